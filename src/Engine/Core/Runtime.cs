@@ -1,0 +1,241 @@
+using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Services;
+using ShoreHunt.Engine.Settings;
+
+namespace ShoreHunt.Engine.Core;
+
+/// <summary>
+/// The engine: every live object and component, the clock, timed routines, scenes, input, settings
+/// and platform services, and the frame that ticks them. One runtime is current at a time (the game
+/// has one; each test makes its own).
+/// </summary>
+public sealed partial class Runtime
+{
+    private static Runtime? current;
+
+    private readonly List<Component> components = [];
+    private readonly List<SceneObject> objects = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<EngineObject> destroyQueue = [];
+    private readonly List<(EngineObject Target, float Due)> delayedDestroy = [];
+    private readonly List<IEngineSystem> systems = [];
+    private List<Component> built = [];
+    private int buildDepth;
+    private bool anyDestroyed;
+
+    public Runtime(SettingsStore? settings = null, PlatformServices? services = null)
+    {
+        Clock = new Clock();
+        Routines = new RoutineScheduler(this);
+        Invokes = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+        Input = new InputLayer();
+        Settings = settings ?? SettingsStore.InMemory();
+        Services = services ?? new PlatformServices();
+        current = this;
+    }
+
+    /// <summary>The runtime that new scene objects join and static helpers act on.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime has been created.");
+
+    public static bool HasCurrent => current is not null;
+
+    public Clock Clock { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCalls Invokes { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputLayer Input { get; }
+
+    public SettingsStore Settings { get; }
+
+    public PlatformServices Services { get; }
+
+    /// <summary>True between the start and the end of <see cref="Frame"/>.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>True while a scene or template is being built: components wake up when it is complete.</summary>
+    public bool IsBuilding => buildDepth > 0;
+
+    /// <summary>Set by <see cref="Quit"/>; the host closes the window when it sees it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public int ComponentCount => components.Count;
+
+    public void MakeCurrent() => current = this;
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> measured seconds: fixed steps, per-frame ticks,
+    /// routines and delayed calls, late ticks, destruction, scene loads and the settings flush.
+    /// </summary>
+    public void Frame(float realDelta)
+    {
+        current = this;
+        InFrame = true;
+        try
+        {
+            var steps = Clock.BeginFrame(realDelta);
+            RunStarts();
+            for (var s = 0; s < steps; s++)
+            {
+                FixedStep();
+            }
+
+            foreach (var system in systems)
+            {
+                Guard(system, static x => x.BeforeUpdate());
+            }
+            RunStarts();
+            TickUpdate();
+            Routines.RunFramePhase();
+            Invokes.Run();
+            TickLateUpdate();
+            foreach (var system in systems)
+            {
+                Guard(system, static x => x.AfterLateUpdate());
+            }
+
+            RunDestruction();
+            Scenes.EndOfFrame();
+            Input.EndFrame();
+            Settings.FlushIfDirty();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void FixedStep()
+    {
+        Clock.InFixedStep = true;
+        try
+        {
+            RunStarts();
+            var n = components.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var c = components[i];
+                if (c.Started && c.IsActiveAndEnabled)
+                {
+                    try
+                    {
+                        c.FixedUpdate();
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception($"{c.GetType().Name}.FixedUpdate on '{c.SceneObject.Name}'", e);
+                    }
+                }
+            }
+            foreach (var system in systems)
+            {
+                Guard(system, static x => x.FixedStep());
+            }
+            Routines.RunFixedPhase();
+        }
+        finally
+        {
+            Clock.AdvanceFixed();
+            Clock.InFixedStep = false;
+        }
+    }
+
+    private void TickUpdate()
+    {
+        var n = components.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    c.Update();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception($"{c.GetType().Name}.Update on '{c.SceneObject.Name}'", e);
+                }
+            }
+        }
+    }
+
+    private void TickLateUpdate()
+    {
+        var n = components.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    c.LateUpdate();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception($"{c.GetType().Name}.LateUpdate on '{c.SceneObject.Name}'", e);
+                }
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+        // Start may enable further components; they join this same pass.
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            c.PendingStart = false;
+            if (!c.Started && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                try
+                {
+                    c.Start();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception($"{c.GetType().Name}.Start on '{c.SceneObject.Name}'", e);
+                }
+            }
+        }
+        pendingStart.Clear();
+    }
+
+    private static void Guard(IEngineSystem system, Action<IEngineSystem> hook)
+    {
+        try
+        {
+            hook(system);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(system.GetType().Name, e);
+        }
+    }
+}

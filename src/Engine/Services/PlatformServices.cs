@@ -1,0 +1,27 @@
+namespace ShoreHunt.Engine.Services;
+
+/// <summary>
+/// What the game asks of the platform beyond drawing: the screen, quality levels, the master volume
+/// and opening addresses. The window backend keeps these in step with the real window; headless runs
+/// and tests get plain values.
+/// </summary>
+public sealed class PlatformServices
+{
+    public ScreenService Screen { get; } = new();
+
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>Master volume 0..1 (the audio listener's volume).</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Whether the display may sleep; the splash turns sleeping off for the whole run.</summary>
+    public bool NeverSleep { get; set; }
+
+    public AddressOpener Addresses { get; set; } = new();
+
+    private float masterVolume = 1f;
+}
