@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace ShoreHunt.Engine.UI;
+
+/// <summary>An axis-aligned rectangle, origin top left, y down.</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+
+    public float Bottom => Y + Height;
+
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+
+    public bool Contains(Vector2 p) => p.X >= X && p.X < Right && p.Y >= Y && p.Y < Bottom;
+
+    public RectF Scaled(float s) => new(X * s, Y * s, Width * s, Height * s);
+
+    public RectF Inset(float d) => new(X + d, Y + d, Width - 2 * d, Height - 2 * d);
+}
