@@ -20,6 +20,8 @@ public abstract class Component : EngineObject
 
     public Runtime Runtime => SceneObject.Runtime;
 
+    internal override Runtime? Owner => SceneObject?.Runtime;
+
     public Clock Clock => SceneObject.Runtime.Clock;
 
     public InputLayer Input => SceneObject.Runtime.Input;

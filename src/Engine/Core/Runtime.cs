@@ -40,6 +40,8 @@ public sealed partial class Runtime
 
     public static bool HasCurrent => current is not null;
 
+    internal static bool IsCurrent(Runtime runtime) => ReferenceEquals(current, runtime);
+
     public Clock Clock { get; }
 
     public RoutineScheduler Routines { get; }

@@ -38,6 +38,8 @@ public sealed class SceneObject : EngineObject
 
     public Runtime Runtime { get; }
 
+    internal override Runtime? Owner => Runtime;
+
     public Transform Transform { get; }
 
     public string Tag { get; set; } = "Untagged";

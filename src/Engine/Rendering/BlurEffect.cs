@@ -1,0 +1,10 @@
+using ShoreHunt.Engine.Core;
+
+namespace ShoreHunt.Engine.Rendering;
+
+/// <summary>While enabled (and active), the renderer blurs the 3D view under the UI, as behind a pause menu.</summary>
+public sealed class BlurEffect : Component
+{
+    /// <summary>Blur radius in pixels at 720 lines.</summary>
+    public float Radius { get; set; } = 4f;
+}

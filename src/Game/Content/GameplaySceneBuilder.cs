@@ -1,0 +1,17 @@
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.UI;
+
+namespace ShoreHunt.Game.Content;
+
+/// <summary>Builds the gameplay scene.</summary>
+public static class GameplaySceneBuilder
+{
+    public static void Build(Runtime runtime)
+    {
+        var root = new SceneObject("Canvas");
+        root.AddComponent<Canvas>();
+        var text = new SceneObject("Title", root.Transform);
+        text.AddComponent<RectTransform>().Stretch();
+        text.AddComponent<Text>().Value = "ShoreHunt";
+    }
+}

@@ -1,0 +1,213 @@
+using System.Collections;
+using ShoreHunt.Engine.Input;
+using ShoreHunt.Game.Ads;
+
+namespace ShoreHunt.Game.Gameplay;
+
+// The level controller's buttons: end dialogs, pause and options.
+public sealed partial class GameplayScript_Handler
+{
+    /// <summary>Complete dialog: the next level, or the main menu after the last one.</summary>
+    public void next()
+    {
+        playButtonSound();
+        Clock.TimeScale = 1f;
+        var stored = Settings.GetInt(SelectedLevelKey, 0);
+        if (stored < Levels.Length - 1)
+        {
+            Settings.SetInt(SelectedLevelKey, stored + 1);
+            Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene.Name);
+        }
+        else
+        {
+            home();
+        }
+        Ads()?.CallInterstitialAd(Adspref.GameEnd, false);
+    }
+
+    public void restartGame()
+    {
+        playButtonSound();
+        loadingScreen?.SetActive(true);
+        Clock.TimeScale = 1f;
+        StartRoutine(ReloadRoutine());
+        Ads()?.CallInterstitialAd(Adspref.GamePause, false);
+    }
+
+    private IEnumerator ReloadRoutine()
+    {
+        loadingScreen?.SetActive(true);
+        var load = Runtime.Scenes.LoadSceneAsync(Runtime.Scenes.ActiveScene.Name);
+        while (!load.IsDone)
+        {
+            if (LoadingImage is not null)
+            {
+                LoadingImage.FillAmount = load.Progress;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Back to the main menu.</summary>
+    public void home()
+    {
+        playButtonSound();
+        loadingScreen?.SetActive(true);
+        Clock.TimeScale = 1f;
+        Runtime.Scenes.LoadSceneAsync(1);
+        Ads()?.CallInterstitialAd(Adspref.GamePause, false);
+    }
+
+    public void pauseGameDialoug()
+    {
+        playButtonSound();
+        if (playerClone is null || pauseScreen is null || Clock.TimeScale != 1f)
+        {
+            return;
+        }
+        Clock.TimeScale = 0.01f;
+        pauseScreen.SetActive(true);
+        Ads()?.CallInterstitialAd(Adspref.GamePause, false);
+    }
+
+    public void resumeGameplay()
+    {
+        Clock.TimeScale = 1f;
+        playButtonSound();
+        pauseScreen?.SetActive(false);
+    }
+
+    /// <summary>Closes the pause dialog and goes back to play.</summary>
+    public void CloseMenu()
+    {
+        if (playerClone is null)
+        {
+            return;
+        }
+        pauseScreen?.SetActive(false);
+        Input.CursorVisible = false;
+        Input.LockState = CursorLockMode.Locked;
+        Clock.TimeScale = 1f;
+        Clock.FixedDeltaTime = Clock.TimeScale * 0.02f;
+        foreach (var effect in blur)
+        {
+            effect.Enabled = false;
+        }
+    }
+
+    public void Options()
+    {
+        pauseScreen?.SetActive(false);
+        optionsMenu?.SetActive(true);
+        var services = Runtime.Services;
+        fullScreen = services.Screen.FullScreen;
+        fullscreenToggle?.SetIsOnWithoutNotify(fullScreen);
+        qualityLevel = services.Quality.Level;
+        if (qualityText is not null && qualityLevel < names.Length)
+        {
+            qualityText.Value = names[qualityLevel];
+        }
+        audioSlider?.SetValueWithoutNotify(services.MasterVolume);
+        for (var i = 0; i < resolutions.Length; i++)
+        {
+            if (resolutions[i].Width == services.Screen.Width && resolutions[i].Height == services.Screen.Height)
+            {
+                if (resolutionsText is not null)
+                {
+                    resolutionsText.Value = resolutions[i].Width + "x" + resolutions[i].Height;
+                }
+                res = i;
+                break;
+            }
+        }
+    }
+
+    public void QualityDecrease()
+    {
+        if (names.Length == 0)
+        {
+            return;
+        }
+        qualityLevel = qualityLevel <= 0 ? names.Length - 1 : qualityLevel - 1;
+        ShowQuality();
+    }
+
+    public void QualityIncrease()
+    {
+        if (names.Length == 0)
+        {
+            return;
+        }
+        qualityLevel = qualityLevel >= names.Length - 1 ? 0 : qualityLevel + 1;
+        ShowQuality();
+    }
+
+    /// <summary>Leaves the options dialog and applies quality and volume (the full-screen flag is only remembered).</summary>
+    public void Back()
+    {
+        pauseScreen?.SetActive(true);
+        optionsMenu?.SetActive(false);
+        if (fullscreenToggle is not null)
+        {
+            fullScreen = fullscreenToggle.IsOn;
+        }
+        Runtime.Services.Quality.SetLevel(qualityLevel, applyExpensiveChanges: false);
+        if (audioSlider is not null)
+        {
+            Runtime.Services.MasterVolume = audioSlider.Value;
+        }
+    }
+
+    public void ExitGame() => Runtime.Quit();
+
+    /// <summary>The click of the level's buttons; silent until the scene has a sound manager.</summary>
+    public void playButtonSound()
+    {
+    }
+
+    /// <summary>Marks the opening cut scene as skipped; the layout's own skip handler shows the objective.</summary>
+    public void skipButtonPressed()
+    {
+        playButtonSound();
+        if (currentLevelModel is not null)
+        {
+            currentLevelModel.skipCutScene = true;
+        }
+    }
+
+    /// <summary>Shows the layout's own countdown when the level uses one.</summary>
+    public void displayTimerScript()
+    {
+        if (currentLevelModel is { isTimeOn: true, timerScript: { } timer })
+        {
+            timer.SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>The reward of the more-time video: more seconds and the countdown runs again.</summary>
+    public void VideoRewarded()
+    {
+        var t = currentLevelModel?.timerScript;
+        if (t is null)
+        {
+            return;
+        }
+        t.time += timeToBeAlotedAfterRewardedVideo;
+        t.stopTimer = false;
+        t.stopSpinner = false;
+        StartRoutine(t.StartCoundownTimer());
+        rewardedAd?.SetActive(false);
+        if (spinnerImage is not null)
+        {
+            spinnerImage.FillAmount = 0f;
+        }
+    }
+
+    private void ShowQuality()
+    {
+        if (qualityText is not null)
+        {
+            qualityText.Value = names[qualityLevel];
+        }
+    }
+}
