@@ -1,0 +1,75 @@
+using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Gameplay;
+
+namespace ShoreHunt.Game.Tests;
+
+public sealed class CountdownTests
+{
+    private static (GameHarness H, TimerScript Timer) Countdown(float secondsLeft)
+    {
+        var h = new GameHarness();
+        h.Play(4);
+        h.Controller.displayTimerScript();
+        var timer = h.Controller.currentLevelModel!.timerScript!;
+        timer.time = secondsLeft;
+        return (h, timer);
+    }
+
+    [Fact]
+    public void TheLabelCountsDownAndTurnsRedBelowTenSeconds()
+    {
+        var (h, timer) = Countdown(75f);
+        using var _ = h;
+        h.Seconds(1f);
+        Assert.Equal("Time Left: 01:14", timer.timerText!.Value);
+        Assert.NotEqual(Rgba.Red, timer.timerText.Color);
+
+        timer.time = 9.9f;
+        h.Frames(3);
+        Assert.Equal(Rgba.Red, timer.timerText.Color);
+    }
+
+    [Fact]
+    public void WithoutAVideoTheLevelFailsIn248thFrameOfTheOffer()
+    {
+        var (h, timer) = Countdown(0.6f);
+        using var _ = h;
+        var c = h.Controller;
+        h.Until(() => c.rewardedAd!.ActiveSelf, 50, "offer");
+
+        // Frame 1 of the offer is behind us: the bar gained 0.004 in it already.
+        Assert.InRange(c.spinnerImage!.FillAmount, 0.0039f, 0.0041f);
+        h.Frames(1); // frame 2: the countdown writes its label one last time
+        var label = timer.timerText!.Value;
+        Assert.Equal("Time Left: 00:00", label);
+        h.Frames(245); // up to frame 247
+
+        Assert.False(c.LevelEnded);
+        Assert.Equal(label, timer.timerText.Value); // written once more after the offer, then left alone
+        h.Frames(1);
+        Assert.True(c.LevelEnded);
+        Assert.False(timer.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AWatchedVideoAddsTimeAndEmptiesTheBar()
+    {
+        var (h, timer) = Countdown(0.6f);
+        using var _ = h;
+        var c = h.Controller;
+        h.Until(() => c.rewardedAd!.ActiveSelf, 50, "offer");
+        h.Frames(20);
+        var left = timer.time;
+
+        c.VideoRewarded();
+        // The restarted countdown takes this frame's time at once, as every step does.
+        Assert.Equal(left + 30f - GameHarness.Frame, timer.time, 0.0001f);
+        Assert.Equal(0f, c.spinnerImage!.FillAmount);
+        Assert.False(c.rewardedAd!.ActiveSelf);
+
+        h.Seconds(2f);
+        Assert.InRange(timer.time, left + 27.5f, left + 28.5f);
+        Assert.Equal(Rgba.Red, timer.timerText!.Color); // red stays after a reward
+        Assert.False(c.LevelEnded);
+    }
+}
