@@ -18,6 +18,22 @@ public sealed class CanvasManager : Component
     /// <summary>Car HUD.</summary>
     public CanvasGroup? vehicleCanvas;
 
+    /// <summary>Red damage overlay; taken by player health.</summary>
+    public Image? damageImage;
+
+    /// <summary>Health number; taken by player health.</summary>
+    public Text? healthText;
+
+    /// <summary>Rank panel and line, shown by the score keeper.</summary>
+    public SceneObject? levelUI;
+
+    public Text? levelText;
+
+    /// <summary>Score panel and line, shown by the score keeper.</summary>
+    public SceneObject? scoreUI;
+
+    public Text? scoreText;
+
     public SceneObject? resultUI;
 
     public SceneObject? timerUI;
@@ -30,6 +46,9 @@ public sealed class CanvasManager : Component
 
     /// <summary>Full-screen overlay whose alpha the fades animate.</summary>
     public Image? fadeImage;
+
+    /// <summary>Hit marker flashed by the score keeper.</summary>
+    public Image? hitmarker;
 
     public SceneObject? bikeCOntrols;
 
