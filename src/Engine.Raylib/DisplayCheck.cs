@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Net.Sockets;
+
+namespace ShoreHunt.Engine.Raylib;
+
+/// <summary>
+/// Tells whether a window can be opened at all. Raylib's window library crashes the whole process
+/// (a segfault, not an exception) when Linux has no display, so this runs before any Raylib call.
+/// </summary>
+public static class DisplayCheck
+{
+    public const string NoDisplayMessage = "ShoreHunt needs a graphical display (no DISPLAY or WAYLAND_DISPLAY is set).";
+
+    /// <summary>
+    /// True when a window can be tried: always on Windows and macOS; on Linux and the BSDs when X11 or
+    /// Wayland is named and, for a local X display, its server is listening. Otherwise
+    /// <paramref name="problem"/> is the one line to tell the user.
+    /// </summary>
+    public static bool HasDisplay(out string problem)
+    {
+        problem = "";
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return true;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+        {
+            if (string.IsNullOrWhiteSpace(wayland))
+            {
+                problem = NoDisplayMessage;
+                return false;
+            }
+            return true;
+        }
+        // A stale DISPLAY (a terminal that outlived its X session) crashes Raylib just the same.
+        if (string.IsNullOrWhiteSpace(wayland) && LocalDisplayNumber(display) is { } n && !LocalXServerListens(n))
+        {
+            problem = $"ShoreHunt needs a graphical display (DISPLAY={display} is set, but no X server is listening there).";
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The display number of a local X display name (":0", ":1.0", "unix:2"); null for remote or unusual names, which are not probed.</summary>
+    internal static int? LocalDisplayNumber(string display)
+    {
+        var colon = display.LastIndexOf(':');
+        if (colon < 0)
+        {
+            return null;
+        }
+        var host = display[..colon];
+        if (host.Length != 0 && host != "unix")
+        {
+            return null;
+        }
+        var rest = display[(colon + 1)..];
+        var dot = rest.IndexOf('.', StringComparison.Ordinal);
+        if (dot >= 0)
+        {
+            rest = rest[..dot];
+        }
+        return int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
+    }
+
+    private static bool LocalXServerListens(int number)
+    {
+        var path = $"/tmp/.X11-unix/X{number}";
+        // X servers on Linux also listen on an abstract socket of the same name, which needs no file.
+        return TryConnect(path) || OperatingSystem.IsLinux() && TryConnect("\0" + path);
+    }
+
+    private static bool TryConnect(string path)
+    {
+        if (path[0] != '\0' && !File.Exists(path))
+        {
+            return false;
+        }
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace ShoreHunt.Engine.Raylib;
+
+/// <summary>How the window opens and what a check run asks of it. Sizes in pixels.</summary>
+public sealed class HostOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string Title { get; init; } = "ShoreHunt";
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Start full screen at the monitor's size; off means a normal window.</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>Write the frame numbered <see cref="ScreenshotAfterFrames"/> to this PNG, then exit 0.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames drawn before the screenshot; the first frame is frame 1.</summary>
+    public int ScreenshotAfterFrames { get; init; } = 60;
+
+    /// <summary>Exit (code 0) after this many frames when no screenshot is asked for: timing runs.</summary>
+    public int? QuitAfterFrames { get; init; }
+
+    /// <summary>Scripted input to replay (its screenshots and quit included), or null.</summary>
+    public Input.InputScript? Script { get; init; }
+
+    /// <summary>Print start-up and frame-time figures to standard output on exit, one "name: value unit" a line.</summary>
+    public bool PrintTimings { get; init; }
+}

@@ -1,0 +1,270 @@
+using System.Diagnostics;
+using Raylib_cs;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Services;
+using ShoreHunt.Engine.UI;
+using static Raylib_cs.Raylib;
+
+namespace ShoreHunt.Engine.Raylib;
+
+/// <summary>
+/// The desktop window around a <see cref="Runtime"/>: opens it, and each frame feeds real input in,
+/// keeps the screen service in step with the window, runs the engine's frame, then draws the world
+/// and the UI. It also writes the screenshots and replays the input scripts that checks ask for.
+/// </summary>
+public sealed class RaylibHost
+{
+    public const int ExitOk = 0;
+    public const int ExitNoDisplay = 3;
+
+    /// <summary>Frames left out of the frame-time figures: the first ones rasterise fonts and warm caches.</summary>
+    private const int WarmUpFrames = 30;
+
+    private readonly Runtime runtime;
+    private readonly HostOptions options;
+    private readonly RaylibInput input = new();
+    private readonly RaylibAudioDevice audio = new();
+    private readonly FrameTimings timings = new();
+    private RaylibUiPainter? painter;
+    private bool cursorCaptured;
+    private bool wasFocused = true;
+    private int windowedWidth;
+    private int windowedHeight;
+
+    public RaylibHost(Runtime runtime, HostOptions options)
+    {
+        this.runtime = runtime;
+        this.options = options;
+        windowedWidth = options.Width;
+        windowedHeight = options.Height;
+    }
+
+    /// <summary>Draws the world under the UI. The default clears to sky; the 3D renderer replaces it.</summary>
+    public IWorldRenderer WorldRenderer { get; set; } = new SkyClearRenderer();
+
+    /// <summary>The audio output (closed when the machine has no playback device).</summary>
+    public RaylibAudioDevice Audio => audio;
+
+    /// <summary>
+    /// Opens the window and runs frames until the window closes, the game quits, or a check run is
+    /// done. Returns the process exit code: 0, or <see cref="ExitNoDisplay"/> when no window can open.
+    /// </summary>
+    public int Run()
+    {
+        // Raylib cannot be asked anything before this: without a display it crashes the process.
+        if (!DisplayCheck.HasDisplay(out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return ExitNoDisplay;
+        }
+        var fontSearch = Task.Run(FontLibrary.FindFiles);
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("ShoreHunt could not open a window on this display.");
+            return ExitNoDisplay;
+        }
+        try
+        {
+            // Escape belongs to the game (pause, back); only the window's close button closes it.
+            SetExitKey(KeyboardKey.Null);
+            SetWindowMinSize(640, 360);
+            AddMonitorResolution(runtime.Services.Screen);
+            if (options.FullScreen)
+            {
+                runtime.Services.Screen.FullScreen = true;
+            }
+            audio.Open();
+            painter = new RaylibUiPainter(fontSearch.GetAwaiter().GetResult());
+            return Loop();
+        }
+        finally
+        {
+            runtime.Settings.Flush();
+            painter?.Dispose();
+            WorldRenderer.Dispose();
+            audio.Dispose();
+            if (cursorCaptured)
+            {
+                EnableCursor();
+            }
+            CloseWindow();
+            if (options.PrintTimings)
+            {
+                timings.Print(Console.Out);
+            }
+        }
+    }
+
+    private int Loop()
+    {
+        var ui = runtime.GetSystem<UiSystem>();
+        var script = options.Script;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        for (var frame = 1; ; frame++)
+        {
+            if (WindowShouldClose())
+            {
+                return ExitOk;
+            }
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = frame == 1 ? 1f / 60f : (float)(now - last);
+            last = now;
+
+            FeedInput(script, frame, dt);
+            var actions = script?.Apply(frame, runtime.Input) ?? default;
+            if (actions.Pointer is { } p && !cursorCaptured)
+            {
+                // The real cursor follows, so the next real poll agrees with the script.
+                SetMousePosition((int)p.X, (int)p.Y);
+            }
+            SyncScreen(runtime.Services);
+            audio.SetVolume(runtime.Services.MasterVolume);
+
+            runtime.Frame(dt);
+
+            UpdateCursorCapture(ui);
+            Draw(ui);
+            timings.FrameDone(frame, clock.Elapsed.TotalSeconds - now, frame > WarmUpFrames);
+
+            if (actions.Screenshot is { } shot)
+            {
+                SaveScreenshot(shot);
+            }
+            if (options.ScreenshotPath is { } path && frame == options.ScreenshotAfterFrames)
+            {
+                SaveScreenshot(path);
+                return ExitOk;
+            }
+            if (actions.Quit || runtime.QuitRequested || options.QuitAfterFrames is { } n && frame >= n)
+            {
+                return ExitOk;
+            }
+        }
+    }
+
+    private void FeedInput(InputScript? script, int frame, float dt)
+    {
+        var focused = IsWindowFocused();
+        if (!focused && wasFocused)
+        {
+            // Keys held while focus leaves never report their release.
+            runtime.Input.ReleaseAll();
+        }
+        wasFocused = focused;
+        input.Poll(runtime.Input, runtime.Settings, dt, script, frame);
+    }
+
+    private void Draw(UiSystem? ui)
+    {
+        BeginDrawing();
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
+        WorldRenderer.Draw(runtime, width, height);
+        if (ui is not null && painter is not null)
+        {
+            painter.BeginFrame();
+            ui.Draw(painter);
+        }
+        EndDrawing();
+    }
+
+    /// <summary>The real mouse is captured only while the game plays and no dialog wants the pointer.</summary>
+    private void UpdateCursorCapture(UiSystem? ui)
+    {
+        var want = runtime.Input.LockState == CursorLockMode.Locked && ui is not { DialogOpen: true };
+        if (want == cursorCaptured)
+        {
+            return;
+        }
+        cursorCaptured = want;
+        if (want)
+        {
+            DisableCursor();
+        }
+        else
+        {
+            EnableCursor();
+        }
+    }
+
+    private void SyncScreen(PlatformServices services)
+    {
+        var screen = services.Screen;
+        if (screen.TakeFullScreenRequest())
+        {
+            ApplyFullScreen(screen.FullScreen);
+        }
+        screen.ReportFullScreen(IsWindowFullscreen());
+        screen.Width = GetScreenWidth();
+        screen.Height = GetScreenHeight();
+    }
+
+    private void ApplyFullScreen(bool want)
+    {
+        if (IsWindowFullscreen() == want)
+        {
+            return;
+        }
+        if (want)
+        {
+            // Full screen keeps the window's size unless it is made the monitor's first.
+            windowedWidth = GetScreenWidth();
+            windowedHeight = GetScreenHeight();
+            var monitor = GetCurrentMonitor();
+            SetWindowSize(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+            ToggleFullscreen();
+        }
+        else
+        {
+            ToggleFullscreen();
+            SetWindowSize(windowedWidth, windowedHeight);
+        }
+    }
+
+    private static void AddMonitorResolution(ScreenService screen)
+    {
+        var monitor = GetCurrentMonitor();
+        var own = new Resolution(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if (own.Width > 0 && own.Height > 0 && !screen.Resolutions.Contains(own))
+        {
+            screen.Resolutions.Add(own);
+            screen.Resolutions.Sort(static (a, b) => (a.Width * a.Height).CompareTo(b.Width * b.Height));
+        }
+    }
+
+    /// <summary>Writes the frame just presented. Raylib's own screenshot call drops the folder of the path, so read the screen back instead.</summary>
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot: cannot create the folder for {full}: {e.Message}");
+            return;
+        }
+        var image = LoadImageFromScreen();
+        var ok = ExportImage(image, full);
+        UnloadImage(image);
+        if (ok)
+        {
+            Log.Info($"screenshot: {full}");
+        }
+        else
+        {
+            Log.Error($"screenshot: could not write {full}");
+        }
+    }
+}

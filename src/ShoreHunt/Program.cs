@@ -1,0 +1,173 @@
+using System.CommandLine;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Raylib;
+using ShoreHunt.Engine.Services;
+using ShoreHunt.Engine.Settings;
+using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Content;
+
+namespace ShoreHunt;
+
+/// <summary>The executable: reads the command line, boots the engine and the game, and runs the window.</summary>
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitBadArguments = 2;
+    public const int ExitNoDisplay = RaylibHost.ExitNoDisplay;
+
+    public static int Main(string[] args)
+    {
+        var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)." };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Open full screen at the monitor's size." };
+        var width = new Option<int>("--width")
+        {
+            Description = "Window width in pixels.",
+            DefaultValueFactory = _ => HostOptions.DefaultWidth,
+        };
+        var height = new Option<int>("--height")
+        {
+            Description = "Window height in pixels.",
+            DefaultValueFactory = _ => HostOptions.DefaultHeight,
+        };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = $"Folder for settings and progress (else ${DataFolder.EnvironmentVariable}, else the user's application-data folder).",
+            HelpName = "DIR",
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write frame N (see --after-frames) to this PNG file, then exit.",
+            HelpName = "FILE",
+        };
+        var afterFrames = new Option<int>("--after-frames")
+        {
+            Description = "With --screenshot, the frame to capture; alone, exit after this many frames.",
+            DefaultValueFactory = _ => 60,
+            HelpName = "N",
+        };
+        var script = new Option<string?>("--script")
+        {
+            Description = "Replay scripted input from this file (see README.md for its format).",
+            HelpName = "FILE",
+        };
+        var level = new Option<int?>("--level")
+        {
+            Description = "Select this level before the first scene loads.",
+            HelpName = "N",
+        };
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the gameplay scene's keyboard cheats." };
+        var timings = new Option<bool>("--timings") { Description = "Print start-up and frame-time figures on exit." };
+
+        width.Validators.Add(r => Positive(r, r.GetValueOrDefault<int>(), "--width"));
+        height.Validators.Add(r => Positive(r, r.GetValueOrDefault<int>(), "--height"));
+        afterFrames.Validators.Add(r => Positive(r, r.GetValueOrDefault<int>(), "--after-frames"));
+        level.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 0)
+            {
+                r.AddError("--level must be 0 or more.");
+            }
+        });
+
+        var root = new RootCommand("ShoreHunt: a first-person hunting game on an island.");
+        foreach (var option in new Option[] { windowed, fullScreen, width, height, dataDir, screenshot, afterFrames, script, level, debugKeys, timings })
+        {
+            root.Options.Add(option);
+        }
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(windowed) && r.GetValue(fullScreen))
+            {
+                r.AddError("--windowed and --fullscreen cannot both be given.");
+            }
+        });
+
+        root.SetAction(parse =>
+        {
+            InputScript? input = null;
+            if (parse.GetValue(script) is { } scriptPath)
+            {
+                try
+                {
+                    input = InputScript.Load(scriptPath);
+                }
+                catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"ShoreHunt: --script: {e.Message}");
+                    return ExitBadArguments;
+                }
+            }
+            var shot = parse.GetValue(screenshot);
+            var frames = parse.GetValue(afterFrames);
+            var host = new HostOptions
+            {
+                Width = parse.GetValue(width),
+                Height = parse.GetValue(height),
+                FullScreen = parse.GetValue(fullScreen),
+                ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
+                ScreenshotAfterFrames = frames,
+                QuitAfterFrames = shot is null && parse.GetResult(afterFrames) is { Implicit: false } ? frames : null,
+                Script = input,
+                PrintTimings = parse.GetValue(timings),
+            };
+            var game = new GameOptions
+            {
+                DebugKeys = parse.GetValue(debugKeys),
+                Level = parse.GetValue(level),
+                ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            };
+            return Run(DataFolder.Resolve(parse.GetValue(dataDir)), host, game);
+        });
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors)
+            {
+                Console.Error.WriteLine($"ShoreHunt: {error.Message}");
+            }
+            Console.Error.WriteLine("Try 'ShoreHunt --help'.");
+            return ExitBadArguments;
+        }
+        return result.Invoke();
+    }
+
+    private static int Run(string dataFolder, HostOptions hostOptions, GameOptions gameOptions)
+    {
+        // Before anything else touches the window library: without a display it would crash.
+        if (!DisplayCheck.HasDisplay(out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return ExitNoDisplay;
+        }
+        SettingsStore settings;
+        try
+        {
+            settings = SettingsStore.Open(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ShoreHunt: cannot use the data folder {dataFolder}: {e.Message}");
+            return ExitBadArguments;
+        }
+        if (gameOptions.Level is { } level)
+        {
+            // Stored before boot so the very first scene already sees it.
+            settings.SetInt("SelectedLevel", level);
+        }
+        var runtime = new Runtime(settings, new PlatformServices());
+        _ = new UiSystem(runtime);
+        var first = GameBootstrap.Install(runtime, gameOptions);
+        runtime.Scenes.LoadScene(first);
+        return new RaylibHost(runtime, hostOptions).Run();
+    }
+
+    private static void Positive(System.CommandLine.Parsing.OptionResult result, int value, string name)
+    {
+        if (value <= 0)
+        {
+            result.AddError($"{name} must be 1 or more.");
+        }
+    }
+}

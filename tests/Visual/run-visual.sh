@@ -1,0 +1,93 @@
+#!/usr/bin/env bash
+# The window check: runs the Release build of the game in a virtual X display and checks that what
+# it shows was really drawn (a decodable PNG with enough distinct colours, never pixel equality).
+#
+#   tests/Visual/run-visual.sh            builds the Release executable if it is missing
+#
+# Needs xvfb-run (Xvfb, xauth) and python3. Every run gets its own temporary data folder, so the
+# user's progress is never read or written.
+set -euo pipefail
+
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)
+exe="$root/src/ShoreHunt/bin/Release/net10.0/ShoreHunt"
+scripts="$root/tests/Visual/scripts"
+pngcheck="$root/tests/Visual/pngcheck.py"
+
+if [[ ! -x "$exe" ]]; then
+  dotnet build "$root/src/ShoreHunt" -c Release
+fi
+
+tmp=$(mktemp -d)
+trap 'rm -rf "$tmp"' EXIT
+failures=0
+
+game() {
+  xvfb-run -a -s "-screen 0 1280x720x24" "$exe" "$@"
+}
+
+check_png() {
+  if ! python3 "$pngcheck" "$1" --min-colours "${2:-16}"; then
+    failures=$((failures + 1))
+  fi
+}
+
+# 1. Without a display the game must say so in one line and exit 3, never crash in the window library.
+set +e
+out=$(env -u DISPLAY -u WAYLAND_DISPLAY "$exe" --data-dir "$tmp/nodisplay" 2>&1)
+code=$?
+set -e
+lines=$(printf '%s\n' "$out" | grep -c . || true)
+if [[ $code -eq 3 && $lines -eq 1 ]]; then
+  echo "no display: exit 3 with one line: ok ($out)"
+else
+  echo "no display: FAILED: exit $code, $lines lines of output:" >&2
+  printf '%s\n' "$out" >&2
+  failures=$((failures + 1))
+fi
+
+# 2. Boot: the first scene after 90 frames.
+if game --data-dir "$tmp/boot-data" --screenshot "$tmp/boot.png" --after-frames 90; then
+  check_png "$tmp/boot.png" 16
+else
+  echo "boot: FAILED: the game exited with $?" >&2
+  failures=$((failures + 1))
+fi
+
+# 3. Scripted checks: every tests/Visual/scripts/*.txt is replayed with --script (format in README.md).
+#    A line "# flags: ..." in a script adds command-line flags (for example "# flags: --level 2 --debug-keys").
+#    Screenshots named without a folder land in a folder of their own per script; each must pass the
+#    colour check, and a script must write at least one.
+shopt -s nullglob
+for script in "$scripts"/*.txt; do
+  name=$(basename "$script" .txt)
+  out_dir="$tmp/$name"
+  mkdir -p "$out_dir"
+  flags=$(sed -n 's/^# flags: //p' "$script" | head -n 1)
+  echo "script $name ${flags}"
+  # shellcheck disable=SC2086 # the flags line is split into words on purpose
+  if ! (cd "$out_dir" && game --data-dir "$out_dir/data" --script "$script" $flags); then
+    echo "script $name: FAILED: the game exited with an error" >&2
+    failures=$((failures + 1))
+  fi
+  shots=("$out_dir"/*.png)
+  if [[ ${#shots[@]} -eq 0 ]]; then
+    echo "script $name: FAILED: wrote no screenshot" >&2
+    failures=$((failures + 1))
+  fi
+  for shot in "${shots[@]}"; do
+    check_png "$shot" 16
+  done
+  if [[ -n "${SHOREHUNT_VISUAL_KEEP:-}" ]]; then
+    mkdir -p "$SHOREHUNT_VISUAL_KEEP/$name"
+    cp "${shots[@]}" "$SHOREHUNT_VISUAL_KEEP/$name/" 2>/dev/null || true
+  fi
+done
+if [[ -n "${SHOREHUNT_VISUAL_KEEP:-}" ]]; then
+  cp "$tmp/boot.png" "$SHOREHUNT_VISUAL_KEEP/"
+fi
+
+if [[ $failures -ne 0 ]]; then
+  echo "visual check: $failures failed" >&2
+  exit 1
+fi
+echo "visual check: ok"
