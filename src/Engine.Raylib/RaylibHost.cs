@@ -191,6 +191,7 @@ public sealed class RaylibHost
         {
             EnableCursor();
         }
+        input.IgnoreNextMotion();
     }
 
     private void SyncScreen(PlatformServices services)

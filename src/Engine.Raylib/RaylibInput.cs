@@ -30,6 +30,14 @@ internal sealed class RaylibInput
 
     private readonly bool[] padKey = new bool[(int)KeyCode.Count];
     private bool padWasAvailable;
+    private int ignoreMotionPolls = 2;
+
+    /// <summary>
+    /// The next two polls report no mouse movement. The window's first pointer event reports the jump
+    /// from (0, 0) to wherever the pointer already was, and capturing or freeing the cursor moves it
+    /// without the user; either would jerk the view. The event can land in either of the next two polls.
+    /// </summary>
+    public void IgnoreNextMotion() => ignoreMotionPolls = 2;
 
     /// <summary>Feeds one frame of real input. Keys the script holds this frame are left to the script.</summary>
     public void Poll(InputLayer input, SettingsStore settings, float dt, InputScript? script, int frame)
@@ -80,7 +88,8 @@ internal sealed class RaylibInput
         SetMouseButton(input, script, frame, KeyCode.Mouse2, MouseButton.Middle);
 
         var mouse = GetMousePosition();
-        var delta = GetMouseDelta();
+        var delta = ignoreMotionPolls > 0 ? Vector2.Zero : GetMouseDelta();
+        ignoreMotionPolls = Math.Max(0, ignoreMotionPolls - 1);
         var wheel = GetMouseWheelMove();
         input.PointerPosition = mouse;
         input.PointerDelta = delta;
