@@ -139,8 +139,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
                 _ => rect.X,
             };
             // Whole-pixel origins keep glyph edges on pixel edges: crisp at the atlas's own size.
-            var ox = MathF.Round(left);
-            var oy = MathF.Round(top + l * layout.LineHeight);
+            var ox = Snap(left);
+            var oy = Snap(top + l * layout.LineHeight);
             var lastRun = -1;
             var color = default(Color);
             var end = line.FirstQuad + line.QuadCount;
@@ -201,6 +201,12 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         layouts.Clear();
         fonts.Dispose();
     }
+
+    /// <summary>
+    /// The nearest whole pixel, halves always up. MathF.Round sends halves to the even neighbour,
+    /// which made rows on a whole-pixel pitch alternate one pixel closer and one pixel further apart.
+    /// </summary>
+    internal static float Snap(float x) => MathF.Floor(x + 0.5f);
 
     internal static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 

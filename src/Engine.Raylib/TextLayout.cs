@@ -147,8 +147,8 @@ internal sealed class TextLayout
                     // Glyphs start on whole pixels so a face drawn at its own size maps texel to pixel.
                     quadScratch[quadCount++] = new Quad(
                         src,
-                        MathF.Round(pen + face.OffsetX[glyph] * scale),
-                        MathF.Round(face.OffsetY[glyph] * scale),
+                        RaylibUiPainter.Snap(pen + face.OffsetX[glyph] * scale),
+                        RaylibUiPainter.Snap(face.OffsetY[glyph] * scale),
                         src.Width * scale,
                         src.Height * scale,
                         (short)r);
