@@ -44,7 +44,7 @@ public abstract class Component : EngineObject
                 return;
             }
             enabled = value;
-            if (SceneObject is null || !SceneObject.ActiveInHierarchy || SceneObject.Runtime.IsBuilding)
+            if (SceneObject is null || !SceneObject.ActiveInHierarchy || AwaitingBuild)
             {
                 return;
             }
@@ -69,6 +69,9 @@ public abstract class Component : EngineObject
     internal bool EnableNotified { get; set; }
 
     internal bool PendingStart { get; set; }
+
+    /// <summary>Added during a build that has not ended: it wakes with the finished tree, not before.</summary>
+    internal bool AwaitingBuild { get; set; }
 
     internal List<Routine> Routines => routines ??= [];
 

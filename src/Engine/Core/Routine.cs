@@ -28,6 +28,12 @@ public sealed class Routine
 
     internal Routine? Child { get; set; }
 
+    /// <summary>
+    /// True when <see cref="Child"/> was yielded as an iterator and so is part of this routine;
+    /// false when it is a handle to a routine started on its own, which outlives its waiters.
+    /// </summary>
+    internal bool ChildIsNested { get; set; }
+
     internal Routine? Parent { get; set; }
 
     internal IWaitCondition? Condition { get; set; }

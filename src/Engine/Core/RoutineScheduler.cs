@@ -41,9 +41,19 @@ public sealed class RoutineScheduler
             return;
         }
         Finish(r, resumeParent: false);
-        if (r.Child is not null)
+        var child = r.Child;
+        r.Child = null;
+        if (child is null)
         {
-            Stop(r.Child);
+            return;
+        }
+        if (r.ChildIsNested)
+        {
+            Stop(child);
+        }
+        else if (child.Parent == r)
+        {
+            child.Parent = null; // it belongs to whoever started it and runs on
         }
     }
 
@@ -164,6 +174,7 @@ public sealed class RoutineScheduler
                     }
                     r.Kind = Routine.WaitKind.Routine;
                     r.Child = child;
+                    r.ChildIsNested = true;
                     return;
                 case Routine other:
                     if (other.IsDone)
@@ -172,6 +183,7 @@ public sealed class RoutineScheduler
                     }
                     r.Kind = Routine.WaitKind.Routine;
                     r.Child = other;
+                    r.ChildIsNested = false;
                     if (other.Parent is null)
                     {
                         other.Parent = r;

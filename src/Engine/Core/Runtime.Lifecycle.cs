@@ -20,6 +20,10 @@ public sealed partial class Runtime
         built = [];
         foreach (var c in batch)
         {
+            c.AwaitingBuild = false;
+        }
+        foreach (var c in batch)
+        {
             if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
             {
                 Activate(c);
@@ -86,6 +90,7 @@ public sealed partial class Runtime
         components.Add(c);
         if (IsBuilding)
         {
+            c.AwaitingBuild = true;
             built.Add(c);
         }
     }

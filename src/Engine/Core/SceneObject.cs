@@ -89,7 +89,7 @@ public sealed class SceneObject : EngineObject
         component.Attach(this);
         components.Add(component);
         Runtime.Register(component);
-        if (ActiveInHierarchy && !Runtime.IsBuilding)
+        if (ActiveInHierarchy && !component.AwaitingBuild)
         {
             Runtime.Activate(component);
         }
@@ -226,25 +226,28 @@ public sealed class SceneObject : EngineObject
             return;
         }
         ActiveInHierarchy = value;
-        if (!Runtime.IsBuilding)
+        // Snapshot by index: a callback may add components; those are activated by AddComponent itself.
+        // Only components made by a build still in progress wait for its end; older ones (a kept
+        // object a scene builder switches) react now, or they would miss the change for good.
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
-            // Snapshot by index: a callback may add components; those are activated by AddComponent itself.
-            var count = components.Count;
-            for (var i = 0; i < count && i < components.Count; i++)
+            var c = components[i];
+            if (c.AwaitingBuild)
             {
-                var c = components[i];
-                if (value)
-                {
-                    Runtime.Activate(c);
-                }
-                else
-                {
-                    Runtime.Deactivate(c);
-                }
-                if (ActiveInHierarchy != value)
-                {
-                    return; // a callback flipped us back; its own call finished the job
-                }
+                continue;
+            }
+            if (value)
+            {
+                Runtime.Activate(c);
+            }
+            else
+            {
+                Runtime.Deactivate(c);
+            }
+            if (ActiveInHierarchy != value)
+            {
+                return; // a callback flipped us back; its own call finished the job
             }
         }
         var children = Transform.Children;

@@ -114,21 +114,11 @@ public sealed class InputLayer
         {
             return false;
         }
-        if (!b.WasHeld && IsHeld(b))
-        {
-            return true;
-        }
-        foreach (var k in b.Keys)
-        {
-            if (keyTapped[(int)k])
-            {
-                return true;
-            }
-        }
-        return false;
+        return !b.WasHeld && IsHeld(b) || Tapped(b);
     }
 
-    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.WasHeld && !IsHeld(b);
+    /// <summary>Released this frame; like a key, a tap that fell inside the frame is released in it too.</summary>
+    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && !IsHeld(b) && (b.WasHeld || Tapped(b));
 
     /// <summary>Axis value: the direct part plus bound keys, clamped to -1..1 for key axes; mouse axes are not clamped.</summary>
     public float GetAxis(string name)
@@ -178,6 +168,18 @@ public sealed class InputLayer
         foreach (var k in b.Keys)
         {
             if (keyHeld[(int)k])
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool Tapped(ButtonState b)
+    {
+        foreach (var k in b.Keys)
+        {
+            if (keyTapped[(int)k])
             {
                 return true;
             }

@@ -61,8 +61,13 @@ public sealed class SettingsStore
         IsDirty = true;
     }
 
+    /// <summary>Stores a finite float. NaN and infinities are refused here, at the caller, because JSON cannot hold them and the end-of-frame save would fail on every frame after.</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"settings key '{key}' needs a finite number");
+        }
         if (floats.TryGetValue(key, out var old) && old.Equals(value))
         {
             return;
@@ -180,7 +185,12 @@ public sealed class SettingsStore
         }
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(path);
+            // A text editor may add a byte order mark when someone edits the file by hand; the file is still good.
+            if (bytes.Span.StartsWith(Encoding.UTF8.Preamble))
+            {
+                bytes = bytes[Encoding.UTF8.Preamble.Length..];
+            }
             using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)

@@ -18,7 +18,8 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
         {
             hex = hex[1..];
         }
-        if (hex.Length != 6 && hex.Length != 8 || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
+        // Hex digits only: the looser HexNumber style also takes blanks, so "FF000 " would pass as a colour.
+        if (hex.Length != 6 && hex.Length != 8 || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
         {
             return false;
         }

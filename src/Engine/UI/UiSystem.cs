@@ -61,28 +61,41 @@ public sealed class UiSystem : IEngineSystem
     }
 
     /// <summary>The top-most element under a window position that catches the pointer, or null.</summary>
-    public Graphic? HitTest(Vector2 screenPosition)
+    public Graphic? HitTest(Vector2 screenPosition) => HitIndex(screenPosition) is var i and >= 0 ? drawList[i].Graphic : null;
+
+    /// <summary>Clicks whatever a click at <paramref name="screenPosition"/> would click (tests and scripted checks).</summary>
+    public void ClickAt(Vector2 screenPosition)
+    {
+        Rebuild();
+        var g = ReactingHit(screenPosition, out _);
+        if (g is not null)
+        {
+            Find<IPointerClickHandler>(g.SceneObject)?.OnPointerClick(eventData);
+        }
+    }
+
+    private int HitIndex(Vector2 screenPosition)
     {
         for (var i = drawList.Count - 1; i >= 0; i--)
         {
             var e = drawList[i];
             if (e.Blocks && e.Graphic is { RaycastTarget: true } g && g.IsActiveAndEnabled && e.Screen.Contains(screenPosition))
             {
-                return g;
+                return i;
             }
         }
-        return null;
+        return -1;
     }
 
-    /// <summary>Clicks whatever a click at <paramref name="screenPosition"/> would click (tests and scripted checks).</summary>
-    public void ClickAt(Vector2 screenPosition)
+    /// <summary>
+    /// The hit element when it may react to the pointer. One under a non-interactable group still
+    /// catches the pointer (<paramref name="caught"/>) so nothing beneath it is clicked, but it reacts to nothing.
+    /// </summary>
+    private Graphic? ReactingHit(Vector2 screenPosition, out bool caught)
     {
-        Rebuild();
-        var g = HitTest(screenPosition);
-        if (g is not null)
-        {
-            Find<IPointerClickHandler>(g.SceneObject)?.OnPointerClick(eventData);
-        }
+        var i = HitIndex(screenPosition);
+        caught = i >= 0;
+        return caught && drawList[i].Interactable ? drawList[i].Graphic : null;
     }
 
     /// <summary>Collects what is on screen now: once before the ticks (for events) and once for drawing (after them).</summary>
@@ -168,7 +181,7 @@ public sealed class UiSystem : IEngineSystem
         {
             if (list[i] is Graphic g && !g.IsDestroyed)
             {
-                drawList.Add(new Element(g, screenRect, rect, scale, alpha, blocks && interactable, selectable));
+                drawList.Add(new Element(g, screenRect, rect, scale, alpha, blocks, interactable, selectable));
             }
         }
         var children = o.Transform.Children;
@@ -191,8 +204,8 @@ public sealed class UiSystem : IEngineSystem
         var released = input.GetKeyUp(KeyCode.Mouse0) || wasDown && !down;
         wasDown = down;
 
-        var hit = HitTest(pos);
-        PointerOverUi = hit is not null;
+        var hit = ReactingHit(pos, out var caught);
+        PointerOverUi = caught;
         eventData.ScreenPosition = pos;
         eventData.Button = 0;
         var scale = CanvasScaleAt(hit);
@@ -435,5 +448,5 @@ public sealed class UiSystem : IEngineSystem
         return null;
     }
 
-    private readonly record struct Element(Graphic? Graphic, RectF Screen, RectF Canvas, float Scale, float Alpha, bool Blocks, Selectable? TintFrom);
+    private readonly record struct Element(Graphic? Graphic, RectF Screen, RectF Canvas, float Scale, float Alpha, bool Blocks, bool Interactable, Selectable? TintFrom);
 }
