@@ -1,0 +1,2 @@
+// Game statics, Log.Sink and Runtime.Current are process-wide: tests must not overlap.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

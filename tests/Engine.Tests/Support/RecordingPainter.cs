@@ -1,0 +1,33 @@
+using System.Numerics;
+using ShoreHunt.Engine.UI;
+
+namespace ShoreHunt.Engine.Tests.Support;
+
+/// <summary>An <see cref="IUiPainter"/> that notes each call as "Kind color" and keeps the rectangles and text runs.</summary>
+public sealed class RecordingPainter : IUiPainter
+{
+    public List<(string Call, RectF Rect, Rgba Color)> Calls { get; } = [];
+
+    public List<IReadOnlyList<TextRun>> Texts { get; } = [];
+
+    public void FillRect(RectF rect, Rgba color, float cornerRadius) => Calls.Add(("FillRect", rect, color));
+
+    public void FillGradient(RectF rect, Rgba top, Rgba bottom) => Calls.Add(("FillGradient", rect, top));
+
+    public void StrokeRect(RectF rect, Rgba color, float thickness, float cornerRadius) => Calls.Add(("StrokeRect", rect, color));
+
+    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Rgba color) =>
+        Calls.Add(("FillRing", new RectF(center.X - outerRadius, center.Y - outerRadius, 2 * outerRadius, 2 * outerRadius), color));
+
+    public void DrawText(RectF rect, IReadOnlyList<TextRun> runs, float size, TextAnchor anchor, bool wrap, bool bold)
+    {
+        Calls.Add(("DrawText", rect, runs.Count > 0 ? runs[0].Color : Rgba.Clear));
+        Texts.Add(runs.ToList());
+    }
+
+    public Vector2 MeasureText(string text, float size, bool bold) => new(text.Length * size * 0.5f, size);
+
+    public void PushClip(RectF rect) => Calls.Add(("PushClip", rect, Rgba.Clear));
+
+    public void PopClip() => Calls.Add(("PopClip", default, Rgba.Clear));
+}
