@@ -72,6 +72,7 @@ public sealed class SceneManager
     {
         Check(buildIndex);
         var op = new SceneLoad(buildIndex, AsyncLoadFrames);
+        pendingIndex = -1; // the latest request wins, as with a synchronous load after an asynchronous one
         pendingAsync = op;
         return op;
     }

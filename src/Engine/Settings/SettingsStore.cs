@@ -18,6 +18,7 @@ public sealed class SettingsStore
     private readonly Dictionary<string, float> floats = [];
     private readonly Dictionary<string, string> strings = [];
     private readonly string? path;
+    private bool writeFailed;
 
     private SettingsStore(string? path) => this.path = path;
 
@@ -58,7 +59,7 @@ public sealed class SettingsStore
         }
         Forget(key);
         ints[key] = value;
-        IsDirty = true;
+        MarkDirty();
     }
 
     /// <summary>Stores a finite float. NaN and infinities are refused here, at the caller, because JSON cannot hold them and the end-of-frame save would fail on every frame after.</summary>
@@ -74,7 +75,7 @@ public sealed class SettingsStore
         }
         Forget(key);
         floats[key] = value;
-        IsDirty = true;
+        MarkDirty();
     }
 
     public void SetString(string key, string value)
@@ -86,7 +87,7 @@ public sealed class SettingsStore
         }
         Forget(key);
         strings[key] = value;
-        IsDirty = true;
+        MarkDirty();
     }
 
     public void DeleteKey(string key)
@@ -94,7 +95,7 @@ public sealed class SettingsStore
         if (HasKey(key))
         {
             Forget(key);
-            IsDirty = true;
+            MarkDirty();
         }
     }
 
@@ -103,7 +104,7 @@ public sealed class SettingsStore
         ints.Clear();
         floats.Clear();
         strings.Clear();
-        IsDirty = true;
+        MarkDirty();
     }
 
     /// <summary>Writes pending changes now. A failed write is logged and retried at the next flush.</summary>
@@ -128,20 +129,31 @@ public sealed class SettingsStore
             }
             File.Move(tmp, path, overwrite: true);
             IsDirty = false;
+            writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            writeFailed = true;
             Log.Error($"settings: could not save {path}: {e.Message}");
         }
     }
 
-    /// <summary>The end-of-frame save: cheap when nothing changed.</summary>
+    /// <summary>
+    /// The end-of-frame save: cheap when nothing changed. After a failed write it waits for the next
+    /// change before trying again, so a read-only folder logs once per change, not once per frame.
+    /// </summary>
     public void FlushIfDirty()
     {
-        if (IsDirty)
+        if (IsDirty && !writeFailed)
         {
             Flush();
         }
+    }
+
+    private void MarkDirty()
+    {
+        IsDirty = true;
+        writeFailed = false;
     }
 
     private void Forget(string key)
