@@ -9,7 +9,7 @@ public static class GameBootstrap
     public const int MainMenuScene = 1;
     public const int GameplayScene = 3;
 
-    /// <summary>Registers every scene; returns the build index to load first.</summary>
+    /// <summary>Registers every scene; returns the build index to load first: the chosen level when one was given, else the main menu.</summary>
     public static int Install(Runtime runtime, GameOptions options)
     {
         GameOptions.Current = options;
@@ -19,6 +19,6 @@ public static class GameBootstrap
         }
         runtime.Scenes.Register(MainMenuScene, "MainMenu", MainMenuSceneBuilder.Build);
         runtime.Scenes.Register(GameplayScene, "Gameplay", GameplaySceneBuilder.Build);
-        return MainMenuScene;
+        return options.Level is null ? MainMenuScene : GameplayScene;
     }
 }
