@@ -82,6 +82,34 @@ for script in "$scripts"/*.txt; do
     cp "${shots[@]}" "$SHOREHUNT_VISUAL_KEEP/$name/" 2>/dev/null || true
   fi
 done
+
+# 4. The gameplay dialogs and the main menu clicked through (tests/Visual/*.script, same format and
+#    "# flags:" line): every screenshot a script names must be written and pass the colour check.
+for script in "$root"/tests/Visual/*.script; do
+  name=$(basename "$script" .script)
+  out_dir="$tmp/dialogs-$name"
+  mkdir -p "$out_dir"
+  flags=$(sed -n 's/^# flags: //p' "$script" | head -n 1)
+  echo "script $name ${flags}"
+  # shellcheck disable=SC2086 # the flags line is split into words on purpose
+  if ! (cd "$out_dir" && game --data-dir "$out_dir/data" --script "$script" $flags); then
+    echo "script $name: FAILED: the game exited with an error" >&2
+    failures=$((failures + 1))
+  fi
+  while read -r shot; do
+    if [[ -f "$out_dir/$shot" ]]; then
+      check_png "$out_dir/$shot" 16
+    else
+      echo "script $name: FAILED: $shot was not written" >&2
+      failures=$((failures + 1))
+    fi
+  done < <(sed -n 's/^at [0-9][0-9]* screenshot \([^ #]*\).*/\1/p' "$script")
+  if [[ -n "${SHOREHUNT_VISUAL_KEEP:-}" ]]; then
+    mkdir -p "$SHOREHUNT_VISUAL_KEEP/$name"
+    cp "$out_dir"/*.png "$SHOREHUNT_VISUAL_KEEP/$name/" 2>/dev/null || true
+  fi
+done
+
 if [[ -n "${SHOREHUNT_VISUAL_KEEP:-}" ]]; then
   cp "$tmp/boot.png" "$SHOREHUNT_VISUAL_KEEP/"
 fi
