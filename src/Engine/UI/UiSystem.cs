@@ -14,6 +14,9 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<Canvas> canvases = [];
     private readonly List<Element> drawList = [];
     private readonly List<Selectable> selectables = [];
+    private readonly List<DialogPanel?> selectableDialogs = [];
+    private readonly List<Selectable> navigable = [];
+    private DialogPanel? topDialog;
     private readonly PointerEventData eventData = new();
     private Component? hovered;
     private Component? pressed;
@@ -103,10 +106,14 @@ public sealed class UiSystem : IEngineSystem
     {
         drawList.Clear();
         selectables.Clear();
+        selectableDialogs.Clear();
         canvases.Clear();
         DialogOpen = false;
-        foreach (var root in runtime.Objects)
+        topDialog = null;
+        var objects = runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var root = objects[i];
             if (root.Transform.Parent is null && root.ActiveInHierarchy && !root.IsDestroyed)
             {
                 CollectCanvases(root);
@@ -128,7 +135,16 @@ public sealed class UiSystem : IEngineSystem
         foreach (var canvas in canvases)
         {
             canvas.Resize(screen.Width, screen.Height);
-            Walk(canvas.SceneObject, canvas.CanvasRect, canvas.ScaleFactor, 1f, true, true);
+            Walk(canvas.SceneObject, canvas.CanvasRect, canvas.ScaleFactor, 1f, true, true, null);
+        }
+        // Keys work the top-most dialog only, never the HUD behind it.
+        navigable.Clear();
+        for (var i = 0; i < selectables.Count; i++)
+        {
+            if (selectableDialogs[i] == topDialog)
+            {
+                navigable.Add(selectables[i]);
+            }
         }
     }
 
@@ -151,7 +167,7 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    private void Walk(SceneObject o, RectF parentRect, float scale, float alpha, bool interactable, bool blocks)
+    private void Walk(SceneObject o, RectF parentRect, float scale, float alpha, bool interactable, bool blocks, DialogPanel? dialog)
     {
         var rect = parentRect;
         var rt = o.GetComponent<RectTransform>();
@@ -169,12 +185,15 @@ public sealed class UiSystem : IEngineSystem
         if (o.GetComponent<DialogPanel>() is { } panel && panel.IsActiveAndEnabled)
         {
             DialogOpen = true;
+            dialog = panel;
+            topDialog = panel; // walked in draw order: the last one found is on top
         }
         var screenRect = rect.Scaled(scale);
         var selectable = o.GetComponent<Selectable>();
         if (selectable is not null && selectable.IsActiveAndEnabled && interactable && blocks)
         {
             selectables.Add(selectable);
+            selectableDialogs.Add(dialog);
         }
         var list = o.Components;
         for (var i = 0; i < list.Count; i++)
@@ -190,7 +209,7 @@ public sealed class UiSystem : IEngineSystem
             var child = children[i].SceneObject;
             if (child.ActiveInHierarchy)
             {
-                Walk(child, rect, scale, alpha, interactable, blocks);
+                Walk(child, rect, scale, alpha, interactable, blocks, dialog);
             }
         }
     }
@@ -271,7 +290,7 @@ public sealed class UiSystem : IEngineSystem
             ClearSelection();
             return;
         }
-        if (Selected is not null && (Selected.IsDestroyed || !selectables.Contains(Selected)))
+        if (Selected is not null && (Selected.IsDestroyed || !navigable.Contains(Selected)))
         {
             ClearSelection();
         }
@@ -314,58 +333,20 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    private Selectable? DefaultButton()
-    {
-        foreach (var s in selectables)
-        {
-            var panel = s.GetComponentInParent<DialogPanel>();
-            if (panel?.DefaultButton is { } b && selectables.Contains(b))
-            {
-                return b;
-            }
-        }
-        return First();
-    }
+    private Selectable? DefaultButton() =>
+        topDialog?.DefaultButton is { } b && navigable.Contains(b) ? b : First();
 
-    private Selectable? CancelButton()
-    {
-        foreach (var s in selectables)
-        {
-            var panel = s.GetComponentInParent<DialogPanel>();
-            if (panel?.CancelButton is { } b && selectables.Contains(b))
-            {
-                return b;
-            }
-        }
-        return null;
-    }
+    private Selectable? CancelButton() =>
+        topDialog?.CancelButton is { } b && navigable.Contains(b) ? b : null;
 
-    private Selectable? First()
-    {
-        // The top-most dialog's controls come last in draw order; pick the first of those.
-        for (var i = selectables.Count - 1; i >= 0; i--)
-        {
-            var panel = selectables[i].GetComponentInParent<DialogPanel>();
-            if (panel is not null)
-            {
-                foreach (var s in selectables)
-                {
-                    if (s.GetComponentInParent<DialogPanel>() == panel)
-                    {
-                        return s;
-                    }
-                }
-            }
-        }
-        return selectables.Count > 0 ? selectables[0] : null;
-    }
+    private Selectable? First() => navigable.Count > 0 ? navigable[0] : null;
 
     private Selectable? Neighbour(Selectable from, Vector2 dir)
     {
         var origin = RectOf(from).Center;
         Selectable? best = null;
         var bestScore = float.MaxValue;
-        foreach (var s in selectables)
+        foreach (var s in navigable)
         {
             if (s == from)
             {

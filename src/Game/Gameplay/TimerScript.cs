@@ -21,6 +21,9 @@ public sealed class TimerScript : Component
     /// <summary>While set the offer bar does not advance; the reward clears it.</summary>
     public bool stopSpinner;
 
+    // Waits carry no state of their own, so one serves every step of every countdown.
+    private static readonly WaitForSeconds StepWait = new(0.01f);
+
     private int shownMinutes = -1;
     private int shownSeconds = -1;
 
@@ -34,7 +37,7 @@ public sealed class TimerScript : Component
             yield break;
         }
         time -= Clock.DeltaTime;
-        yield return new WaitForSeconds(0.01f);
+        yield return StepWait;
         WriteLabel();
         if (time < 10f && timerText is not null)
         {
