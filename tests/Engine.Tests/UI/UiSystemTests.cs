@@ -226,6 +226,37 @@ public class UiSystemTests
     }
 
     [Fact]
+    public void Keys_work_the_top_most_dialog_and_never_the_hud_behind_it()
+    {
+        ButtonAt("HudPause", canvas, 1100, 20, 80, 80);
+        var dialogCanvas = CanvasObject("Dialogs", 10);
+        var dialog = Panel("Dialog", dialogCanvas, 400, 200, 480, 320);
+        var panel = dialog.AddComponent<DialogPanel>();
+        var ok = ButtonAt("Ok", dialog, 40, 200);
+        ButtonAt("Cancel", dialog, 260, 200);
+        panel.DefaultButton = ok;
+        panel.CancelButton = ok;
+        h.Frames(1);
+
+        Tap(KeyCode.UpArrow); // selects the default button first
+        Tap(KeyCode.UpArrow); // nothing above it in the dialog: the HUD button stays out of reach
+        Tap(KeyCode.Return);
+        Tap(KeyCode.RightArrow);
+        Tap(KeyCode.Space);
+        Tap(KeyCode.Escape);
+
+        Assert.Equal(["Ok", "Cancel", "Ok"], h.Journal);
+    }
+
+    private void Tap(KeyCode key)
+    {
+        Input.SetKey(key, true);
+        h.Frames(1);
+        Input.SetKey(key, false);
+        h.Frames(1);
+    }
+
+    [Fact]
     public void Drawing_goes_by_canvas_order_then_hierarchy_and_skips_what_is_hidden()
     {
         var top = CanvasObject("Top", 2);
