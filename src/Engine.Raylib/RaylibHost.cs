@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
+using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Raylib.Audio;
 using ShoreHunt.Engine.Services;
 using ShoreHunt.Engine.UI;
 using static Raylib_cs.Raylib;
@@ -27,6 +29,7 @@ public sealed class RaylibHost
     private readonly RaylibAudioDevice audio = new();
     private readonly FrameTimings timings = new();
     private RaylibUiPainter? painter;
+    private RaylibAudioOutput? audioOutput;
     private bool cursorCaptured;
     private bool wasFocused = true;
     private int windowedWidth;
@@ -79,6 +82,8 @@ public sealed class RaylibHost
                 runtime.Services.Screen.FullScreen = true;
             }
             audio.Open();
+            audioOutput = audio.IsReady ? new RaylibAudioOutput() : null;
+            AudioSystem.For(runtime).Device = audioOutput;
             painter = new RaylibUiPainter(fontSearch.GetAwaiter().GetResult());
             return Loop();
         }
@@ -87,6 +92,9 @@ public sealed class RaylibHost
             runtime.Settings.Flush();
             painter?.Dispose();
             WorldRenderer.Dispose();
+            // Every sound is unloaded before the device closes.
+            AudioSystem.For(runtime).Device = null;
+            audioOutput?.Dispose();
             audio.Dispose();
             if (cursorCaptured)
             {
@@ -124,7 +132,6 @@ public sealed class RaylibHost
                 SetMousePosition((int)p.X, (int)p.Y);
             }
             SyncScreen(runtime.Services);
-            audio.SetVolume(runtime.Services.MasterVolume);
 
             runtime.Frame(dt);
 
