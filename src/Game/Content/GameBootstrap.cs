@@ -1,4 +1,5 @@
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 
 namespace ShoreHunt.Game.Content;
@@ -13,6 +14,7 @@ public static class GameBootstrap
     public static int Install(Runtime runtime, GameOptions options)
     {
         GameOptions.Current = options;
+        GameSounds.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);

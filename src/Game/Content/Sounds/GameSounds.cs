@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using ShoreHunt.Engine.Audio;
+using ShoreHunt.Engine.Core;
+
+namespace ShoreHunt.Game.Content.Sounds;
+
+/// <summary>
+/// The game's synthesised clips and their names. They are made once per process, the first time
+/// they are asked for (side by side on the machine's cores, in a few tens of milliseconds), and
+/// shared by every engine after that: the samples never change. Everything is seeded, so a clip is
+/// the same on every run.
+/// </summary>
+public static class GameSounds
+{
+    public const string PainGrunt = "pain_grunt";
+    public const string FallThud = "fall_thud";
+    public const string BodyHit = "body_hit";
+    public const string SplashSmall = "splash_small";
+    public const string SplashBig = "splash_big";
+    public const string WaterEntry = "water_entry";
+
+    /// <summary>Seamless loop, 6 s.</summary>
+    public const string UnderwaterLoop = "underwater_loop";
+
+    public const string Gasp = "gasp";
+
+    /// <summary>Seamless loop, 12 s: the level's ambience.</summary>
+    public const string WindAndSea = "ambience_wind_sea";
+
+    public const string ButtonClick = "button_click";
+
+    /// <summary>Footstep variants made for each surface.</summary>
+    public const int FootstepVariants = 4;
+
+    private static readonly string[] FootstepNames = MakeFootstepNames();
+    private static readonly Lazy<IReadOnlyList<AudioClip>> Made = new(Make, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static bool reported;
+
+    /// <summary>Every clip, made on first use.</summary>
+    public static IReadOnlyList<AudioClip> Clips => Made.Value;
+
+    /// <summary>Wall time the clips took to make, once they have been (zero before).</summary>
+    public static TimeSpan SynthesisTime { get; private set; }
+
+    /// <summary>Name of footstep <paramref name="variant"/> (wrapped to the variants there are) on <paramref name="surface"/>; no allocation.</summary>
+    public static string Footstep(FootstepSurface surface, int variant)
+    {
+        var v = variant % FootstepVariants;
+        if (v < 0)
+        {
+            v += FootstepVariants;
+        }
+        return FootstepNames[(int)surface * FootstepVariants + v];
+    }
+
+    /// <summary>Adds every clip to the runtime's sound bank (making them first if this process has not yet).</summary>
+    public static void Install(Runtime runtime) => Install(AudioSystem.For(runtime).Bank);
+
+    public static void Install(SoundBank bank)
+    {
+        var first = !Made.IsValueCreated;
+        foreach (var clip in Clips)
+        {
+            bank.Add(clip);
+        }
+        if (first && !reported)
+        {
+            reported = true;
+            Log.Info($"audio: {Clips.Count} clips synthesised in {SynthesisTime.TotalMilliseconds:0} ms");
+        }
+    }
+
+    private static IReadOnlyList<AudioClip> Make()
+    {
+        var watch = Stopwatch.StartNew();
+        var jobs = new List<(string Name, Func<float[]> Make)>(40);
+        for (var s = 0; s <= (int)FootstepSurface.Metal; s++)
+        {
+            for (var v = 0; v < FootstepVariants; v++)
+            {
+                var surface = (FootstepSurface)s;
+                var variant = v;
+                jobs.Add((Footstep(surface, variant), () => FootstepSynth.Make(surface, variant)));
+            }
+        }
+        jobs.Add((WindAndSea, AmbienceSynth.WindAndSea));
+        jobs.Add((UnderwaterLoop, WaterSynth.UnderwaterLoop));
+        jobs.Add((WaterEntry, WaterSynth.WaterEntry));
+        jobs.Add((SplashBig, () => WaterSynth.Splash(big: true)));
+        jobs.Add((SplashSmall, () => WaterSynth.Splash(big: false)));
+        jobs.Add((PainGrunt, BodySynth.PainGrunt));
+        jobs.Add((FallThud, BodySynth.FallThud));
+        jobs.Add((BodyHit, BodySynth.BodyHit));
+        jobs.Add((Gasp, BodySynth.Gasp));
+        jobs.Add((ButtonClick, UiSynth.Click));
+        // Each clip has its own seed, so making them side by side gives the same samples as one by one.
+        var clips = new AudioClip[jobs.Count];
+        Parallel.For(0, jobs.Count, i => clips[i] = new AudioClip(jobs[i].Name, Synth.Rate, jobs[i].Make()));
+        SynthesisTime = watch.Elapsed;
+        return clips;
+    }
+
+    private static string[] MakeFootstepNames()
+    {
+        var names = new string[((int)FootstepSurface.Metal + 1) * FootstepVariants];
+        for (var s = 0; s <= (int)FootstepSurface.Metal; s++)
+        {
+            for (var v = 0; v < FootstepVariants; v++)
+            {
+                names[s * FootstepVariants + v] = $"footstep_{((FootstepSurface)s).ToString().ToLowerInvariant()}_{v + 1}";
+            }
+        }
+        return names;
+    }
+}
