@@ -6,9 +6,3 @@ public sealed class PostProcessProfile
     /// <summary>Depth of field: the blurred, murky look under water.</summary>
     public PostEffect DepthOfField { get; } = new();
 }
-
-/// <summary>One switchable full-screen effect.</summary>
-public sealed class PostEffect
-{
-    public bool Enabled { get; set; }
-}

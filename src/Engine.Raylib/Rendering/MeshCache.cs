@@ -1,0 +1,118 @@
+using System.Numerics;
+using Raylib_cs;
+using ShoreHunt.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineMesh = ShoreHunt.Engine.Rendering.Mesh;
+
+namespace ShoreHunt.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Engine meshes uploaded once and kept by identity; a mesh whose version moved is uploaded again.
+/// Meshes past Raylib's 16-bit index limit go up in parts. Everything is freed by <see cref="Clear"/>.
+/// </summary>
+internal sealed class MeshCache
+{
+    private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> stale = [];
+    private int lastSweepFrame;
+
+    public int Count => meshes.Count;
+
+    /// <summary>The GPU copy of <paramref name="mesh"/>, uploading it first if it is new or changed.</summary>
+    public GpuMesh Get(EngineMesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var gpu))
+        {
+            if (gpu.Version == mesh.Version)
+            {
+                return gpu;
+            }
+            Unload(gpu);
+        }
+        gpu = Upload(mesh);
+        meshes[mesh] = gpu;
+        return gpu;
+    }
+
+    /// <summary>
+    /// Every few hundred frames, frees meshes that no live renderer uses any more (a scene that
+    /// unloaded), so a long session does not pile up GPU memory. <paramref name="inUse"/> is asked per mesh.
+    /// </summary>
+    public void Sweep(int frame, Func<EngineMesh, bool> inUse)
+    {
+        if (frame - lastSweepFrame < 300)
+        {
+            return;
+        }
+        lastSweepFrame = frame;
+        stale.Clear();
+        foreach (var mesh in meshes.Keys)
+        {
+            if (!inUse(mesh))
+            {
+                stale.Add(mesh);
+            }
+        }
+        foreach (var mesh in stale)
+        {
+            Unload(meshes[mesh]);
+            meshes.Remove(mesh);
+        }
+        stale.Clear();
+    }
+
+    public void Clear()
+    {
+        foreach (var gpu in meshes.Values)
+        {
+            Unload(gpu);
+        }
+        meshes.Clear();
+    }
+
+    private static GpuMesh Upload(EngineMesh mesh)
+    {
+        var parts = MeshPartition.Split(mesh);
+        var uploaded = new Raylib_cs.Mesh[parts.Count];
+        for (var i = 0; i < parts.Count; i++)
+        {
+            uploaded[i] = UploadPart(parts[i], mesh.IsDynamic);
+        }
+        return new GpuMesh(uploaded, mesh.Version, mesh.TriangleCount);
+    }
+
+    private static Raylib_cs.Mesh UploadPart(EngineMesh part, bool dynamic)
+    {
+        var m = new Raylib_cs.Mesh(part.VertexCount, part.TriangleCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocColors();
+        m.AllocIndices();
+        part.Positions.AsSpan().CopyTo(m.VerticesAs<Vector3>());
+        part.Normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
+        part.Uvs.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
+        var colors = m.ColorsAs<Color>();
+        var src = part.Colors;
+        for (var i = 0; i < src.Length; i++)
+        {
+            colors[i] = new Color(src[i].R, src[i].G, src[i].B, src[i].A);
+        }
+        var indices = m.IndicesAs<ushort>();
+        var idx = part.Indices;
+        for (var i = 0; i < idx.Length; i++)
+        {
+            indices[i] = (ushort)idx[i];
+        }
+        UploadMesh(ref m, dynamic);
+        return m;
+    }
+
+    private static void Unload(GpuMesh gpu)
+    {
+        foreach (var part in gpu.Parts)
+        {
+            UnloadMesh(part);
+        }
+    }
+}

@@ -1,0 +1,362 @@
+using System.Numerics;
+using Raylib_cs;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineCamera = ShoreHunt.Engine.Rendering.Camera;
+using EngineMaterial = ShoreHunt.Engine.Rendering.Material;
+using EngineMesh = ShoreHunt.Engine.Rendering.Mesh;
+
+namespace ShoreHunt.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws a runtime's <see cref="RenderWorld"/>: each camera in depth order clears (sky, colour or
+/// depth only), then the solid renderers (grouped by material and mesh, a group drawn as one
+/// instanced call), the sea, see-through renderers and particles, through one lit shader with sun,
+/// ambient and fog. The under-water and blur passes run through a render texture. GPU resources are
+/// made on first use and freed by <see cref="Dispose"/>, which the host calls before the window closes.
+/// </summary>
+public sealed partial class RaylibWorldRenderer : IWorldRenderer
+{
+    /// <summary>Clear colour when the scene has no camera (the menus): the same sky the menus were designed on.</summary>
+    public static readonly Color MenuSky = new(118, 182, 230, 255);
+
+    // The engine's view maps the transform's right to the screen's right, which mirrors the
+    // right-handed maths the meshes are wound in: outside faces reach GL clockwise, so GL culls "front".
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly Dictionary<EngineMaterial, (Raylib_cs.Material Single, Raylib_cs.Material Instanced)> materials =
+        new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineCamera> cameraOrder = [];
+    private readonly List<MeshRenderer> visible = [];
+    private readonly List<MeshRenderer> solid = [];
+    private readonly List<MeshRenderer> seeThrough = [];
+    private readonly HashSet<EngineMesh> usedMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Func<EngineMesh, bool> isUsed;
+    private readonly DrawOrder drawOrder = new();
+    private readonly BackToFront backToFront = new();
+    private Matrix4x4[] instances = new Matrix4x4[64];
+    private LitShader? lit;
+    private LitShader? litInstanced;
+    private bool ready;
+    private bool failed;
+    private int frame;
+    private RenderStats stats = new();
+
+    public RaylibWorldRenderer() => isUsed = usedMeshes.Contains;
+
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        frame++;
+        var world = RenderWorld.Of(runtime);
+        stats = world.Stats;
+        stats.Reset();
+        world.SortedCameras(cameraOrder);
+        if (cameraOrder.Count == 0 || width <= 0 || height <= 0 || !EnsureReady())
+        {
+            ClearBackground(MenuSky);
+            return;
+        }
+
+        var quality = RenderQuality.For(runtime.Services.Quality.Level);
+        var blur = world.ActiveBlur;
+        var murk = world.Settings.PostProcess.DepthOfField.Enabled;
+        var post = (blur is not null || murk) && EnsureTargets(width, height);
+        if (post)
+        {
+            BeginTextureMode(sceneTarget);
+        }
+        foreach (var camera in cameraOrder)
+        {
+            DrawCamera(world, camera, width, height, quality, runtime.Clock.Time);
+        }
+        if (post)
+        {
+            EndTextureMode();
+            DrawPost(width, height, blur, murk, world);
+        }
+        SweepMeshes(world);
+    }
+
+    public void Dispose()
+    {
+        meshes.Clear();
+        textures.Clear();
+        foreach (var (single, instanced) in materials.Values)
+        {
+            FreeMaterial(single);
+            FreeMaterial(instanced);
+        }
+        materials.Clear();
+        lit?.Unload();
+        litInstanced?.Unload();
+        lit = null;
+        litInstanced = null;
+        DisposeWater();
+        DisposeParticles();
+        DisposePost();
+        DisposeSky();
+        ready = false;
+    }
+
+    private bool EnsureReady()
+    {
+        if (ready || failed)
+        {
+            return ready;
+        }
+        lit = new LitShader(Shaders.LitVs, Shaders.LitFs, instanced: false);
+        litInstanced = new LitShader(Shaders.LitInstancedVs, Shaders.LitFs, instanced: true);
+        if (!lit.IsValid || !litInstanced.IsValid || !LoadSky() || !LoadWater() || !LoadParticles() || !LoadPost())
+        {
+            // Without its shaders the world cannot be drawn; the menus' sky keeps the UI readable.
+            Log.Error("renderer: a world shader failed to compile; drawing the sky only");
+            failed = true;
+            Dispose();
+            return false;
+        }
+        ready = true;
+        return true;
+    }
+
+    private void DrawCamera(RenderWorld world, EngineCamera camera, int width, int height, RenderQuality quality, float time)
+    {
+        camera.PixelWidth = width;
+        camera.PixelHeight = height;
+        var cameraToWorld = camera.CameraToWorld;
+        var eye = cameraToWorld.Translation;
+        var water = world.Water;
+        var underWater = water is not null && eye.Y < water.Level;
+        var light = Lighting(world, camera, eye, underWater);
+
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                ClearBackground(ToColor(light.FogColor));
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearBackground(new Color(camera.BackgroundColor.R, camera.BackgroundColor.G, camera.BackgroundColor.B, camera.BackgroundColor.A));
+                break;
+            default:
+                // glClear honours the colour mask: with colour writes off only depth is cleared.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        var frustum = Frustum.FromViewProjection(view * projection);
+        var hiddenBelow = water is not null && !underWater ? water.Level - water.WaveHeight : float.NegativeInfinity;
+        stats.CulledRenderers += world.CollectVisible(camera, frustum, visible, hiddenBelow);
+        stats.VisibleRenderers += visible.Count;
+        SplitVisible();
+
+        BeginMode3D(new Camera3D(eye, eye + Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(RaylibMatrix.From(projection));
+        Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
+        Rlgl.SetCullFace(CullFront);
+        lit!.SetFrame(light);
+        litInstanced!.SetFrame(light);
+
+        DrawSolid();
+        if (water is not null && camera.SeesLayer(water.SceneObject.Layer))
+        {
+            DrawWater(water, eye, light, quality, time, underWater);
+        }
+        if (camera.ClearFlags == CameraClearFlags.Skybox && !underWater)
+        {
+            DrawSky(world, eye, light);
+        }
+        DrawSeeThrough(eye);
+        DrawParticles(world, camera, cameraToWorld, light);
+
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        EndMode3D();
+    }
+
+    private static FrameLighting Lighting(RenderWorld world, EngineCamera camera, Vector3 eye, bool underWater)
+    {
+        var settings = world.Settings;
+        var sun = world.Sun;
+        var sunDir = sun is not null ? Vector3.Normalize(sun.Direction) : Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
+        var sunColor = sun is not null ? LitShader.ToVector(sun.Color, sun.Intensity) : new Vector3(0.9f);
+        var fogColor = LitShader.ToVector(settings.FogColor);
+        var density = settings.Fog ? settings.FogDensity : 0f;
+        if (camera.UseQualityViewDistance)
+        {
+            // Enough fog that the far plane is never seen as an edge: about 4 % left at the far plane.
+            density = MathF.Max(density, 1.8f / camera.EffectiveFarClipPlane);
+        }
+        if (underWater && world.Water is { } water)
+        {
+            fogColor = Vector3.Lerp(LitShader.ToVector(water.DeepColor), LitShader.ToVector(water.ShallowColor), 0.45f) * 0.8f;
+        }
+        return new FrameLighting(sunDir, sunColor, LitShader.ToVector(settings.AmbientColor), eye, fogColor, density);
+    }
+
+    private void SplitVisible()
+    {
+        solid.Clear();
+        seeThrough.Clear();
+        foreach (var r in visible)
+        {
+            (r.Material.Transparent ? seeThrough : solid).Add(r);
+        }
+        solid.Sort(drawOrder);
+    }
+
+    private void DrawSolid()
+    {
+        var i = 0;
+        while (i < solid.Count)
+        {
+            var first = solid[i];
+            var j = i + 1;
+            while (j < solid.Count && ReferenceEquals(solid[j].Mesh, first.Mesh) && ReferenceEquals(solid[j].Material, first.Material))
+            {
+                j++;
+            }
+            if (j - i == 1)
+            {
+                DrawOne(first);
+            }
+            else
+            {
+                DrawGroup(i, j - i);
+            }
+            i = j;
+        }
+    }
+
+    private void DrawSeeThrough(Vector3 eye)
+    {
+        if (seeThrough.Count == 0)
+        {
+            return;
+        }
+        backToFront.Eye = eye;
+        seeThrough.Sort(backToFront);
+        Rlgl.DisableDepthMask();
+        foreach (var r in seeThrough)
+        {
+            DrawOne(r);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawOne(MeshRenderer renderer)
+    {
+        var gpu = meshes.Get(renderer.Mesh!);
+        var (single, _) = MaterialFor(renderer.Material, lit!, litInstanced!);
+        var transform = RaylibMatrix.From(renderer.RenderMatrix);
+        var sided = BeginSides(renderer.Material);
+        lit!.SetMaterial(renderer.Material.Unlit, renderer.Material.TextureScale);
+        foreach (var part in gpu.Parts)
+        {
+            DrawMesh(part, single, transform);
+            stats.DrawCalls++;
+        }
+        stats.Triangles += gpu.Triangles;
+        EndSides(sided);
+    }
+
+    private void DrawGroup(int start, int count)
+    {
+        var first = solid[start];
+        var gpu = meshes.Get(first.Mesh!);
+        var (_, instanced) = MaterialFor(first.Material, lit!, litInstanced!);
+        if (instances.Length < count)
+        {
+            instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
+        }
+        for (var k = 0; k < count; k++)
+        {
+            instances[k] = RaylibMatrix.From(solid[start + k].RenderMatrix);
+        }
+        var sided = BeginSides(first.Material);
+        litInstanced!.SetMaterial(first.Material.Unlit, first.Material.TextureScale);
+        foreach (var part in gpu.Parts)
+        {
+            DrawMeshInstanced(part, instanced, instances, count);
+            stats.DrawCalls++;
+        }
+        stats.Triangles += (long)gpu.Triangles * count;
+        EndSides(sided);
+    }
+
+    private static bool BeginSides(EngineMaterial material)
+    {
+        if (!material.DoubleSided)
+        {
+            return false;
+        }
+        Rlgl.DisableBackfaceCulling();
+        return true;
+    }
+
+    private static void EndSides(bool wasDoubleSided)
+    {
+        if (wasDoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    /// <summary>The Raylib materials of an engine material, colour and texture refreshed (they may change at run time).</summary>
+    private unsafe (Raylib_cs.Material Single, Raylib_cs.Material Instanced) MaterialFor(EngineMaterial material, LitShader single, LitShader instanced)
+    {
+        if (!materials.TryGetValue(material, out var pair))
+        {
+            pair = (MakeMaterial(single.Shader), MakeMaterial(instanced.Shader));
+            materials[material] = pair;
+        }
+        var color = new Color(material.Color.R, material.Color.G, material.Color.B, material.Color.A);
+        var texture = material.Texture is null ? WhiteTexture() : textures.Get(material.Texture);
+        pair.Single.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        pair.Single.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        pair.Instanced.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        pair.Instanced.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        return pair;
+    }
+
+    private static unsafe Texture2D WhiteTexture() =>
+        new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private static Raylib_cs.Material MakeMaterial(Shader shader)
+    {
+        var m = LoadMaterialDefault();
+        m.Shader = shader;
+        return m;
+    }
+
+    /// <summary>Frees only the map table: shaders and textures belong to their caches, which free them once.</summary>
+    private static unsafe void FreeMaterial(Raylib_cs.Material m) => MemFree(m.Maps);
+
+    private void SweepMeshes(RenderWorld world)
+    {
+        if (frame % 300 != 0)
+        {
+            return;
+        }
+        usedMeshes.Clear();
+        foreach (var r in world.Renderers)
+        {
+            if (r.Mesh is not null)
+            {
+                usedMeshes.Add(r.Mesh);
+            }
+        }
+        meshes.Sweep(frame, isUsed);
+        usedMeshes.Clear();
+    }
+
+    private static Color ToColor(Vector3 c) =>
+        new((byte)Math.Clamp(c.X * 255f, 0f, 255f), (byte)Math.Clamp(c.Y * 255f, 0f, 255f), (byte)Math.Clamp(c.Z * 255f, 0f, 255f), (byte)255);
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using ShoreHunt.Engine.UI;
+
+namespace ShoreHunt.Engine.Rendering;
+
+public sealed partial class MeshBuilder
+{
+    /// <summary>A lumpy low-poly rock of about <paramref name="size"/> metres, sitting a little into the ground at <paramref name="groundCenter"/>.</summary>
+    public MeshBuilder AddRock(Vector3 groundCenter, Vector3 size, int seed, Rgba color)
+    {
+        var saved = Color;
+        Color = color;
+        var radii = size * 0.5f;
+        AddSphere(groundCenter + new Vector3(0, radii.Y * 0.6f, 0), radii, 7, 5, smooth: false, jitter: 0.22f, seed: seed);
+        Color = saved;
+        return this;
+    }
+
+    /// <summary>A conifer: a brown trunk and three stacked cones, <paramref name="height"/> metres tall.</summary>
+    public MeshBuilder AddPineTree(Vector3 ground, float height, Rgba trunk, Rgba leaves)
+    {
+        var saved = Color;
+        Color = trunk;
+        AddTube(ground, ground + new Vector3(0, height * 0.35f, 0), height * 0.045f, height * 0.03f, 6, caps: false);
+        var darker = Rgba.Lerp(leaves, Rgba.Black, 0.12f);
+        for (var k = 0; k < 3; k++)
+        {
+            Color = k % 2 == 0 ? leaves : darker;
+            var baseY = height * (0.22f + k * 0.22f);
+            var radius = height * (0.3f - k * 0.07f);
+            AddTube(ground + new Vector3(0, baseY, 0), ground + new Vector3(0, baseY + height * (0.42f - k * 0.06f), 0), radius, 0f, 7);
+        }
+        Color = saved;
+        return this;
+    }
+
+    /// <summary>A broadleaf tree: a trunk under one or two lumpy round crowns, <paramref name="height"/> metres tall.</summary>
+    public MeshBuilder AddRoundTree(Vector3 ground, float height, int seed, Rgba trunk, Rgba leaves)
+    {
+        var saved = Color;
+        Color = trunk;
+        AddTube(ground, ground + new Vector3(0, height * 0.55f, 0), height * 0.06f, height * 0.04f, 6, caps: false);
+        Color = leaves;
+        var r = height * 0.3f;
+        AddSphere(ground + new Vector3(0, height * 0.68f, 0), new Vector3(r, r * 0.85f, r), 7, 5, jitter: 0.18f, seed: seed);
+        Color = Rgba.Lerp(leaves, Rgba.White, 0.08f);
+        AddSphere(ground + new Vector3(r * 0.45f, height * 0.82f, -r * 0.2f), new Vector3(r * 0.6f), 6, 4, jitter: 0.15f, seed: seed + 7);
+        Color = saved;
+        return this;
+    }
+
+    /// <summary>
+    /// A palm: a curved, ringed trunk leaning towards <paramref name="leanYawDegrees"/> and a crown of
+    /// drooping fronds (two-sided), <paramref name="height"/> metres tall.
+    /// </summary>
+    public MeshBuilder AddPalmTree(Vector3 ground, float height, float leanYawDegrees, int seed, Rgba trunk, Rgba fronds)
+    {
+        var saved = Color;
+        var random = new Random(seed);
+        var yaw = leanYawDegrees * (MathF.PI / 180f);
+        var lean = new Vector3(MathF.Cos(yaw), 0, MathF.Sin(yaw));
+        const int Pieces = 6;
+        var bend = height * (0.18f + (float)random.NextDouble() * 0.12f);
+        var previous = ground;
+        for (var k = 1; k <= Pieces; k++)
+        {
+            var t = (float)k / Pieces;
+            var point = ground + new Vector3(0, height * t, 0) + lean * (bend * t * t);
+            Color = k % 2 == 0 ? trunk : Rgba.Lerp(trunk, Rgba.Black, 0.15f);
+            var r0 = height * (0.05f - 0.02f * (k - 1) / Pieces);
+            var r1 = height * (0.05f - 0.02f * k / Pieces);
+            AddTube(previous, point, r0, r1, 6, caps: k == Pieces);
+            previous = point;
+        }
+        var top = previous;
+        var frondCount = 7 + random.Next(3);
+        for (var f = 0; f < frondCount; f++)
+        {
+            var angle = MathF.Tau * f / frondCount + (float)random.NextDouble() * 0.4f;
+            var dir = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+            var side = Vector3.Cross(Vector3.UnitY, dir);
+            var length = height * (0.42f + (float)random.NextDouble() * 0.12f);
+            Color = f % 2 == 0 ? fronds : Rgba.Lerp(fronds, Rgba.Black, 0.15f);
+            // Each frond: a raised middle, then a droop to the tip, as two-sided strips.
+            var mid = top + dir * (length * 0.5f) + new Vector3(0, height * 0.06f, 0);
+            var tip = top + dir * length - new Vector3(0, height * 0.22f, 0);
+            var w = length * 0.16f;
+            DoubleFace(top, mid + side * w, mid - side * w);
+            DoubleFace(mid - side * w, mid + side * w, tip);
+        }
+        Color = Rgba.Lerp(trunk, Rgba.Black, 0.35f);
+        AddSphere(top - new Vector3(0, height * 0.03f, 0), new Vector3(height * 0.06f), 5, 3, seed: seed);
+        Color = saved;
+        return this;
+    }
+
+    /// <summary>
+    /// A hut on stilts with its floor <paramref name="floorHeight"/> metres above
+    /// <paramref name="ground"/>: posts, a plank floor with a porch, walls with a dark door, a
+    /// four-sided thatch roof and a ladder on the porch side (+Z before the builder's transform).
+    /// </summary>
+    public MeshBuilder AddStiltHut(Vector3 ground, Vector3 size, float floorHeight, Rgba wood, Rgba walls, Rgba roof)
+    {
+        var saved = Color;
+        var half = size * 0.5f;
+        var floorY = ground.Y + floorHeight;
+        Color = Rgba.Lerp(wood, Rgba.Black, 0.25f);
+        for (var sx = -1; sx <= 1; sx += 2)
+        {
+            for (var sz = -1; sz <= 1; sz += 2)
+            {
+                var p = ground + new Vector3(sx * (half.X - 0.15f), -1.5f, sz * (half.Z + 0.6f));
+                AddTube(p, p + new Vector3(0, floorHeight + 1.5f, 0), 0.14f, 0.12f, 5, caps: false);
+            }
+        }
+        Color = wood;
+        AddBox(new Vector3(ground.X, floorY - 0.1f, ground.Z + 0.6f), new Vector3(size.X + 0.4f, 0.2f, size.Z + 1.6f));
+        Color = walls;
+        AddBox(new Vector3(ground.X, floorY + half.Y, ground.Z), new Vector3(size.X, size.Y, size.Z));
+        Color = new Rgba(60, 42, 30);
+        AddBox(new Vector3(ground.X, floorY + 0.95f, ground.Z + half.Z + 0.02f), new Vector3(0.9f, 1.8f, 0.06f));
+        Color = new Rgba(40, 34, 30);
+        AddBox(new Vector3(ground.X + half.X + 0.02f, floorY + 1.4f, ground.Z), new Vector3(0.06f, 0.6f, 0.8f));
+        Color = roof;
+        var roofBase = new Vector3(ground.X, floorY + size.Y, ground.Z);
+        var saveTransform = Transform;
+        // A four-segment cone turned 45 degrees is a pyramid; stretch it over the walls' footprint.
+        Transform = Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateScale(size.X * 0.85f, 1f, size.Z * 0.85f) *
+                    Matrix4x4.CreateTranslation(roofBase) * saveTransform;
+        AddTube(Vector3.Zero, new Vector3(0, size.Y * 0.8f, 0), 1f, 0f, 4);
+        Transform = saveTransform;
+        Color = Rgba.Lerp(wood, Rgba.Black, 0.1f);
+        var ladderZ = ground.Z + half.Z + 1.35f;
+        for (var sx = -1; sx <= 1; sx += 2)
+        {
+            AddBox(new Vector3(ground.X + sx * 0.35f, ground.Y + floorHeight * 0.5f - 0.2f, ladderZ + 0.35f),
+                new Vector3(0.08f, floorHeight + 0.4f, 0.08f));
+        }
+        for (var k = 1; k < (int)(floorHeight / 0.35f); k++)
+        {
+            AddBox(new Vector3(ground.X, ground.Y + k * 0.35f, ladderZ + 0.35f), new Vector3(0.7f, 0.05f, 0.08f));
+        }
+        Color = saved;
+        return this;
+    }
+
+    private void DoubleFace(Vector3 a, Vector3 b, Vector3 c)
+    {
+        AddFace(a, b, c);
+        AddFace(a, c, b);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using ShoreHunt.Engine.Core;
+
+namespace ShoreHunt.Engine.Rendering;
+
+/// <summary>
+/// Draws a <see cref="Mesh"/> with a <see cref="Rendering.Material"/> at its object's transform.
+/// Renderers that share a mesh and a material are drawn as instances of one call. A static renderer
+/// promises not to move: its matrix and world bounds are computed once.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private IInterpolatedPose? pose;
+    private Transform? poseTransform;
+    private bool cached;
+    private Matrix4x4 cachedMatrix;
+    private Bounds cachedBounds;
+    private int cachedVersion = -1;
+
+    public Mesh? Mesh { get; set; }
+
+    public Material Material { get; set; } = Material.VertexColored;
+
+    /// <summary>Whether it would cast a shadow; kept for the game's settings (the renderer draws no shadows yet).</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Scenery that never moves after the scene is built.</summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>Index in the render world's list, for removal in constant time.</summary>
+    internal int WorldIndex { get; set; } = -1;
+
+    /// <summary>The local-to-world matrix it is drawn with (row-vector layout), interpolated on a moving body.</summary>
+    public Matrix4x4 RenderMatrix
+    {
+        get
+        {
+            if (IsStatic && cached)
+            {
+                return cachedMatrix;
+            }
+            var m = RenderPose.WorldMatrix(Transform, pose, poseTransform);
+            if (IsStatic)
+            {
+                cachedMatrix = m;
+                cached = true;
+            }
+            return m;
+        }
+    }
+
+    /// <summary>World box of the mesh as drawn; empty without a mesh.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            if (Mesh is null)
+            {
+                return Bounds.Empty;
+            }
+            if (IsStatic && cached && cachedVersion == Mesh.Version)
+            {
+                return cachedBounds;
+            }
+            var b = Mesh.Bounds.Transform(RenderMatrix);
+            if (IsStatic)
+            {
+                cachedBounds = b;
+                cachedVersion = Mesh.Version;
+            }
+            return b;
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        (pose, poseTransform) = RenderPose.Find(Transform);
+        cached = false;
+        cachedVersion = -1;
+        RenderWorld.Of(Runtime).Add(this);
+    }
+
+    protected internal override void OnDisable() => RenderWorld.Of(Runtime).Remove(this);
+}

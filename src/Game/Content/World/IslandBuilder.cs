@@ -1,0 +1,150 @@
+using System.Numerics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Rendering;
+
+namespace ShoreHunt.Game.Content.World;
+
+/// <summary>
+/// Builds the island world into the scene being built: sun, sky and fog, the terrain in chunks, the
+/// sea, the dock, huts on stilts, the lookout tower, trees, rocks and bushes, and optionally a view
+/// camera on the south beach looking over the bay. Everything is procedural and the same every run.
+/// </summary>
+public static partial class IslandBuilder
+{
+    /// <summary>Metres between height samples.</summary>
+    public const float CellSize = 2.5f;
+
+    /// <summary>Height samples along each side: 640 m of ground and sea bed.</summary>
+    public const int Samples = 257;
+
+    /// <summary>Cells per terrain chunk side; 33 x 33 vertices a chunk, well inside 16-bit indices.</summary>
+    public const int ChunkCells = 32;
+
+    /// <summary>World x and z of the ground's south-west corner.</summary>
+    public static readonly Vector2 Origin = new(-320f, -280f);
+
+    /// <summary>Where the view camera stands: the south beach, level 0's spawn.</summary>
+    public static readonly Vector3 ViewPoint = new(0f, 0f, -30f);
+
+    /// <summary>What the view camera looks at: the bay, the eastern beach and its hut on the left, the dock on the right.</summary>
+    public static readonly Vector3 ViewTarget = new(60f, -1f, -70f);
+
+    /// <summary>Builds the world; returns the terrain component (heights, collider triangles, scenery positions).</summary>
+    public static IslandTerrain Build(Runtime runtime, bool withViewCamera = true)
+    {
+        var field = BuildField();
+        var world = new SceneObject("World");
+
+        Environment(runtime, world.Transform);
+        var terrain = Terrain(field, world.Transform);
+        Sea(field, world.Transform);
+
+        var props = new List<PropPlacement>();
+        var scenery = new SceneryChunks(ChunkCells * CellSize);
+        var random = new Random(20261223);
+        terrain.DockDeck = Dock(field, world.Transform);
+        Huts(field, scenery, props);
+        Tower(field, scenery, props);
+        Palms(field, scenery, props, random);
+        Trees(field, scenery, props, random);
+        Rocks(field, scenery, props, random);
+        scenery.Emit(world.Transform, "Scenery", Material.VertexColored);
+        Bushes(field, world.Transform, props, random);
+        terrain.Props = props;
+
+        if (withViewCamera)
+        {
+            ViewCamera(field);
+        }
+        return terrain;
+    }
+
+    /// <summary>The ground heights, sampled from the island's shape.</summary>
+    public static HeightField BuildField()
+    {
+        var field = new HeightField(Samples, Samples, CellSize, Origin);
+        for (var z = 0; z < Samples; z++)
+        {
+            for (var x = 0; x < Samples; x++)
+            {
+                field[x, z] = IslandShape.Height(Origin.X + x * CellSize, Origin.Y + z * CellSize);
+            }
+        }
+        return field;
+    }
+
+    private static void Environment(Runtime runtime, Transform parent)
+    {
+        var settings = RenderWorld.Of(runtime).Settings;
+        settings.AmbientColor = IslandPalette.Ambient;
+        settings.Fog = true;
+        settings.FogColor = IslandPalette.Fog;
+        settings.FogDensity = RenderSettings.AboveWaterFogDensity;
+        settings.SkyTopColor = IslandPalette.SkyTop;
+        settings.SkyHorizonColor = IslandPalette.SkyHorizon;
+
+        var sun = new SceneObject("Sun", parent);
+        // High in the south-east: the beach and the bay are lit from the front-left of the view.
+        sun.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(-0.55f, -0.78f, 0.42f)), Vector3.UnitY);
+        var light = sun.AddComponent<Light>();
+        light.Color = IslandPalette.Sun;
+        light.Intensity = 0.82f;
+        settings.Sun = light;
+    }
+
+    private static IslandTerrain Terrain(HeightField field, Transform parent)
+    {
+        var root = new SceneObject("Terrain", parent) { Tag = "Grass" };
+        var terrain = root.AddComponent<IslandTerrain>();
+        terrain.Field = field;
+        terrain.SeaLevel = IslandShape.SeaLevel;
+        var material = new Material("Ground")
+        {
+            Texture = new ProceduralTexture(TextureKind.SandGrain, Engine.UI.Rgba.White, new Engine.UI.Rgba(226, 214, 190), 64),
+            TextureScale = 1f,
+        };
+        var builder = new MeshBuilder();
+        var cells = Samples - 1;
+        for (var cz = 0; cz < cells; cz += ChunkCells)
+        {
+            for (var cx = 0; cx < cells; cx += ChunkCells)
+            {
+                builder.Clear();
+                builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, IslandShape.Color, uvPerMetre: 0.5f);
+                var chunk = new SceneObject($"Ground {cx / ChunkCells},{cz / ChunkCells}", root.Transform) { Tag = "Grass" };
+                var r = chunk.AddComponent<MeshRenderer>();
+                r.Mesh = builder.ToMesh(chunk.Name);
+                r.Material = material;
+                r.IsStatic = true;
+            }
+        }
+        return terrain;
+    }
+
+    private static void Sea(HeightField field, Transform parent)
+    {
+        var water = new SceneObject("Water", parent) { Tag = "Water", Layer = 4 };
+        water.Transform.Position = new Vector3(0f, IslandShape.SeaLevel, 0f);
+        var surface = water.AddComponent<WaterSurface>();
+        surface.Bed = field;
+        surface.ShallowColor = IslandPalette.Shallow;
+        surface.DeepColor = IslandPalette.Deep;
+        surface.HorizonColor = IslandPalette.SeaHorizon;
+        surface.FoamColor = IslandPalette.Foam;
+        surface.DeepDepth = 9f;
+        // The swimming volume: from the surface down past the deepest sea bed, over the whole map.
+        surface.Volume = new Bounds(new Vector3(field.Origin.X, -40f, field.Origin.Y), new Vector3(field.MaxX, IslandShape.SeaLevel, field.MaxZ));
+    }
+
+    private static void ViewCamera(HeightField field)
+    {
+        var eye = ViewPoint with { Y = field.Sample(ViewPoint.X, ViewPoint.Z) + 1.7f };
+        var o = new SceneObject("IslandCamera") { Tag = Camera.MainCameraTag };
+        o.Transform.Position = eye;
+        o.Transform.LookAt(ViewTarget);
+        var camera = o.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = 1000f;
+    }
+}
