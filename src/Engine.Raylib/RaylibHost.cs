@@ -44,7 +44,7 @@ public sealed class RaylibHost
     }
 
     /// <summary>Draws the world under the UI. The default clears to sky; the 3D renderer replaces it.</summary>
-    public IWorldRenderer WorldRenderer { get; set; } = new SkyClearRenderer();
+    public IWorldRenderer WorldRenderer { get; set; } = new Rendering.RaylibWorldRenderer();
 
     /// <summary>The audio output (closed when the machine has no playback device).</summary>
     public RaylibAudioDevice Audio => audio;
@@ -64,7 +64,8 @@ public sealed class RaylibHost
         var fontSearch = Task.Run(FontLibrary.FindFiles);
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow |
+            (ShoreHunt.Engine.Rendering.RenderQuality.For(runtime.Services.Quality.ExpensiveLevel).Msaa ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {

@@ -35,7 +35,7 @@ public static partial class GameplaySceneBuilder
     {
         // Booting straight into a level (--level N) skips the main menu, which is where these are made.
         PersistentObjects.Ensure();
-        IslandBackdrop.Build();
+        World.IslandBuilder.Build(runtime);
 
         // The scene is rebuilt for every level, so its labels can name the level about to be played.
         var level = LevelCatalog.Clamp(runtime.Settings.GetInt(GameplayScript_Handler.SelectedLevelKey, 0));
