@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Numerics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Physics;
+using Xunit.Abstractions;
+
+namespace ShoreHunt.Engine.Tests.Physics;
+
+public sealed class PerformanceTests(ITestOutputHelper output)
+{
+    /// <summary>
+    /// A level-sized load: 128 x 128 cells of triangle-mesh terrain (32,768 triangles, static and
+    /// so with inactive proxies, J3), 30 dynamic boxes and the player walking in circles every step.
+    /// After a warm-up, 500 frames of one fixed step each must allocate nothing at all; the cost per
+    /// step is printed (median and 99th percentile, microseconds). Sleeping on is the game's setting;
+    /// sleeping off keeps every box awake, the worst case.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_sized_scene_steps_without_allocating(bool sleeping)
+    {
+        using var scene = new PhysicsScene();
+        scene.World.AllowSleeping = sleeping;
+        scene.Terrain(128);
+        for (var i = 0; i < 30; i++)
+        {
+            scene.Box($"Crate{i}", new Vector3(i % 6 * 3f - 7.5f, 3f + i % 2, i / 6 * 3f - 6f), Vector3.One, mass: 2f + i % 3,
+                rotation: MathUtil.FromEuler(i * 11f, i * 17f, 0));
+        }
+        var cc = scene.Player(new Vector3(20f, 3f, 0.31f));
+        cc.SceneObject.AddComponent(new Circler());
+
+        scene.Run(300);
+        var times = new double[500];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < times.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            scene.Runtime.Frame(PhysicsScene.Step);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Array.Sort(times);
+        var median = times[times.Length / 2];
+        var p99 = times[(int)(times.Length * 0.99)];
+        output.WriteLine($"sleeping {(sleeping ? "on" : "off")}: median {median:0} us, p99 {p99:0} us per step, {allocated / (double)times.Length:0.##} bytes per step");
+        Assert.True(cc.IsGrounded);
+        Assert.Equal(0, allocated);
+        // Only a guard against disasters; the budget itself is checked by the benchmark program.
+        Assert.True(median < 5000, $"median {median} us");
+    }
+
+    /// <summary>Walks the controller round a 6 m circle at 5 m/s, pressing down as the game's player does.</summary>
+    private sealed class Circler : Component
+    {
+        private float angle;
+        private float vertical;
+
+        protected internal override void FixedUpdate()
+        {
+            var cc = GetComponent<CharacterController>()!;
+            var dt = Clock.DeltaTime;
+            angle += 5f / 6f * dt;
+            vertical = cc.IsGrounded ? -1f : vertical - 9.81f * dt;
+            cc.Move(new Vector3(MathF.Cos(angle) * 5f * dt, vertical * dt, MathF.Sin(angle) * 5f * dt));
+        }
+    }
+}
