@@ -12,6 +12,6 @@ internal sealed class DrawOrder : IComparer<MeshRenderer>
             return a is null ? b is null ? 0 : -1 : 1;
         }
         var c = a.Material.Id.CompareTo(b.Material.Id);
-        return c != 0 ? c : a.Mesh!.Id.CompareTo(b.Mesh!.Id);
+        return c != 0 ? c : a.DrawnMesh!.Id.CompareTo(b.DrawnMesh!.Id);
     }
 }

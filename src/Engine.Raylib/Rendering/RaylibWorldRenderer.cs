@@ -219,7 +219,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         {
             var first = solid[i];
             var j = i + 1;
-            while (j < solid.Count && ReferenceEquals(solid[j].Mesh, first.Mesh) && ReferenceEquals(solid[j].Material, first.Material))
+            while (j < solid.Count && ReferenceEquals(solid[j].DrawnMesh, first.DrawnMesh) && ReferenceEquals(solid[j].Material, first.Material))
             {
                 j++;
             }
@@ -253,7 +253,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
 
     private void DrawOne(MeshRenderer renderer)
     {
-        var gpu = meshes.Get(renderer.Mesh!);
+        var gpu = meshes.Get(renderer.DrawnMesh ?? renderer.Mesh!);
         var (single, _) = MaterialFor(renderer.Material, lit!, litInstanced!);
         var transform = RaylibMatrix.From(renderer.RenderMatrix);
         var sided = BeginSides(renderer.Material);
@@ -270,7 +270,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
     private void DrawGroup(int start, int count)
     {
         var first = solid[start];
-        var gpu = meshes.Get(first.Mesh!);
+        var gpu = meshes.Get(first.DrawnMesh ?? first.Mesh!);
         var (_, instanced) = MaterialFor(first.Material, lit!, litInstanced!);
         if (instances.Length < count)
         {
@@ -351,6 +351,10 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
             if (r.Mesh is not null)
             {
                 usedMeshes.Add(r.Mesh);
+            }
+            if (r.LodMesh is not null)
+            {
+                usedMeshes.Add(r.LodMesh);
             }
         }
         meshes.Sweep(frame, isUsed);

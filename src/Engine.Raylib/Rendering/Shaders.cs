@@ -17,13 +17,15 @@ internal static class Shaders
         uniform vec3 viewPos;
         uniform float fogDensity;
         uniform float unlit;
-        out vec3 fragLight;
+        uniform vec4 colDiffuse;
+        out vec4 fragColor;
         out float fragFog;
-        void light(vec3 worldPos, vec3 n) {
+        void light(vec3 worldPos, vec3 n, vec4 color) {
             // Wrapped diffuse: the shaded side keeps some shape instead of going flat.
             float diffuse = clamp(dot(n, -sunDir) * 0.8 + 0.2, 0.0, 1.0);
             vec3 lit = ambient * (0.65 + 0.35 * (0.5 + 0.5 * n.y)) + sunColor * diffuse;
-            fragLight = mix(lit, vec3(1.0), unlit);
+            vec4 c = color * colDiffuse;
+            fragColor = vec4(c.rgb * mix(lit, vec3(1.0), unlit), c.a);
             fragFog = exp(-pow(fogDensity * length(viewPos - worldPos), 2.0));
         }
         """;
@@ -39,13 +41,11 @@ internal static class Shaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform float texScale;
-        out vec4 fragColor;
         out vec2 fragUV;
         """ + LightingVs + """
         void main() {
             vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            light(worldPos, normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
-            fragColor = vertexColor;
+            light(worldPos, normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), vertexColor);
             fragUV = vertexTexCoord * texScale;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -61,13 +61,11 @@ internal static class Shaders
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform float texScale;
-        out vec4 fragColor;
         out vec2 fragUV;
         """ + LightingVs + """
         void main() {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            light(world.xyz, normalize(mat3(instanceTransform) * vertexNormal));
-            fragColor = vertexColor;
+            light(world.xyz, normalize(mat3(instanceTransform) * vertexNormal), vertexColor);
             fragUV = vertexTexCoord * texScale;
             gl_Position = mvp * world;
         }
@@ -77,15 +75,13 @@ internal static class Shaders
         #version 330
         in vec4 fragColor;
         in vec2 fragUV;
-        in vec3 fragLight;
         in float fragFog;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main() {
-            vec4 albedo = fragColor * colDiffuse * texture(texture0, fragUV);
-            finalColor = vec4(mix(fogColor, albedo.rgb * fragLight, fragFog), albedo.a);
+            vec4 c = fragColor * texture(texture0, fragUV);
+            finalColor = vec4(mix(fogColor, c.rgb, fragFog), c.a);
         }
         """;
 
@@ -119,8 +115,8 @@ internal static class Shaders
     /// <summary>
     /// The sea: a grid centred on the camera, displaced by a sum of travelling waves. Per vertex it
     /// reads the depth of the ground below (a small height map), mixes shallow to deep, lights the
-    /// surface and blends towards the horizon colour at grazing angles; per pixel only the surf line,
-    /// the crests' foam and the sun's glint are added, because software rendering pays per pixel.
+    /// surface and blends towards the horizon colour at grazing angles; per pixel only the sun's glint
+    /// is added, because software rendering pays per pixel.
     /// </summary>
     public const string WaterVs = """
         #version 330
@@ -148,8 +144,7 @@ internal static class Shaders
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec3 fragBase;
-        out float fragDepth;
-        out float fragCrest;
+        out float fragFoam;
         out float fragFog;
         const vec2 dirs[4] = vec2[4](vec2(0.94, 0.34), vec2(-0.42, 0.91), vec2(0.71, -0.70), vec2(-0.86, -0.51));
         void main() {
@@ -193,11 +188,13 @@ internal static class Shaders
             if (underWater > 0.5) {
                 c = mix(deepColor, shallowColor, 0.35) * 0.9 + sunColor * 0.08;
             }
+            float wobble = sin(p.x * 0.9 + time * 1.3) * sin(p.z * 1.1 - time * 1.1);
+            float surf = smoothstep(0.3 + 0.12 * wobble, 0.03, depth);
+            float crest = smoothstep(0.86, 1.0, h / max(waveHeight * 0.5, 0.001)) * 0.3 * (0.6 + 0.4 * wobble);
+            fragFoam = underWater > 0.5 ? 0.0 : clamp(surf * 0.85 + crest, 0.0, 0.9);
             fragBase = c;
             fragPos = p;
             fragNormal = n;
-            fragDepth = depth;
-            fragCrest = h / max(waveHeight * 0.5, 0.001);
             fragFog = exp(-pow(fogDensity * dist, 2.0));
             gl_Position = mvp * vec4(vertexPosition + vec3(0.0, h, 0.0), 1.0);
         }
@@ -208,10 +205,8 @@ internal static class Shaders
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec3 fragBase;
-        in float fragDepth;
-        in float fragCrest;
+        in float fragFoam;
         in float fragFog;
-        uniform float time;
         uniform vec3 foamColor;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -220,18 +215,10 @@ internal static class Shaders
         uniform float underWater;
         out vec4 finalColor;
         void main() {
-            vec3 c = fragBase;
-            if (underWater < 0.5) {
-                vec3 v = normalize(viewPos - fragPos);
-                vec3 r = reflect(sunDir, normalize(fragNormal));
-                float g = max(dot(r, v), 0.0);
-                g *= g; g *= g; g *= g; g *= g; g *= g; g *= g; g *= g;
-                c += sunColor * g * 0.9;
-                float wobble = sin(fragPos.x * 0.9 + time * 1.3) * sin(fragPos.z * 1.1 - time * 1.1);
-                float surf = smoothstep(0.3 + 0.12 * wobble, 0.03, fragDepth);
-                float crest = smoothstep(0.86, 1.0, fragCrest) * 0.3 * (0.6 + 0.4 * wobble);
-                c = mix(c, foamColor, clamp(surf * 0.85 + crest, 0.0, 0.9));
-            }
+            vec3 r = reflect(sunDir, normalize(fragNormal));
+            float g = max(dot(r, normalize(viewPos - fragPos)), 0.0) * (1.0 - underWater);
+            g *= g; g *= g; g *= g; g *= g; g *= g; g *= g; g *= g;
+            vec3 c = mix(fragBase + sunColor * g * 0.9, foamColor, fragFoam);
             finalColor = vec4(mix(fogColor, c, fragFog), 1.0);
         }
         """;

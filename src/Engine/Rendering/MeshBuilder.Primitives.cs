@@ -180,17 +180,22 @@ public sealed partial class MeshBuilder
     /// <summary>
     /// The cells [<paramref name="x0"/>, x0 + <paramref name="cellsX"/>) x [<paramref name="z0"/>,
     /// z0 + <paramref name="cellsZ"/>) of a height field, with smooth normals, coloured per vertex by
-    /// <paramref name="colorize"/> (world position and normal). Same triangles as the collider.
+    /// <paramref name="colorize"/> (world position and normal). With <paramref name="step"/> 1 these
+    /// are the collider's own triangles; a larger step keeps every step-th vertex, a cheaper copy for
+    /// far away (the cell counts should be multiples of it).
     /// </summary>
-    public MeshBuilder AddHeightField(HeightField field, int x0, int z0, int cellsX, int cellsZ, Func<Vector3, Vector3, Rgba> colorize, float uvPerMetre = 0.25f)
+    public MeshBuilder AddHeightField(HeightField field, int x0, int z0, int cellsX, int cellsZ, Func<Vector3, Vector3, Rgba> colorize, float uvPerMetre = 0.25f, int step = 1)
     {
-        cellsX = Math.Min(cellsX, field.Columns - 1 - x0);
-        cellsZ = Math.Min(cellsZ, field.Rows - 1 - z0);
+        step = Math.Max(step, 1);
+        cellsX = Math.Min(cellsX, field.Columns - 1 - x0) / step;
+        cellsZ = Math.Min(cellsZ, field.Rows - 1 - z0) / step;
         var first = positions.Count;
-        for (var z = z0; z <= z0 + cellsZ; z++)
+        for (var zi = 0; zi <= cellsZ; zi++)
         {
-            for (var x = x0; x <= x0 + cellsX; x++)
+            for (var xi = 0; xi <= cellsX; xi++)
             {
+                var x = x0 + xi * step;
+                var z = z0 + zi * step;
                 var p = field.VertexPosition(x, z);
                 var n = field.VertexNormal(x, z);
                 AddVertex(p, n, colorize(p, n), new Vector2(p.X, p.Z) * uvPerMetre);

@@ -19,6 +19,21 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A cheaper mesh drawn instead of <see cref="Mesh"/> beyond <see cref="LodDistance"/> (same place, fewer triangles).</summary>
+    public Mesh? LodMesh { get; set; }
+
+    /// <summary>
+    /// Metres from the eye to the nearest point of the bounds past which <see cref="LodMesh"/> is
+    /// drawn; the quality level scales it. 0 keeps the full mesh at every distance.
+    /// </summary>
+    public float LodDistance { get; set; }
+
+    /// <summary>Metres (to the nearest point of the bounds) past which it is not drawn at all, scaled by quality; 0 for no limit.</summary>
+    public float MaxDistance { get; set; }
+
+    /// <summary>The mesh chosen for this frame's camera by the render world's culling.</summary>
+    internal Mesh? DrawnMesh { get; set; }
+
     public Material Material { get; set; } = Material.VertexColored;
 
     /// <summary>Whether it would cast a shadow; kept for the game's settings (the renderer draws no shadows yet).</summary>

@@ -133,6 +133,8 @@ public sealed class RenderWorld : IEngineSystem
     {
         into.Clear();
         var culled = 0;
+        var eye = camera.CameraToWorld.Translation;
+        var scale = RenderQuality.For(camera.Runtime.Services.Quality.Level).DetailDistanceScale;
         foreach (var r in renderers)
         {
             if (r.Mesh is null || r.Mesh.VertexCount == 0 || !r.IsActiveAndEnabled)
@@ -145,10 +147,21 @@ public sealed class RenderWorld : IEngineSystem
                 culled++;
                 continue;
             }
+            var distance = r.MaxDistance > 0 || r.LodDistance > 0 ? Distance(bounds, eye) : 0f;
+            if (r.MaxDistance > 0 && distance > r.MaxDistance * scale)
+            {
+                culled++;
+                continue;
+            }
+            r.DrawnMesh = r.LodMesh is not null && r.LodDistance > 0 && distance > r.LodDistance * scale ? r.LodMesh : r.Mesh;
             into.Add(r);
         }
         return culled;
     }
+
+    /// <summary>Metres from <paramref name="p"/> to the nearest point of <paramref name="b"/> (0 inside).</summary>
+    public static float Distance(in Bounds b, System.Numerics.Vector3 p) =>
+        System.Numerics.Vector3.Distance(p, System.Numerics.Vector3.Clamp(p, b.Min, b.Max));
 
     internal void Add(Camera c) => AddOnce(cameras, c);
 

@@ -254,6 +254,7 @@ public static partial class IslandBuilder
             r.Mesh = meshes[random.Next(meshes.Length)];
             r.Material = material;
             r.IsStatic = true;
+            r.MaxDistance = BushDistance;
             props.Add(new PropPlacement(PropKind.Bush, o.Transform.Position, 0.6f, 0.9f, 0f));
         }
     }

@@ -20,6 +20,12 @@ public static partial class IslandBuilder
     /// <summary>Cells per terrain chunk side; 33 x 33 vertices a chunk, well inside 16-bit indices.</summary>
     public const int ChunkCells = 32;
 
+    /// <summary>Metres past which a terrain chunk is drawn at half its resolution (a quarter of the triangles).</summary>
+    public const float TerrainDetailDistance = 90f;
+
+    /// <summary>Metres past which bushes are left out (a few pixels each by then).</summary>
+    public const float BushDistance = 150f;
+
     /// <summary>World x and z of the ground's south-west corner.</summary>
     public static readonly Vector2 Origin = new(-320f, -280f);
 
@@ -109,11 +115,15 @@ public static partial class IslandBuilder
         {
             for (var cx = 0; cx < cells; cx += ChunkCells)
             {
-                builder.Clear();
-                builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, IslandShape.Color, uvPerMetre: 0.5f);
                 var chunk = new SceneObject($"Ground {cx / ChunkCells},{cz / ChunkCells}", root.Transform) { Tag = "Grass" };
                 var r = chunk.AddComponent<MeshRenderer>();
+                builder.Clear();
+                builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, IslandShape.Color, uvPerMetre: 0.5f);
                 r.Mesh = builder.ToMesh(chunk.Name);
+                builder.Clear();
+                builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, IslandShape.Color, uvPerMetre: 0.5f, step: 2);
+                r.LodMesh = builder.ToMesh(chunk.Name + " far");
+                r.LodDistance = TerrainDetailDistance;
                 r.Material = material;
                 r.IsStatic = true;
             }
