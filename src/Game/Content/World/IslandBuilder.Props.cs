@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Engine.UI;
 using P = ShoreHunt.Game.Content.World.IslandPalette;
@@ -57,8 +58,15 @@ public static partial class IslandBuilder
         var r = dock.AddComponent<MeshRenderer>();
         r.Mesh = b.ToMesh("Dock");
         r.IsStatic = true;
-        return new Bounds(new Vector3(X - Width * 0.5f, top - 0.3f, End), new Vector3(X + Width * 0.5f, top, Start))
-            .Encapsulate(new Bounds(new Vector3(X - Landing * 0.5f, top - 0.3f, End - 5f), new Vector3(X + Landing * 0.5f, top, End)));
+        var walkway = new Bounds(new Vector3(X - Width * 0.5f, top - 0.3f, End), new Vector3(X + Width * 0.5f, top, Start));
+        var landing = new Bounds(new Vector3(X - Landing * 0.5f, top - 0.3f, End - 5f), new Vector3(X + Landing * 0.5f, top, End));
+        foreach (var deck in new[] { walkway, landing })
+        {
+            var box = dock.AddComponent<BoxCollider>();
+            box.Center = deck.Center;
+            box.Size = deck.Size;
+        }
+        return walkway.Encapsulate(landing);
     }
 
     private static void Huts(HeightField field, SceneryChunks scenery, List<PropPlacement> props)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 
 namespace ShoreHunt.Game.Content.World;
@@ -104,6 +105,8 @@ public static partial class IslandBuilder
         var terrain = root.AddComponent<IslandTerrain>();
         terrain.Field = field;
         terrain.SeaLevel = IslandShape.SeaLevel;
+        // The object sits at the origin unrotated, so the height field's world vertices are its local ones.
+        root.AddComponent<MeshCollider>().SetMesh(terrain.Vertices, terrain.Indices);
         var material = new Material("Ground")
         {
             Texture = new ProceduralTexture(TextureKind.SandGrain, Engine.UI.Rgba.White, new Engine.UI.Rgba(226, 214, 190), 64),
