@@ -97,7 +97,6 @@ public sealed partial class RigidBody
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
         var origin = Transform.Position;
         var rot = Transform.Rotation;
-        var inverse = Quaternion.Conjugate(rot);
         var acc = default(MassAccumulator);
         shapeScratch.Clear();
 
@@ -107,8 +106,7 @@ public sealed partial class RigidBody
             var c = Colliders[i];
             c.Shapes.Clear();
             var t = c.Transform;
-            var relPos = ReferenceEquals(t, Transform) ? Vector3.Zero : Vector3.Transform(t.Position - origin, inverse);
-            var relRot = ReferenceEquals(t, Transform) ? Quaternion.Identity : inverse * t.Rotation;
+            var (relPos, relRot) = PoseInBody(t, origin, rot);
             c.SyncedPosition = relPos;
             c.SyncedRotation = relRot;
             c.SyncedScale = t.LossyScale;

@@ -346,7 +346,6 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
     /// <summary>True when a collider on a child object moved or any collider's scale changed since the shapes were built.</summary>
     private bool CollidersMoved(Vector3 pos, Quaternion rot)
     {
-        var inverse = Quaternion.Conjugate(rot);
         for (var i = 0; i < Colliders.Count; i++)
         {
             var c = Colliders[i];
@@ -359,16 +358,40 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
             {
                 continue;
             }
-            // Recomputed from world poses, so compare with a tolerance: rounding differs from pose to pose.
-            var relPos = Vector3.Transform(t.Position - pos, inverse);
-            var relRot = inverse * t.Rotation;
-            if (Vector3.DistanceSquared(relPos, c.SyncedPosition) > 1e-10f ||
-                MathF.Abs(Quaternion.Dot(relRot, c.SyncedRotation)) < 1f - 1e-7f)
+            var (relPos, relRot) = PoseInBody(t, pos, rot);
+            if (relPos != c.SyncedPosition || relRot != c.SyncedRotation)
             {
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Where <paramref name="t"/> sits in this body's unscaled frame. Built from the local values up
+    /// the hierarchy, so it is exactly the same while the body moves and only changes when the part
+    /// itself moves; world poses would differ in the last bits from pose to pose and trigger rebuilds.
+    /// </summary>
+    internal (Vector3 Position, Quaternion Rotation) PoseInBody(Transform t, Vector3 bodyPosition, Quaternion bodyRotation)
+    {
+        if (ReferenceEquals(t, Transform))
+        {
+            return (Vector3.Zero, Quaternion.Identity);
+        }
+        var p = Vector3.Zero;
+        var q = Quaternion.Identity;
+        for (var x = t; !ReferenceEquals(x, Transform); x = x.Parent)
+        {
+            if (x is null)
+            {
+                // Not below the body any more (moved elsewhere): fall back to the world poses.
+                var inverse = Quaternion.Conjugate(bodyRotation);
+                return (Vector3.Transform(t.Position - bodyPosition, inverse), inverse * t.Rotation);
+            }
+            p = x.LocalPosition + Vector3.Transform(p * x.LocalScale, x.LocalRotation);
+            q = x.LocalRotation * q;
+        }
+        return (p * Transform.LossyScale, q);
     }
 
     /// <summary><paramref name="v"/> without the components along frozen position axes.</summary>

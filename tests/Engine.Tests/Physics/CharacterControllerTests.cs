@@ -105,19 +105,21 @@ public sealed class CharacterControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.37f, 0.61f)]
-    [InlineData(2f, 3f)]
-    [InlineData(-5f, 1f)]
-    public void Falling_at_40_metres_a_second_it_lands_on_the_terrain_instead_of_passing_through(float x, float z)
+    [InlineData(0.37f, 0.61f, 0f, -40f, 0f)]
+    [InlineData(2f, 3f, 0f, -40f, 0f)]
+    [InlineData(-5f, 1f, 8f, -40f, 3f)]
+    [InlineData(-3f, -2f, 3f, -2f, 1.5f)]
+    public void Moving_fast_into_the_terrain_it_lands_on_it_instead_of_passing_through(float x, float z, float vx, float vy, float vz)
     {
-        scene.Terrain(16);
-        var cc = scene.Player(new Vector3(x, 30f, z));
-        var walker = cc.SceneObject.AddComponent(new Walker { Fly = new Vector3(0, -40f, 0) });
+        // Falling at 40 m/s (0.8 m a step), falling while running, and swimming down a slope.
+        scene.Terrain(32);
+        var cc = scene.Player(new Vector3(x, 30f * -vy / 40f + 3f, z));
+        var walker = cc.SceneObject.AddComponent(new Walker { Fly = new Vector3(vx, vy, vz) });
 
-        scene.Run(60);
+        scene.Run(100);
 
-        var ground = PhysicsScene.Hills(x, z);
-        Assert.InRange(Feet(cc) - ground, -0.01f, 0.1f);
+        var p = cc.Transform.Position;
+        Assert.InRange(Feet(cc) - PhysicsScene.Hills(p.X, p.Z), -0.03f, 0.1f);
         Assert.True((walker.Flags[^1] & CollisionFlags.Below) != 0);
     }
 

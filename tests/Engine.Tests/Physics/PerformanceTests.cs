@@ -31,7 +31,14 @@ public sealed class PerformanceTests(ITestOutputHelper output)
         var cc = scene.Player(new Vector3(20f, 3f, 0.31f));
         cc.SceneObject.AddComponent(new Circler());
 
-        scene.Run(300);
+        // Long enough for the boxes to settle (and sleep, when allowed), and for the JIT to replace its
+        // first quick code with optimised code: that happens in the background a while after the first
+        // calls, and the first second of a test run is several times slower than steady play.
+        var warmUp = Stopwatch.StartNew();
+        for (var i = 0; (i < 600 || warmUp.Elapsed < TimeSpan.FromSeconds(2)) && i < 20_000; i++)
+        {
+            scene.Run(1);
+        }
         var times = new double[500];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < times.Length; i++)
