@@ -51,8 +51,9 @@ public sealed partial class RaylibWorldRenderer
         var up = new Vector3(cameraToWorld.M21, cameraToWorld.M22, cameraToWorld.M23);
         blended!.Begin();
         additive!.Begin();
-        foreach (var system in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             if (!system.IsActiveAndEnabled || system.ParticleCount == 0 || !camera.SeesLayer(system.SceneObject.Layer))
             {
                 continue;

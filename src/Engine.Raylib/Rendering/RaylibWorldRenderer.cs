@@ -36,8 +36,10 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly HashSet<EngineMesh> usedMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly Func<EngineMesh, bool> isUsed;
-    private readonly DrawOrder drawOrder = new();
     private readonly BackToFront backToFront = new();
+    // Sorting through a cached delegate: List.Sort with a comparer object builds a new delegate each call.
+    private readonly Comparison<MeshRenderer> drawOrder = new DrawOrder().Compare;
+    private readonly Comparison<MeshRenderer> farthestFirst;
     private Matrix4x4[] instances = new Matrix4x4[64];
     private LitShader? lit;
     private LitShader? litInstanced;
@@ -46,7 +48,11 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
     private int frame;
     private RenderStats stats = new();
 
-    public RaylibWorldRenderer() => isUsed = usedMeshes.Contains;
+    public RaylibWorldRenderer()
+    {
+        isUsed = usedMeshes.Contains;
+        farthestFirst = backToFront.Compare;
+    }
 
     public void Draw(Runtime runtime, int width, int height)
     {
@@ -242,7 +248,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
             return;
         }
         backToFront.Eye = eye;
-        seeThrough.Sort(backToFront);
+        seeThrough.Sort(farthestFirst);
         Rlgl.DisableDepthMask();
         foreach (var r in seeThrough)
         {
@@ -346,8 +352,10 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
             return;
         }
         usedMeshes.Clear();
-        foreach (var r in world.Renderers)
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.Mesh is not null)
             {
                 usedMeshes.Add(r.Mesh);
