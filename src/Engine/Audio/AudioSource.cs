@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShoreHunt.Engine.Core;
 
 namespace ShoreHunt.Engine.Audio;
@@ -235,6 +236,26 @@ public sealed class AudioSource : Component
 
     /// <summary>Stops the main clip. One-shots already started play out.</summary>
     public void Stop() => StopVoice(ref main);
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once at a world position from a short-lived object of its own,
+    /// so the sound outlives whatever asked for it (a pickup that destroys itself, say).
+    /// </summary>
+    public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
+    {
+        if (clip is null)
+        {
+            return;
+        }
+        var o = new SceneObject("One shot audio");
+        o.Transform.Position = position;
+        var source = o.AddComponent<AudioSource>();
+        source.SpatialBlend = 1f;
+        source.Volume = volume;
+        source.AudioClip = clip;
+        source.Play();
+        Destroy(o, clip.Length + 0.1f);
+    }
 
     protected internal override void OnEnable()
     {

@@ -1,16 +1,19 @@
 using System.Numerics;
 using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Vehicles;
 
 namespace ShoreHunt.Game.Content;
 
 /// <summary>
 /// Builds the gameplay scene (build index 3) the way a scene editor would lay it out: the level
 /// controller with every reference wired, the nine level layouts, the HUD with its registry, the
-/// dialogs bound to the controller's operations by name, and the loading screen. Until the 3D world
-/// is drawn, the island backdrop sits behind it all.
+/// dialogs bound to the controller's operations by name, the loading screen, the island, its water
+/// volume and the player.
 /// </summary>
 public static partial class GameplaySceneBuilder
 {
@@ -35,7 +38,9 @@ public static partial class GameplaySceneBuilder
     {
         // Booting straight into a level (--level N) skips the main menu, which is where these are made.
         PersistentObjects.Ensure();
-        World.IslandBuilder.Build(runtime);
+        var island = World.IslandBuilder.Build(runtime);
+        WaterVolume(runtime);
+        runtime.Find("IslandCamera")?.AddComponent<IntroCamera>();
 
         // The scene is rebuilt for every level, so its labels can name the level about to be played.
         var level = LevelCatalog.Clamp(runtime.Settings.GetInt(GameplayScript_Handler.SelectedLevelKey, 0));
@@ -54,9 +59,9 @@ public static partial class GameplaySceneBuilder
         gsh.LevelTimeAlotted = LevelCatalog.HudCountdownSeconds;
         gsh.timeToBeAlotedAfterRewardedVideo = SecondsPerVideo;
         gsh.resolutions = [.. runtime.Services.Screen.Resolutions];
-        gsh.profile = new PostProcessProfile();
+        gsh.profile = RenderSettings.Current.PostProcess;
         gsh.ambience = Ambience();
-        gsh.player = Player();
+        gsh.player = Player(gsh.profile);
         PauseBlur();
 
         var countdown = BuildHud(gsh, level);
@@ -64,11 +69,11 @@ public static partial class GameplaySceneBuilder
         gsh.loadingScreen = UiKit.LoadingScreen("LoadingScreen", LoadingOrder,
             $"Level {level + 1}  \u00b7  {LevelCatalog.Names[level]}", "Tip: press Esc at any time to pause the game.", out var bar);
         gsh.LoadingImage = bar;
-        gsh.Levels = Levels(countdown);
+        gsh.Levels = Levels(countdown, island);
     }
 
     /// <summary>The nine layouts, inactive until the controller picks one; each has its spawn point as first child.</summary>
-    private static SceneObject[] Levels(TimerScript treasureCountdown)
+    private static SceneObject[] Levels(TimerScript treasureCountdown, World.IslandTerrain island)
     {
         var parent = new SceneObject("Levels");
         var layouts = new SceneObject[LevelCatalog.Count];
@@ -78,7 +83,10 @@ public static partial class GameplaySceneBuilder
             var model = layout.AddComponent<LevelModel_Handler>();
             model.primaryObjective = LevelCatalog.Objectives[i];
             var spawn = new SceneObject("SpawnPoint", layout.Transform);
-            spawn.Transform.Position = SpawnPoints[i];
+            var at = SpawnPoints[i];
+            // Stand on the ground (or the dock deck) wherever the island puts it: feet on it, pivot a metre up.
+            var ground = MathF.Max(island.TerrainHeight(at.X, at.Z), island.DockDeck.Contains(at with { Y = island.DockDeck.Center.Y }) ? island.DockDeck.Max.Y : float.MinValue);
+            spawn.Transform.Position = at with { Y = ground + 1.05f };
             model.playerPosition = spawn.Transform;
             if (i == LevelCatalog.TreasureLevel)
             {
@@ -91,21 +99,40 @@ public static partial class GameplaySceneBuilder
         return layouts;
     }
 
-    /// <summary>A stand-in player: an empty object the controller moves to the spawn point and shows, until the player prefab exists.</summary>
-    private static SceneObject Player()
+    /// <summary>The player on foot, inactive until the objective is acknowledged.</summary>
+    private static SceneObject Player(PostProcessProfile profile)
     {
-        var player = new SceneObject("Player") { Tag = "Player" };
+        var player = PlayerPrefab.Build(profile);
         player.SetActive(false);
         return player;
     }
 
+    /// <summary>The swimming volume under the sea surface; its object sits at the surface.</summary>
+    private static void WaterVolume(Runtime runtime)
+    {
+        var surface = runtime.FindObjectOfType<WaterSurface>(includeInactive: true);
+        if (surface is null)
+        {
+            return;
+        }
+        var volume = surface.Volume;
+        var o = new SceneObject("WaterVolume") { Tag = "Water", Layer = 4 };
+        o.Transform.Position = new Vector3(volume.Center.X, volume.Max.Y, volume.Center.Z);
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = volume.Size;
+        box.Center = new Vector3(0, -volume.Size.Y / 2f, 0);
+        o.AddComponent<PoolTrigger>();
+    }
+
     private static AudioSource Ambience()
     {
-        // No clip yet: the sound bank is synthesised later. The source is here so the controller can
-        // hand it to the player when play begins.
+        // Wind and surf for the whole level; the player stops it under water and starts it on surfacing.
         var source = new SceneObject("Ambience").AddComponent<AudioSource>();
+        source.Clip = GameSounds.WindAndSea;
         source.Loop = true;
         source.Volume = 0.6f;
+        source.PlayOnAwake = true;
         return source;
     }
 

@@ -1,11 +1,444 @@
+using System.Collections;
+using System.Numerics;
+using ShoreHunt.Engine.Animation;
 using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Physics;
+using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Weapons;
 
 namespace ShoreHunt.Game.Player;
 
-/// <summary>The first-person controller of the player on foot.</summary>
-public sealed class FPSController : Component
+/// <summary>
+/// Turns the player's input into movement of the capsule: posture, walking, running, jumping,
+/// sliding, falling with hard-landing damage, swimming and drowning, the ladder hand-off, the camera
+/// pivot height, the view bob and the small camera kicks. Speeds are units per second.
+/// </summary>
+public sealed partial class FPSController : Component
 {
+    public int proneSpeed = 1;
+
+    /// <summary>Speed while crouching, and while standing and aiming; above it the walk bob plays.</summary>
+    public int crouchSpeed = 4;
+
+    /// <summary>Speed while standing; above it the run bob plays.</summary>
+    public int walkSpeed = 6;
+
+    public int runSpeed = 10;
+    public float jumpSpeed = 8f;
+
+    /// <summary>Gravity in use, units per second squared.</summary>
+    public float gravity = 24f;
+
+    /// <summary>Restored on every grounded frame.</summary>
+    public float baseGravity = 24f;
+
+    /// <summary>Used after "Prone" is pressed in the air.</summary>
+    public float proneGravity = 15f;
+
+    public float normalFDTreshold = 8f;
+    public float proneFDTreshold = 4f;
+    public float fallingDamageThreshold;
+    public float fallDamageMultiplier = 5f;
+    public float slideSpeed = 8f;
+
+    /// <summary>Downward part (times the ground speed) kept while grounded so the capsule hugs slopes.</summary>
+    public float antiBumpFactor = 0.75f;
+
+    /// <summary>Grounded frames with "Jump" released needed before a new jump.</summary>
+    public float antiBunnyHopFactor = 1f;
+
+    public bool airControl;
+
+    /// <summary>Camera pivot: its height follows the posture, its forward is the swim direction.</summary>
+    public Transform? cameraGO;
+
+    public bool run;
+    public bool canRun = true;
+
+    /// <summary>Current velocity, world space, kept from frame to frame.</summary>
+    public Vector3 moveDirection;
+
+    public bool grounded;
+    public float speed;
+
     /// <summary>Level ambience, handed over by the level controller when the player spawns.</summary>
     public AudioSource? ambientSource;
+
+    public Transform? myTransform;
+    public RaycastHit hit;
+    public float fallDistance;
+    public bool falling;
+    public float slideLimit = 45f;
+    public float rayDistance;
+    public int jumpTimer;
+    public float normalHeight = 0.9f;
+    public float crouchHeight = 0.2f;
+    public float proneHeight = -0.4f;
+
+    /// <summary>Posture: 0 standing, 1 crouching, 2 prone (also while swimming).</summary>
+    public int state;
+
+    public float adjustAnimSpeed = 7f;
+    public bool onLadder;
+    public UseLadder? useladder;
+    public Vector3 currentPosition;
+    public Vector3 lastPosition;
+    public float highestPoint;
+    public HealthScript? hs;
+    public WeaponManager? wm;
+    public FootSteps? footsteps;
+    public float crouchProneSpeed = 3f;
+    public float distanceToObstacle;
+    public bool sliding;
+    public float velMagnitude;
+    public CharacterController? controller;
+    public ClipPlayer? walkRunAnim;
+    public ClipPlayer? cameraAnimations;
+    public string runAnimation = "CameraRun";
+    public string idleAnimation = "IdleAnimation";
+    public bool underWater;
+    public bool swimming;
+    public float swimAccel;
+    public float underWaterTimer;
+    public PostProcessProfile? profile;
+    public float waterLevel;
+    public float underwaterLevel;
+    public AudioSource? aSource;
+    public AudioSource? waterSource;
+    public AudioClip? enterPool;
+    public AudioClip? enterPoolSplash;
+    public AudioClip? bodyHitSound;
+    public AudioClip? inhale;
+    public Transform? fallEffect;
+    public Transform? fallEffectWep;
+    public Template? waterSplash;
+    public Template? waterFoam;
+    public ParticleSystem? emiter;
+    public Camera? playerCam;
+
+    /// <summary>Clear colour of the camera under water.</summary>
+    public static readonly Rgba UnderWaterColor = new(11, 60, 67, 0);
+
+    private static readonly string[] LoopedClips = ["Walk", "Run", "IdleAnimation"];
+
+    private readonly Random random = new(7);
+
+    protected override void Start()
+    {
+        myTransform = Transform;
+        var cc = controller!;
+        rayDistance = cc.Height * 0.5f + 1.1f;
+        slideLimit = cc.SlopeLimit - 0.2f;
+        if (walkRunAnim is not null)
+        {
+            foreach (var name in LoopedClips)
+            {
+                if (walkRunAnim.HasClip(name))
+                {
+                    walkRunAnim[name].WrapMode = WrapMode.Loop;
+                }
+            }
+            walkRunAnim.Stop();
+        }
+        if (cameraAnimations is not null && cameraAnimations.HasClip(runAnimation))
+        {
+            cameraAnimations[runAnimation].Speed = 0.8f;
+        }
+        if (profile is not null)
+        {
+            profile.DepthOfField.Enabled = false;
+        }
+        var t = Transform;
+        for (var i = 0; i < 4 && t is not null; i++)
+        {
+            t = t.FirstChild;
+        }
+        playerCam = t?.SceneObject.GetComponent<Camera>();
+    }
+
+    protected override void Update()
+    {
+        var cc = controller!;
+        velMagnitude = cc.Velocity.Length();
+        var h = Input.GetAxis("Horizontal");
+        var v = Input.GetAxis("Vertical");
+        var e = h == 0 || v == 0 ? 1f : 0.7071f;
+        var position = Transform.Position;
+
+        if (onLadder)
+        {
+            useladder?.LadderUpdate();
+            highestPoint = Transform.Position.Y;
+            run = false;
+            fallDistance = 0;
+            grounded = false;
+            CrossFadeBoth(idleAnimation);
+            return;
+        }
+
+        if (swimming)
+        {
+            grounded = false;
+            highestPoint = position.Y;
+            run = false;
+            fallDistance = 0;
+            state = 2;
+            CrossFadeBoth(idleAnimation);
+        }
+
+        if (grounded)
+        {
+            GroundedMove(h, v, e, position);
+        }
+        else
+        {
+            AirborneMove(h, v, position);
+        }
+
+        PlayBob();
+        PostureButtons();
+        ApplyPostureHeights();
+
+        if (!swimming)
+        {
+            moveDirection.Y -= gravity * Clock.DeltaTime;
+        }
+        var flags = cc.Move(moveDirection * Clock.DeltaTime);
+        grounded = (flags & CollisionFlags.Below) != 0;
+    }
+
+    protected override void LateUpdate()
+    {
+        lastPosition = currentPosition;
+        if (!swimming)
+        {
+            return;
+        }
+        var y = Transform.Position.Y;
+        moveDirection.Y = underwaterLevel - y + 0.5f;
+        if (emiter is not null)
+        {
+            if (underWater)
+            {
+                if (emiter.IsPlaying)
+                {
+                    emiter.Stop();
+                }
+            }
+            else if (!emiter.IsPlaying)
+            {
+                emiter.Play();
+            }
+        }
+        if (y > underwaterLevel)
+        {
+            if (underWaterTimer > 5f)
+            {
+                var own = GetComponent<AudioSource>();
+                if (own is not null)
+                {
+                    own.AudioClip = inhale;
+                    own.Play();
+                }
+            }
+            if (underWater)
+            {
+                RenderSettings.Current.FogDensity = 0.003f;
+                ambientSource?.Play();
+                underWater = false;
+                underWaterTimer = 0;
+                if (profile is not null)
+                {
+                    profile.DepthOfField.Enabled = false;
+                }
+                aSource?.Stop();
+            }
+        }
+        if (y > waterLevel && grounded)
+        {
+            swimming = false;
+            emiter?.Stop();
+            wm?.ExitWater();
+            state = 0;
+        }
+    }
+
+    private void GroundedMove(float h, float v, float e, Vector3 position)
+    {
+        gravity = baseGravity;
+        // A hair off the grid so the ray never runs exactly along a terrain triangle edge.
+        if (Physics.Raycast(position + new Vector3(0.0013f, 0, 0.0007f), -Vector3.UnitY, out hit, rayDistance))
+        {
+            sliding = AngleFromUp(hit.Normal) > slideLimit;
+        }
+        if (canRun && state == 0)
+        {
+            run = Input.GetButton("Run") && Input.GetKey(KeyCode.W) && !Input.GetButton("Fire2");
+        }
+        if (falling)
+        {
+            Landing();
+        }
+        if (sliding)
+        {
+            var n = hit.Normal;
+            var d = new Vector3(n.X, -n.Y, n.Z);
+            d -= Vector3.Dot(d, n) * n;
+            moveDirection = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) * slideSpeed : Vector3.Zero;
+            return;
+        }
+
+        if (state == 2)
+        {
+            speed = proneSpeed;
+            run = false;
+        }
+        else if (state == 1)
+        {
+            speed = crouchSpeed;
+            run = false;
+        }
+        else
+        {
+            speed = run ? runSpeed : Input.GetButton("Fire2") ? crouchSpeed : walkSpeed;
+        }
+
+        if (Input.LockState != CursorLockMode.Locked)
+        {
+            h = 0;
+            v = 0;
+        }
+        moveDirection = Transform.TransformDirection(new Vector3(h * e, -antiBumpFactor, v * e)) * speed;
+
+        if (!Input.GetButton("Jump"))
+        {
+            jumpTimer++;
+        }
+        else if (jumpTimer >= antiBunnyHopFactor)
+        {
+            jumpTimer = 0;
+            if (state == 0)
+            {
+                moveDirection.Y = jumpSpeed;
+            }
+            else
+            {
+                CheckDistance();
+                if (distanceToObstacle > 1.6f)
+                {
+                    state = 0;
+                }
+            }
+        }
+    }
+
+    private void AirborneMove(float h, float v, Vector3 position)
+    {
+        currentPosition = position;
+        if (currentPosition.Y > lastPosition.Y || !falling)
+        {
+            highestPoint = position.Y;
+            falling = true;
+        }
+        if (airControl)
+        {
+            moveDirection = Transform.TransformDirection(new Vector3(h * speed, moveDirection.Y, v * speed));
+        }
+        if (swimming)
+        {
+            Swim(h, v);
+        }
+    }
+
+    private void Landing()
+    {
+        falling = false;
+        fallingDamageThreshold = state == 2 ? proneFDTreshold : normalFDTreshold;
+        fallDistance = highestPoint - currentPosition.Y;
+        if (fallDistance > fallingDamageThreshold)
+        {
+            ApplyFallingDamage(fallDistance);
+        }
+        else if (fallDistance > 0.1f && fallDistance < fallingDamageThreshold)
+        {
+            if (state <= 1 && footsteps is not null)
+            {
+                StartRoutine(footsteps.JumpLand());
+            }
+            if (state == 2 && bodyHitSound is not null)
+            {
+                aSource?.PlayOneShot(bodyHitSound, 0.5f);
+            }
+            StartRoutine(FallCamera(new Vector3(7, RandomRange(-1, 1), 0), 0.15f));
+        }
+    }
+
+    /// <summary>Hurts the player for a hard landing of <paramref name="fallDistance"/> units.</summary>
+    public void ApplyFallingDamage(float fallDistance)
+    {
+        hs?.PlayerFallDamage(fallDamageMultiplier * fallDistance);
+        if (state < 2 && footsteps is not null)
+        {
+            StartRoutine(footsteps.JumpLand());
+        }
+        StartRoutine(FallCamera(new Vector3(12, RandomRange(-2, 2), 0), 0.1f));
+    }
+
+    /// <summary>The camera kick: turns both kick pivots to <paramref name="d"/> (Euler degrees) over <paramref name="ta"/> seconds.</summary>
+    public IEnumerator FallCamera(Vector3 d, float ta)
+    {
+        if (fallEffect is null || fallEffectWep is null)
+        {
+            yield break;
+        }
+        var s = fallEffect.LocalRotation;
+        var sw = fallEffectWep.LocalRotation;
+        var target = s * MathUtil.FromEuler(d);
+        var rate = 1f / ta;
+        var t = 0f;
+        while (t < 1f)
+        {
+            t += Clock.DeltaTime * rate;
+            fallEffect.LocalRotation = Quaternion.Slerp(s, target, MathUtil.Clamp01(t));
+            fallEffectWep.LocalRotation = Quaternion.Slerp(sw, target, MathUtil.Clamp01(t));
+            yield return null;
+        }
+    }
+
+    /// <summary>Measures the headroom above the capsule into <see cref="distanceToObstacle"/>: the hit distance, or 3.</summary>
+    public void CheckDistance()
+    {
+        var cc = controller!;
+        var bottom = Transform.Position + cc.Center - new Vector3(0, cc.Height / 2f, 0);
+        distanceToObstacle = Physics.SphereCast(bottom, cc.Radius, Transform.Up, out var h, 10f) ? h.Distance : 3f;
+    }
+
+    /// <summary>A ladder takes control.</summary>
+    public void OnLadder()
+    {
+        onLadder = true;
+        moveDirection = Vector3.Zero;
+        grounded = false;
+    }
+
+    /// <summary>The ladder hands control back; climbing on at the top gives a small push forward.</summary>
+    public void OffLadder()
+    {
+        onLadder = false;
+        moveDirection = Input.GetAxis("Vertical") > 0 ? Vector3.Normalize(Transform.Forward) * 5f : Vector3.Zero;
+    }
+
+    private float RandomRange(float min, float max) => min + (float)random.NextDouble() * (max - min);
+
+    private static float AngleFromUp(Vector3 n) =>
+        MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(n), Vector3.UnitY), -1f, 1f)) * MathUtil.Rad2Deg;
+
+    private void CrossFadeBoth(string clip)
+    {
+        walkRunAnim?.CrossFade(clip);
+        cameraAnimations?.CrossFade(clip);
+    }
 }

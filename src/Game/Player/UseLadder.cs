@@ -1,0 +1,69 @@
+using System.Numerics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Physics;
+
+namespace ShoreHunt.Game.Player;
+
+/// <summary>
+/// Takes movement over from the first-person controller while the player's capsule overlaps a
+/// ladder volume: "Vertical" climbs (down when looking steeply down), and both axes move sideways
+/// and forwards.
+/// </summary>
+public sealed class UseLadder : Component, ITriggerEnterHandler, ITriggerExitHandler
+{
+    /// <summary>Units per second per unit of input.</summary>
+    public float climbSpeed = 6f;
+
+    /// <summary>Vertical part of the camera's forward at or below which "Vertical" climbs down.</summary>
+    public float climbDownThreshold = -0.4f;
+
+    public Vector3 climbDirection;
+    public Vector3 lateralMove;
+    public Vector3 ladderMovement;
+    public Ladder? currentLadder;
+    public SceneObject? mainCamera;
+    public CharacterController? controller;
+    public FPSController? fpscontroller;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Ladder"))
+        {
+            LatchLadder(other.SceneObject);
+        }
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Ladder"))
+        {
+            UnlatchLadder();
+        }
+    }
+
+    public void LatchLadder(SceneObject latchedLadder)
+    {
+        currentLadder = latchedLadder.GetComponent<Ladder>();
+        climbDirection = currentLadder?.ClimbDirection() ?? Vector3.Zero;
+        fpscontroller?.OnLadder();
+    }
+
+    public void UnlatchLadder()
+    {
+        currentLadder = null;
+        fpscontroller?.OffLadder();
+    }
+
+    /// <summary>One frame of climbing; the controller calls it while a ladder has control.</summary>
+    public void LadderUpdate()
+    {
+        var n = climbDirection.LengthSquared() > 0 ? Vector3.Normalize(climbDirection) : Vector3.Zero;
+        var v = Input.GetAxis("Vertical");
+        var h = Input.GetAxis("Horizontal");
+        var forwardY = mainCamera?.Transform.Forward.Y ?? 0f;
+        var sign = forwardY > climbDownThreshold ? 1f : -1f;
+        lateralMove = Transform.TransformDirection(new Vector3(h, 0, v));
+        ladderMovement = n * v * sign + lateralMove;
+        controller?.Move(ladderMovement * climbSpeed * Clock.DeltaTime);
+    }
+}
