@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace ShoreHunt.Engine.Physics;
 
@@ -16,9 +17,11 @@ public sealed partial class PhysicsWorld
     internal IReadOnlyList<Collider> Triggers => triggers;
 
     /// <summary>
-    /// Jitter has no sensors and runs no narrow phase for pairs without a dynamic body (J1), so every
-    /// trigger asks the tree what overlaps it each step: bounding boxes first, then an exact test.
-    /// Works the same for dynamic, kinematic and static triggers and for the controller's capsule.
+    /// Jitter has no sensors and runs no narrow phase for pairs without a dynamic body (J1), so the
+    /// overlaps are found here after each step: bounding boxes first, then an exact test. A moving
+    /// trigger asks the tree what it overlaps. A static one only cares about things that move, so it
+    /// checks the bodies and controllers instead: a sea-sized water volume would otherwise get every
+    /// terrain triangle back from the tree each step.
     /// </summary>
     private void FindTriggerPairs()
     {
@@ -26,7 +29,6 @@ public sealed partial class PhysicsWorld
         (triggerSet, lastTriggerSet) = (lastTriggerSet, triggerSet);
         triggerPairs.Clear();
         triggerSet.Clear();
-        var tree = world.DynamicTree;
         for (var t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
@@ -34,40 +36,91 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            var layer = trigger.SceneObject.Layer;
-            var moving = Moves(trigger);
             for (var s = 0; s < trigger.Shapes.Count; s++)
             {
                 var shape = trigger.Shapes[s];
                 var body = shape.RigidBody;
                 shape.CalculateBoundingBox(body.Orientation, body.Position, out var box);
-                triggerCandidates.Clear();
-                var sink = new ProxySink(triggerCandidates);
-                tree.Query(ref sink, box);
-                for (var i = 0; i < triggerCandidates.Count; i++)
+                if (Moves(trigger))
                 {
-                    var other = Collider.Of(triggerCandidates[i]);
-                    // Cheap rejections first: the exact test is the expensive part.
-                    if (other is null || ReferenceEquals(other, trigger) || other.World != this ||
-                        (!moving && !Moves(other)) || !LayersCollide(layer, other.SceneObject.Layer))
-                    {
-                        continue;
-                    }
-                    var pair = new ColliderPair(trigger, other);
-                    if (triggerSet.Contains(pair) || triggerCandidates[i] is not RigidBodyShape otherShape)
-                    {
-                        continue;
-                    }
-                    var otherBody = otherShape.RigidBody;
-                    if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
-                    {
-                        triggerSet.Add(pair);
-                        triggerPairs.Add(pair);
-                    }
+                    QueryTree(trigger, shape, box);
+                }
+                else
+                {
+                    CheckMovers(trigger, shape, box);
                 }
             }
         }
         triggerCandidates.Clear();
+    }
+
+    private void QueryTree(Collider trigger, RigidBodyShape shape, in JBoundingBox box)
+    {
+        triggerCandidates.Clear();
+        var sink = new ProxySink(triggerCandidates);
+        world.DynamicTree.Query(ref sink, box);
+        for (var i = 0; i < triggerCandidates.Count; i++)
+        {
+            if (triggerCandidates[i] is RigidBodyShape other && Collider.Of(other) is { } collider)
+            {
+                Consider(trigger, shape, collider, other);
+            }
+        }
+    }
+
+    private void CheckMovers(Collider trigger, RigidBodyShape shape, in JBoundingBox box)
+    {
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var colliders = bodies[b].Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                CheckCollider(trigger, shape, box, colliders[c]);
+            }
+        }
+        for (var c = 0; c < ownBodyColliders.Count; c++)
+        {
+            if (ownBodyColliders[c] is CharacterController controller)
+            {
+                CheckCollider(trigger, shape, box, controller);
+            }
+        }
+    }
+
+    private void CheckCollider(Collider trigger, RigidBodyShape shape, in JBoundingBox box, Collider other)
+    {
+        for (var i = 0; i < other.Shapes.Count; i++)
+        {
+            var otherShape = other.Shapes[i];
+            var otherBody = otherShape.RigidBody;
+            otherShape.CalculateBoundingBox(otherBody.Orientation, otherBody.Position, out var otherBox);
+            if (!JBoundingBox.Disjoint(box, otherBox))
+            {
+                Consider(trigger, shape, other, otherShape);
+            }
+        }
+    }
+
+    /// <summary>Records the pair when the two shapes really overlap; cheap rejections come first, the exact test last.</summary>
+    private void Consider(Collider trigger, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
+    {
+        if (ReferenceEquals(other, trigger) || other.World != this || (!Moves(trigger) && !Moves(other)) ||
+            !LayersCollide(trigger.SceneObject.Layer, other.SceneObject.Layer))
+        {
+            return;
+        }
+        var pair = new ColliderPair(trigger, other);
+        if (triggerSet.Contains(pair))
+        {
+            return;
+        }
+        var body = shape.RigidBody;
+        var otherBody = otherShape.RigidBody;
+        if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+        {
+            triggerSet.Add(pair);
+            triggerPairs.Add(pair);
+        }
     }
 
     /// <summary>A pair is reported only when one side can move: a body of either kind, or a controller.</summary>

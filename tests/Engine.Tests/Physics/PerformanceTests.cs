@@ -10,7 +10,8 @@ public sealed class PerformanceTests(ITestOutputHelper output)
 {
     /// <summary>
     /// A level-sized load: 128 x 128 cells of triangle-mesh terrain (32,768 triangles, static and
-    /// so with inactive proxies, J3), 30 dynamic boxes and the player walking in circles every step.
+    /// so with inactive proxies, J3), a sea-sized trigger, 30 dynamic boxes and the player walking in
+    /// circles every step.
     /// After a warm-up, 500 frames of one fixed step each must allocate nothing at all; the cost per
     /// step is printed (median and 99th percentile, microseconds). Sleeping on is the game's setting;
     /// sleeping off keeps every box awake, the worst case.
@@ -23,6 +24,8 @@ public sealed class PerformanceTests(ITestOutputHelper output)
         using var scene = new PhysicsScene();
         scene.World.AllowSleeping = sleeping;
         scene.Terrain(128);
+        // The sea: a static trigger volume as big as the island, overlapping the low ground.
+        scene.Box("Sea", new Vector3(0, -1.5f, 0), new Vector3(130, 2, 130), trigger: true);
         for (var i = 0; i < 30; i++)
         {
             scene.Box($"Crate{i}", new Vector3(i % 6 * 3f - 7.5f, 3f + i % 2, i / 6 * 3f - 6f), Vector3.One, mass: 2f + i % 3,

@@ -110,6 +110,22 @@ public sealed class TriggerTests : IDisposable
         Assert.Empty(journal);
     }
 
+    [Fact]
+    public void A_sea_sized_static_trigger_over_terrain_reports_only_what_moves_in_it()
+    {
+        scene.Terrain(32);
+        Listen(scene.Box("Sea", new Vector3(0, -1f, 0), new Vector3(40, 2, 40), trigger: true));
+        // It comes to rest in the lowest hollow, 1.1 m under the sea's surface.
+        Listen(scene.Sphere("Stone", new Vector3(-4.49f, 3f, 10.47f), 0.2f, mass: 1f));
+
+        scene.Run(80);
+
+        // The terrain lies in the sea too, but two static colliders never report each other.
+        var sea = Story("Sea");
+        Assert.Equal(["Enter Stone", sea[^1]], sea);
+        Assert.StartsWith("Stay x", sea[^1], StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("destroy", 5)]
     [InlineData("disable collider", 4)]
