@@ -185,12 +185,14 @@ public sealed class RaylibHost
     /// <summary>The real mouse is captured only while the game plays and no dialog wants the pointer.</summary>
     private void UpdateCursorCapture(UiSystem? ui)
     {
-        var want = runtime.Input.LockState == CursorLockMode.Locked && ui is not { DialogOpen: true };
+        // On-screen controls need a free pointer to be clicked, even while the game plays.
+        var want = runtime.Input.LockState == CursorLockMode.Locked && ui is not { DialogOpen: true } && !runtime.Input.PointerWanted;
         if (want == cursorCaptured)
         {
             return;
         }
         cursorCaptured = want;
+        input.MouseLooks = want;
         if (want)
         {
             DisableCursor();

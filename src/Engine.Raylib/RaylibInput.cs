@@ -39,6 +39,12 @@ internal sealed class RaylibInput
     /// </summary>
     public void IgnoreNextMotion() => ignoreMotionPolls = 2;
 
+    /// <summary>
+    /// Mouse movement turns the view only while the mouse is captured: moving a free pointer to a
+    /// button must not swing the camera behind the dialog.
+    /// </summary>
+    public bool MouseLooks { get; set; }
+
     /// <summary>Feeds one frame of real input. Keys the script holds this frame are left to the script.</summary>
     public void Poll(InputLayer input, SettingsStore settings, float dt, InputScript? script, int frame)
     {
@@ -92,11 +98,18 @@ internal sealed class RaylibInput
         ignoreMotionPolls = Math.Max(0, ignoreMotionPolls - 1);
         var wheel = GetMouseWheelMove();
         input.PointerPosition = mouse;
+        // Raylib reports a mouse press as a touch point too; only a touch without a mouse button is a real touch.
+        input.TouchSeen = GetTouchPointCount() > 0 && !IsMouseButtonDown(MouseButton.Left);
         input.PointerDelta = delta;
         input.ScrollDelta = wheel;
 
         var sensitivity = settings.GetFloat("MouseSensitivity", 1f);
-        var look = delta * (MouseAxisPerPixel * sensitivity) + padLook * (StickAxisPerSecond * sensitivity * dt);
+        var mouseLook = MouseLooks ? delta : Vector2.Zero;
+        var look = mouseLook * (MouseAxisPerPixel * sensitivity) + padLook * (StickAxisPerSecond * sensitivity * dt);
+        if (settings.GetInt("InvertMouseY", 0) == 1)
+        {
+            look.Y = -look.Y;
+        }
         // Screen y grows downwards; looking up is a positive "Mouse Y".
         input.SetAxis("Mouse X", look.X);
         input.SetAxis("Mouse Y", -look.Y);

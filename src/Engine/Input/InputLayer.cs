@@ -29,6 +29,15 @@ public sealed class InputLayer
     /// <summary>Emulated pointer visibility that goes with <see cref="LockState"/>.</summary>
     public bool CursorVisible { get; set; } = true;
 
+    /// <summary>
+    /// Set while on-screen controls are shown during play: the desktop then leaves the real pointer
+    /// free to click them, whatever <see cref="LockState"/> says.
+    /// </summary>
+    public bool PointerWanted { get; set; }
+
+    /// <summary>True in a frame in which a touch screen was touched (the backend reports it).</summary>
+    public bool TouchSeen { get; set; }
+
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; set; }
 

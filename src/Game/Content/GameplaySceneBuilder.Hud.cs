@@ -40,6 +40,7 @@ public static partial class GameplaySceneBuilder
         hud.hitmarker = Ring(f, "Hitmarker", 40, Rgba.White.WithAlpha(0f), 0.12f);
         HoldIndicator(gsh, f);
         hud.healthText = Health(f);
+        TouchLayout(root, f);
         (hud.scoreUI, hud.scoreText) = Counter(f, "ScoreUI", "SCORE", -(Margin + PauseSize + 16));
         (hud.levelUI, hud.levelText) = Counter(f, "LevelUI", "RANK", -(Margin + PauseSize + 16 + TasksWidth + 16));
         if (GameOptions.Current.DebugKeys)

@@ -12,21 +12,7 @@ public sealed partial class FPSController
     {
         waterLevel = s + 0.9f;
         underwaterLevel = s + 0.4f;
-        if (profile is not null)
-        {
-            profile.DepthOfField.Enabled = true;
-        }
-        RenderSettings.Current.FogDensity = 0.05f;
-        ambientSource?.Stop();
-        var own = GetComponent<Engine.Audio.AudioSource>();
-        if (own is { IsPlaying: true })
-        {
-            own.Stop();
-        }
-        if (aSource is { IsPlaying: false })
-        {
-            aSource.Play();
-        }
+        UnderWaterLook();
         if (!swimming)
         {
             wm?.EnterWater();
@@ -58,6 +44,39 @@ public sealed partial class FPSController
         }
         underWater = true;
         swimming = true;
+    }
+
+    /// <summary>
+    /// The head goes under again after it has surfaced, without leaving the water volume (a dive).
+    /// The volume only reports the entry, so without this a second dive would neither look murky
+    /// nor drown.
+    /// </summary>
+    private void CheckDive(float y)
+    {
+        if (!underWater && y < underwaterLevel)
+        {
+            UnderWaterLook();
+            underWater = true;
+        }
+    }
+
+    private void UnderWaterLook()
+    {
+        if (profile is not null)
+        {
+            profile.DepthOfField.Enabled = true;
+        }
+        RenderSettings.Current.FogDensity = 0.05f;
+        ambientSource?.Stop();
+        var own = GetComponent<Engine.Audio.AudioSource>();
+        if (own is { IsPlaying: true })
+        {
+            own.Stop();
+        }
+        if (aSource is { IsPlaying: false })
+        {
+            aSource.Play();
+        }
     }
 
     private void Swim(float h, float v)

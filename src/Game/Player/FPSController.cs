@@ -219,6 +219,7 @@ public sealed partial class FPSController : Component
         }
         var y = Transform.Position.Y;
         moveDirection.Y = underwaterLevel - y + 0.5f;
+        CheckDive(y);
         if (emiter is not null)
         {
             if (underWater)
@@ -255,6 +256,12 @@ public sealed partial class FPSController : Component
                     profile.DepthOfField.Enabled = false;
                 }
                 aSource?.Stop();
+                if (playerCam is not null)
+                {
+                    // Only the swim stroke would set the sky back, and a player who stands up in the
+                    // shallows never strokes again: restore it with the rest of the surface look.
+                    playerCam.ClearFlags = CameraClearFlags.Skybox;
+                }
             }
         }
         if (y > waterLevel && grounded)

@@ -1,0 +1,50 @@
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Input;
+
+namespace ShoreHunt.Game.Gameplay;
+
+/// <summary>
+/// Shows or hides the on-screen controls of the on-foot HUD by the "TouchControls" setting
+/// (0 auto: shown after a touch, hidden again once keys or a gamepad are used; 1 always; 2 never).
+/// F2 steps through the three. While they show, the desktop leaves the pointer free to press them.
+/// </summary>
+public sealed class TouchControls : Component
+{
+    public const string SettingKey = "TouchControls";
+
+    /// <summary>The group of on-screen sticks, buttons and the look pad.</summary>
+    public SceneObject? controls;
+
+    private bool touched;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.F2))
+        {
+            Settings.SetInt(SettingKey, (Mode + 1) % 3);
+        }
+        if (Input.TouchSeen)
+        {
+            touched = true;
+        }
+        else if (!Input.LastInputWasPointer)
+        {
+            touched = false;
+        }
+        var show = Mode switch
+        {
+            1 => true,
+            2 => false,
+            _ => touched,
+        };
+        if (controls is not null && controls.ActiveSelf != show)
+        {
+            controls.SetActive(show);
+        }
+        Input.PointerWanted = show;
+    }
+
+    protected override void OnDisable() => Input.PointerWanted = false;
+
+    private int Mode => Settings.GetInt(SettingKey, 0);
+}
