@@ -182,9 +182,12 @@ public sealed partial class MeshBuilder
     /// z0 + <paramref name="cellsZ"/>) of a height field, with smooth normals, coloured per vertex by
     /// <paramref name="colorize"/> (world position and normal). With <paramref name="step"/> 1 these
     /// are the collider's own triangles; a larger step keeps every step-th vertex, a cheaper copy for
-    /// far away (the cell counts should be multiples of it).
+    /// far away (the cell counts should be multiples of it). A coarse copy's edges miss the fine
+    /// neighbour's in-between vertices; <paramref name="skirt"/> metres of wall hung from its edges
+    /// hide the cracks that leaves.
     /// </summary>
-    public MeshBuilder AddHeightField(HeightField field, int x0, int z0, int cellsX, int cellsZ, Func<Vector3, Vector3, Rgba> colorize, float uvPerMetre = 0.25f, int step = 1)
+    public MeshBuilder AddHeightField(HeightField field, int x0, int z0, int cellsX, int cellsZ, Func<Vector3, Vector3, Rgba> colorize,
+        float uvPerMetre = 0.25f, int step = 1, float skirt = 0f)
     {
         step = Math.Max(step, 1);
         cellsX = Math.Min(cellsX, field.Columns - 1 - x0) / step;
@@ -211,7 +214,48 @@ public sealed partial class MeshBuilder
                 AddTriangle(a + 1, a + stride, a + stride + 1);
             }
         }
+        if (skirt > 0f)
+        {
+            // Each edge walked so that the wall faces away from the chunk: south and east forwards, north and west backwards.
+            Skirt(first, cellsX, 1, skirt, reverse: false);
+            Skirt(first + cellsZ * stride, cellsX, 1, skirt, reverse: true);
+            Skirt(first, cellsZ, stride, skirt, reverse: true);
+            Skirt(first + cellsX, cellsZ, stride, skirt, reverse: false);
+        }
         return this;
+    }
+
+    /// <summary>A wall hung <paramref name="depth"/> metres below <paramref name="count"/> + 1 edge vertices, lit like the edge itself.</summary>
+    private void Skirt(int start, int count, int stride, float depth, bool reverse)
+    {
+        var top = positions.Count;
+        for (var i = 0; i <= count; i++)
+        {
+            var v = start + i * stride;
+            // Already in world space: add directly rather than through the transform again.
+            positions.Add(positions[v]);
+            normals.Add(normals[v]);
+            colors.Add(colors[v]);
+            uvs.Add(uvs[v]);
+            positions.Add(positions[v] - new Vector3(0f, depth, 0f));
+            normals.Add(normals[v]);
+            colors.Add(colors[v]);
+            uvs.Add(uvs[v]);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            int a = top + i * 2, b = a + 1, c = a + 2, d = a + 3;
+            if (reverse)
+            {
+                AddTriangle(a, b, d);
+                AddTriangle(a, d, c);
+            }
+            else
+            {
+                AddTriangle(a, c, d);
+                AddTriangle(a, d, b);
+            }
+        }
     }
 
     private void BoxFace(Vector3 center, Vector3 u, Vector3 v) =>

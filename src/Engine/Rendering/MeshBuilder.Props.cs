@@ -11,7 +11,7 @@ public sealed partial class MeshBuilder
         var saved = Color;
         Color = color;
         var radii = size * 0.5f;
-        AddSphere(groundCenter + new Vector3(0, radii.Y * 0.6f, 0), radii, 7, 5, smooth: false, jitter: 0.22f, seed: seed);
+        AddSphere(groundCenter + new Vector3(0, radii.Y * 0.6f, 0), radii, Sides(7), Sides(5), smooth: false, jitter: 0.22f, seed: seed);
         Color = saved;
         return this;
     }
@@ -21,14 +21,14 @@ public sealed partial class MeshBuilder
     {
         var saved = Color;
         Color = trunk;
-        AddTube(ground, ground + new Vector3(0, height * 0.35f, 0), height * 0.045f, height * 0.03f, 6, caps: false);
+        AddTube(ground, ground + new Vector3(0, height * 0.35f, 0), height * 0.045f, height * 0.03f, Sides(6), caps: false);
         var darker = Rgba.Lerp(leaves, Rgba.Black, 0.12f);
-        for (var k = 0; k < 3; k++)
+        for (var k = Coarse ? 1 : 0; k < 3; k++)
         {
             Color = k % 2 == 0 ? leaves : darker;
             var baseY = height * (0.22f + k * 0.22f);
             var radius = height * (0.3f - k * 0.07f);
-            AddTube(ground + new Vector3(0, baseY, 0), ground + new Vector3(0, baseY + height * (0.42f - k * 0.06f), 0), radius, 0f, 7);
+            AddTube(ground + new Vector3(0, Coarse && k == 1 ? height * 0.2f : baseY, 0), ground + new Vector3(0, baseY + height * (0.42f - k * 0.06f), 0), radius, 0f, Sides(7));
         }
         Color = saved;
         return this;
@@ -39,12 +39,15 @@ public sealed partial class MeshBuilder
     {
         var saved = Color;
         Color = trunk;
-        AddTube(ground, ground + new Vector3(0, height * 0.55f, 0), height * 0.06f, height * 0.04f, 6, caps: false);
+        AddTube(ground, ground + new Vector3(0, height * 0.55f, 0), height * 0.06f, height * 0.04f, Sides(6), caps: false);
         Color = leaves;
         var r = height * 0.3f;
-        AddSphere(ground + new Vector3(0, height * 0.68f, 0), new Vector3(r, r * 0.85f, r), 7, 5, jitter: 0.18f, seed: seed);
-        Color = Rgba.Lerp(leaves, Rgba.White, 0.08f);
-        AddSphere(ground + new Vector3(r * 0.45f, height * 0.82f, -r * 0.2f), new Vector3(r * 0.6f), 6, 4, jitter: 0.15f, seed: seed + 7);
+        AddSphere(ground + new Vector3(0, height * 0.68f, 0), new Vector3(r, r * 0.85f, r), Sides(7), Sides(5), jitter: 0.18f, seed: seed);
+        if (!Coarse)
+        {
+            Color = Rgba.Lerp(leaves, Rgba.White, 0.08f);
+            AddSphere(ground + new Vector3(r * 0.45f, height * 0.82f, -r * 0.2f), new Vector3(r * 0.6f), 6, 4, jitter: 0.15f, seed: seed + 7);
+        }
         Color = saved;
         return this;
     }
@@ -59,17 +62,17 @@ public sealed partial class MeshBuilder
         var random = new Random(seed);
         var yaw = leanYawDegrees * (MathF.PI / 180f);
         var lean = new Vector3(MathF.Cos(yaw), 0, MathF.Sin(yaw));
-        const int Pieces = 6;
+        var pieces = Coarse ? 3 : 6;
         var bend = height * (0.18f + (float)random.NextDouble() * 0.12f);
         var previous = ground;
-        for (var k = 1; k <= Pieces; k++)
+        for (var k = 1; k <= pieces; k++)
         {
-            var t = (float)k / Pieces;
+            var t = (float)k / pieces;
             var point = ground + new Vector3(0, height * t, 0) + lean * (bend * t * t);
             Color = k % 2 == 0 ? trunk : Rgba.Lerp(trunk, Rgba.Black, 0.15f);
-            var r0 = height * (0.05f - 0.02f * (k - 1) / Pieces);
-            var r1 = height * (0.05f - 0.02f * k / Pieces);
-            AddTube(previous, point, r0, r1, 6, caps: k == Pieces);
+            var r0 = height * (0.05f - 0.02f * (k - 1) / pieces);
+            var r1 = height * (0.05f - 0.02f * k / pieces);
+            AddTube(previous, point, r0, r1, Sides(6), caps: k == pieces);
             previous = point;
         }
         var top = previous;
@@ -88,8 +91,11 @@ public sealed partial class MeshBuilder
             DoubleFace(top, mid + side * w, mid - side * w);
             DoubleFace(mid - side * w, mid + side * w, tip);
         }
-        Color = Rgba.Lerp(trunk, Rgba.Black, 0.35f);
-        AddSphere(top - new Vector3(0, height * 0.03f, 0), new Vector3(height * 0.06f), 5, 3, seed: seed);
+        if (!Coarse)
+        {
+            Color = Rgba.Lerp(trunk, Rgba.Black, 0.35f);
+            AddSphere(top - new Vector3(0, height * 0.03f, 0), new Vector3(height * 0.06f), 5, 3, seed: seed);
+        }
         Color = saved;
         return this;
     }
@@ -143,6 +149,9 @@ public sealed partial class MeshBuilder
         Color = saved;
         return this;
     }
+
+    /// <summary>Sides or rings for a prop part: fewer for a coarse copy, never under three.</summary>
+    private int Sides(int full) => Coarse ? Math.Max(3, (full + 1) / 2) : full;
 
     private void DoubleFace(Vector3 a, Vector3 b, Vector3 c)
     {

@@ -32,6 +32,12 @@ public sealed partial class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// Props built from now on use about half the sides and pieces: the cheap copy a renderer draws
+    /// far away. Plain shapes take their counts as given.
+    /// </summary>
+    public bool Coarse { get; set; }
+
     /// <summary>Vertex colour of the shapes added from now on.</summary>
     public Rgba Color { get; set; } = Rgba.White;
 

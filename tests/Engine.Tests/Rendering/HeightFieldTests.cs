@@ -75,6 +75,29 @@ public sealed class HeightFieldTests
     }
 
     [Fact]
+    public void A_coarse_copy_keeps_every_other_vertex_and_hangs_outward_walls_from_its_edges()
+    {
+        var f = Bumpy();
+        var mesh = new MeshBuilder().AddHeightField(f, 0, 0, 8, 6, (_, _) => Rgba.White, step: 2, skirt: 2f).ToMesh();
+        var grid = 5 * 4;
+        // 4 x 3 coarse cells of two triangles, and two triangles per edge segment round the border.
+        Assert.Equal(4 * 3 * 2 + 2 * (4 + 4 + 3 + 3), mesh.TriangleCount);
+        for (var i = 0; i < grid; i++)
+        {
+            Assert.Equal(f.Sample(mesh.Positions[i].X, mesh.Positions[i].Z), mesh.Positions[i].Y, 1e-4f);
+        }
+        var center = new Vector3((f.Origin.X + f.MaxX) / 2f, 0f, (f.Origin.Y + f.MaxZ) / 2f);
+        var idx = mesh.Indices;
+        for (var t = 4 * 3 * 2 * 3; t < idx.Length; t += 3)
+        {
+            Vector3 a = mesh.Positions[idx[t]], b = mesh.Positions[idx[t + 1]], c = mesh.Positions[idx[t + 2]];
+            var cross = Vector3.Cross(b - a, c - a);
+            var outward = (a + b + c) / 3f - center;
+            Assert.True(Vector3.Dot(new Vector3(cross.X, 0f, cross.Z), new Vector3(outward.X, 0f, outward.Z)) > 0f, $"skirt triangle {t / 3} faces inwards");
+        }
+    }
+
+    [Fact]
     public void Outside_the_grid_the_edge_height_holds_and_normals_point_up()
     {
         var f = Bumpy();

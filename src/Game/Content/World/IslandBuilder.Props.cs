@@ -9,6 +9,11 @@ namespace ShoreHunt.Game.Content.World;
 
 public static partial class IslandBuilder
 {
+    /// <summary>The lookout tower's ground point (x, z) on the hill's southern shoulder, and its deck height above it, metres.</summary>
+    private const float TowerX = 2f;
+    private const float TowerZ = 112f;
+    private const float TowerHeight = 10f;
+
     /// <summary>Height of the dock's deck surface in metres.</summary>
     public const float DockDeckHeight = 0.55f;
 
@@ -75,73 +80,71 @@ public static partial class IslandBuilder
         foreach (var (x, z, yaw) in huts)
         {
             var ground = new Vector3(x, field.Sample(x, z), z);
-            var b = scenery.At(ground);
-            b.At(ground, yaw);
-            b.AddStiltHut(Vector3.Zero, new Vector3(4.2f, 2.6f, 3.6f), 2.2f, P.Wood, P.Plaster, P.Thatch);
-            b.Transform = Matrix4x4.Identity;
+            scenery.Add(ground, b => b.At(ground, yaw).AddStiltHut(Vector3.Zero, new Vector3(4.2f, 2.6f, 3.6f), 2.2f, P.Wood, P.Plaster, P.Thatch));
             props.Add(new PropPlacement(PropKind.Hut, ground, 2.8f, 6.9f, yaw));
         }
     }
 
     private static void Tower(HeightField field, SceneryChunks scenery, List<PropPlacement> props)
     {
-        const float X = 2f;
-        const float Z = 112f;
-        var g = new Vector3(X, field.Sample(X, Z), Z);
-        var b = scenery.At(g);
-        const float Height = 10f;
+        var g = new Vector3(TowerX, field.Sample(TowerX, TowerZ), TowerZ);
+        scenery.Add(g, b => TowerMesh(b, field, g));
+        props.Add(new PropPlacement(PropKind.Tower, g, 2.6f, TowerHeight + 4.2f, 0f));
+    }
+
+    private static void TowerMesh(MeshBuilder b, HeightField field, Vector3 g)
+    {
         var dark = P.WoodDark;
         b.Color = dark;
         for (var sx = -1; sx <= 1; sx += 2)
         {
             for (var sz = -1; sz <= 1; sz += 2)
             {
-                var foot = new Vector3(X + sx * 2.3f, field.Sample(X + sx * 2.3f, Z + sz * 2.3f) - 0.6f, Z + sz * 2.3f);
-                b.AddTube(foot, new Vector3(X + sx * 1.6f, g.Y + Height, Z + sz * 1.6f), 0.2f, 0.16f, 6);
+                var foot = new Vector3(TowerX + sx * 2.3f, field.Sample(TowerX + sx * 2.3f, TowerZ + sz * 2.3f) - 0.6f, TowerZ + sz * 2.3f);
+                b.AddTube(foot, new Vector3(TowerX + sx * 1.6f, g.Y + TowerHeight, TowerZ + sz * 1.6f), 0.2f, 0.16f, 6);
             }
         }
         b.Color = P.Wood;
         for (var level = 1; level <= 2; level++)
         {
-            var y = g.Y + level * Height / 3f;
+            var y = g.Y + level * TowerHeight / 3f;
             var w = 2.3f - 0.7f * level / 3f;
-            b.AddTube(new Vector3(X - w, y, Z - w), new Vector3(X + w, y + 2.2f, Z - w), 0.07f, 0.07f, 4);
-            b.AddTube(new Vector3(X + w, y, Z + w), new Vector3(X - w, y + 2.2f, Z + w), 0.07f, 0.07f, 4);
-            b.AddTube(new Vector3(X - w, y, Z + w), new Vector3(X - w, y + 2.2f, Z - w), 0.07f, 0.07f, 4);
-            b.AddTube(new Vector3(X + w, y, Z - w), new Vector3(X + w, y + 2.2f, Z + w), 0.07f, 0.07f, 4);
+            b.AddTube(new Vector3(TowerX - w, y, TowerZ - w), new Vector3(TowerX + w, y + 2.2f, TowerZ - w), 0.07f, 0.07f, 4);
+            b.AddTube(new Vector3(TowerX + w, y, TowerZ + w), new Vector3(TowerX - w, y + 2.2f, TowerZ + w), 0.07f, 0.07f, 4);
+            b.AddTube(new Vector3(TowerX - w, y, TowerZ + w), new Vector3(TowerX - w, y + 2.2f, TowerZ - w), 0.07f, 0.07f, 4);
+            b.AddTube(new Vector3(TowerX + w, y, TowerZ - w), new Vector3(TowerX + w, y + 2.2f, TowerZ + w), 0.07f, 0.07f, 4);
         }
-        var deck = g.Y + Height;
-        b.AddBox(new Vector3(X, deck + 0.1f, Z), new Vector3(4.4f, 0.25f, 4.4f));
+        var deck = g.Y + TowerHeight;
+        b.AddBox(new Vector3(TowerX, deck + 0.1f, TowerZ), new Vector3(4.4f, 0.25f, 4.4f));
         b.Color = dark;
         for (var sx = -1; sx <= 1; sx += 2)
         {
             for (var sz = -1; sz <= 1; sz += 2)
             {
-                b.AddBox(new Vector3(X + sx * 2.05f, deck + 1.3f, Z + sz * 2.05f), new Vector3(0.16f, 2.2f, 0.16f));
+                b.AddBox(new Vector3(TowerX + sx * 2.05f, deck + 1.3f, TowerZ + sz * 2.05f), new Vector3(0.16f, 2.2f, 0.16f));
             }
         }
         b.Color = P.Wood;
-        b.AddBox(new Vector3(X, deck + 1.1f, Z - 2.1f), new Vector3(4.3f, 0.1f, 0.1f));
-        b.AddBox(new Vector3(X, deck + 1.1f, Z + 2.1f), new Vector3(4.3f, 0.1f, 0.1f));
-        b.AddBox(new Vector3(X - 2.1f, deck + 1.1f, Z), new Vector3(0.1f, 0.1f, 4.3f));
-        b.AddBox(new Vector3(X + 2.1f, deck + 1.1f, Z), new Vector3(0.1f, 0.1f, 4.3f));
+        b.AddBox(new Vector3(TowerX, deck + 1.1f, TowerZ - 2.1f), new Vector3(4.3f, 0.1f, 0.1f));
+        b.AddBox(new Vector3(TowerX, deck + 1.1f, TowerZ + 2.1f), new Vector3(4.3f, 0.1f, 0.1f));
+        b.AddBox(new Vector3(TowerX - 2.1f, deck + 1.1f, TowerZ), new Vector3(0.1f, 0.1f, 4.3f));
+        b.AddBox(new Vector3(TowerX + 2.1f, deck + 1.1f, TowerZ), new Vector3(0.1f, 0.1f, 4.3f));
         b.Color = P.Thatch;
-        b.Transform = Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateScale(3.6f, 1f, 3.6f) * Matrix4x4.CreateTranslation(X, deck + 2.4f, Z);
+        b.Transform = Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateScale(3.6f, 1f, 3.6f) * Matrix4x4.CreateTranslation(TowerX, deck + 2.4f, TowerZ);
         b.AddTube(Vector3.Zero, new Vector3(0, 1.8f, 0), 1f, 0f, 4);
         b.Transform = Matrix4x4.Identity;
         b.Color = dark;
-        var ladderFoot = new Vector3(X, field.Sample(X, Z - 3.6f), Z - 3.6f);
+        var ladderFoot = new Vector3(TowerX, field.Sample(TowerX, TowerZ - 3.6f), TowerZ - 3.6f);
         for (var s = -1; s <= 1; s += 2)
         {
-            b.AddTube(ladderFoot + new Vector3(s * 0.35f, 0, 0), new Vector3(X + s * 0.35f, deck + 0.2f, Z - 2.3f), 0.05f, 0.05f, 4);
+            b.AddTube(ladderFoot + new Vector3(s * 0.35f, 0, 0), new Vector3(TowerX + s * 0.35f, deck + 0.2f, TowerZ - 2.3f), 0.05f, 0.05f, 4);
         }
         for (var k = 1; k < 28; k++)
         {
             var t = k / 28f;
-            var p = Vector3.Lerp(ladderFoot, new Vector3(X, deck + 0.2f, Z - 2.3f), t);
+            var p = Vector3.Lerp(ladderFoot, new Vector3(TowerX, deck + 0.2f, TowerZ - 2.3f), t);
             b.AddBox(p, new Vector3(0.7f, 0.05f, 0.06f));
         }
-        props.Add(new PropPlacement(PropKind.Tower, g, 2.6f, Height + 4.2f, 0f));
     }
 
     private static void Palms(HeightField field, SceneryChunks scenery, List<PropPlacement> props, Random random)
@@ -162,7 +165,9 @@ public static partial class IslandBuilder
             var lean = MathF.Atan2(-gz, -gx) * (180f / MathF.PI) + Between(random, -35f, 35f);
             var height = Between(random, 7f, 11f);
             var ground = new Vector3(x, h, z);
-            scenery.At(ground).AddPalmTree(ground, height, lean, random.Next(), P.PalmTrunk, Rgba.Lerp(P.Frond, P.GrassDry, Between(random, 0f, 0.3f)));
+            var seed = random.Next();
+            var fronds = Rgba.Lerp(P.Frond, P.GrassDry, Between(random, 0f, 0.3f));
+            scenery.Add(ground, b => b.AddPalmTree(ground, height, lean, seed, P.PalmTrunk, fronds));
             props.Add(new PropPlacement(PropKind.Palm, ground, 0.3f, height, lean));
         }
     }
@@ -187,17 +192,19 @@ public static partial class IslandBuilder
                 continue;
             }
             var ground = new Vector3(x, h, z);
-            var b = scenery.At(ground);
             if (h > 7f || IslandShape.CliffWeight(x, z) > 0.5f && random.NextDouble() < 0.7)
             {
                 var height = Between(random, 7f, 12f);
-                b.AddPineTree(ground, height, P.Trunk, Rgba.Lerp(P.Pine, P.GrassDark, Between(random, 0f, 0.35f)));
+                var needles = Rgba.Lerp(P.Pine, P.GrassDark, Between(random, 0f, 0.35f));
+                scenery.Add(ground, b => b.AddPineTree(ground, height, P.Trunk, needles));
                 props.Add(new PropPlacement(PropKind.Pine, ground, 0.35f, height, 0f));
             }
             else
             {
                 var height = Between(random, 5f, 9f);
-                b.AddRoundTree(ground, height, random.Next(), P.Trunk, Rgba.Lerp(P.Leaves, P.GrassDry, Between(random, 0f, 0.3f)));
+                var seed = random.Next();
+                var leaves = Rgba.Lerp(P.Leaves, P.GrassDry, Between(random, 0f, 0.3f));
+                scenery.Add(ground, b => b.AddRoundTree(ground, height, seed, P.Trunk, leaves));
                 props.Add(new PropPlacement(PropKind.RoundTree, ground, 0.4f, height, 0f));
             }
         }
@@ -221,10 +228,10 @@ public static partial class IslandBuilder
             var size = cliff > 0.4f ? Between(random, 1.8f, 5.5f) : Between(random, 0.7f, 2.6f);
             var ground = new Vector3(x, h - size * 0.15f, z);
             var dims = new Vector3(size * Between(random, 0.9f, 1.4f), size * Between(random, 0.6f, 1f), size * Between(random, 0.9f, 1.3f));
-            var b = scenery.At(ground);
-            b.At(ground, Between(random, 0f, 360f));
-            b.AddRock(Vector3.Zero, dims, random.Next(1, 9999), Rgba.Lerp(P.Rock, P.RockDark, Between(random, 0f, 0.6f)));
-            b.Transform = Matrix4x4.Identity;
+            var yaw = Between(random, 0f, 360f);
+            var seed = random.Next(1, 9999);
+            var stone = Rgba.Lerp(P.Rock, P.RockDark, Between(random, 0f, 0.6f));
+            scenery.Add(ground, b => b.At(ground, yaw).AddRock(Vector3.Zero, dims, seed, stone));
             props.Add(new PropPlacement(PropKind.Rock, ground, size * 0.5f, dims.Y, 0f));
         }
     }

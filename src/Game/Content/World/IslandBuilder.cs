@@ -24,6 +24,9 @@ public static partial class IslandBuilder
     /// <summary>Metres past which a terrain chunk is drawn at half its resolution (a quarter of the triangles).</summary>
     public const float TerrainDetailDistance = 90f;
 
+    /// <summary>Metres past which a cell of trees, rocks and huts is drawn with its coarse props.</summary>
+    public const float SceneryDetailDistance = 70f;
+
     /// <summary>Metres past which bushes are left out (a few pixels each by then).</summary>
     public const float BushDistance = 150f;
 
@@ -55,7 +58,7 @@ public static partial class IslandBuilder
         Palms(field, scenery, props, random);
         Trees(field, scenery, props, random);
         Rocks(field, scenery, props, random);
-        scenery.Emit(world.Transform, "Scenery", Material.VertexColored);
+        scenery.Emit(world.Transform, "Scenery", Material.VertexColored, SceneryDetailDistance);
         Bushes(field, world.Transform, props, random);
         terrain.Props = props;
 
@@ -124,7 +127,7 @@ public static partial class IslandBuilder
                 builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, IslandShape.Color, uvPerMetre: 0.5f);
                 r.Mesh = builder.ToMesh(chunk.Name);
                 builder.Clear();
-                builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, IslandShape.Color, uvPerMetre: 0.5f, step: 2);
+                builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, IslandShape.Color, uvPerMetre: 0.5f, step: 2, skirt: 3f);
                 r.LodMesh = builder.ToMesh(chunk.Name + " far");
                 r.LodDistance = TerrainDetailDistance;
                 r.Material = material;
