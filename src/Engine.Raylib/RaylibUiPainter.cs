@@ -61,6 +61,18 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         DrawRectangleGradientEx(ToRectangle(rect), t, b, b, t);
     }
 
+    public void FillGradientHorizontal(RectF rect, Rgba left, Rgba right)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || left.A == 0 && right.A == 0)
+        {
+            return;
+        }
+        var l = ToColor(left);
+        var r = ToColor(right);
+        // Same corner order as the vertical gradient: top-left, bottom-left, bottom-right, top-right.
+        DrawRectangleGradientEx(ToRectangle(rect), l, l, r, r);
+    }
+
     public void StrokeRect(RectF rect, Rgba color, float thickness, float cornerRadius)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0 || thickness <= 0)

@@ -25,11 +25,13 @@ public sealed class InputScript
 
     private readonly List<Hold> holds;
     private readonly List<PointerMove> moves;
+    private readonly List<AxisHold> axisHolds;
     private readonly Dictionary<int, string> screenshots;
     private readonly int quitFrame;
 
-    private InputScript(List<Hold> holds, List<PointerMove> moves, Dictionary<int, string> screenshots, int quitFrame)
+    private InputScript(List<Hold> holds, List<PointerMove> moves, List<AxisHold> axisHolds, Dictionary<int, string> screenshots, int quitFrame)
     {
+        this.axisHolds = axisHolds;
         this.holds = holds;
         this.moves = moves;
         this.screenshots = screenshots;
@@ -70,6 +72,7 @@ public sealed class InputScript
     {
         ArgumentNullException.ThrowIfNull(text);
         var holds = new List<Hold>();
+        var axisHolds = new List<AxisHold>();
         var moves = new List<PointerMove>();
         var screenshots = new Dictionary<int, string>();
         var quitFrame = 0;
@@ -142,6 +145,25 @@ public sealed class InputScript
                     }
                     break;
                 }
+                case "axis":
+                {
+                    // Axis names have spaces ("Mouse Y"); a script writes them with underscores.
+                    if (args.Length is < 2 or > 3)
+                    {
+                        throw Bad("expected 'at <frame> axis <Name_With_Underscores> <value> [frames]'");
+                    }
+                    if (!float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+                    {
+                        throw Bad($"'{args[1]}' is not an axis value");
+                    }
+                    var frames = DefaultHoldFrames;
+                    if (args.Length == 3 && (!int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1))
+                    {
+                        throw Bad($"'{args[2]}' is not a number of frames (1 or more)");
+                    }
+                    axisHolds.Add(new AxisHold(args[0].Replace('_', ' '), value, frame, frames));
+                    break;
+                }
                 case "screenshot":
                 {
                     if (args.Length != 1)
@@ -168,10 +190,10 @@ public sealed class InputScript
                     break;
                 }
                 default:
-                    throw Bad($"unknown command '{words[2]}' (key, click, move, screenshot or quit)");
+                    throw Bad($"unknown command '{words[2]}' (key, axis, click, move, screenshot or quit)");
             }
         }
-        return new InputScript(holds, moves, screenshots, quitFrame);
+        return new InputScript(holds, moves, axisHolds, screenshots, quitFrame);
     }
 
     /// <summary>True when the script holds <paramref name="key"/> in <paramref name="frame"/>; the window backend leaves such keys alone.</summary>
@@ -205,6 +227,17 @@ public sealed class InputScript
             else if (frame == h.Start + h.Frames && !Holds(h.Key, frame))
             {
                 input.SetKey(h.Key, false);
+            }
+        }
+        foreach (var a in axisHolds)
+        {
+            if (frame >= a.Start && frame < a.Start + a.Frames)
+            {
+                input.SetAxis(a.Name, a.Value);
+            }
+            else if (frame == a.Start + a.Frames)
+            {
+                input.SetAxis(a.Name, 0f);
             }
         }
         // Moves stay in file order, so of two in one frame the later line wins.
@@ -253,6 +286,8 @@ public sealed class InputScript
     private readonly record struct Hold(KeyCode Key, int Start, int Frames);
 
     private readonly record struct PointerMove(int Frame, Vector2 Position);
+
+    private readonly record struct AxisHold(string Name, float Value, int Start, int Frames);
 }
 
 /// <summary>What a script asks of the host for one frame, besides the input it fed.</summary>

@@ -15,6 +15,9 @@ public interface IUiPainter
     /// <summary>A vertical gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     void FillGradient(RectF rect, Rgba top, Rgba bottom);
 
+    /// <summary>A horizontal gradient from <paramref name="left"/> to <paramref name="right"/>.</summary>
+    void FillGradientHorizontal(RectF rect, Rgba left, Rgba right);
+
     /// <summary>A rectangle outline of <paramref name="thickness"/> pixels.</summary>
     void StrokeRect(RectF rect, Rgba color, float thickness, float cornerRadius);
 

@@ -42,6 +42,12 @@ public sealed class Image : Graphic
     /// <summary>Radial images draw as a ring this thick (fraction of the radius, 1 = a full disc).</summary>
     public float RingThickness { get; set; } = 1f;
 
+    /// <summary>
+    /// Draw only a soft frame of the colour fading inwards from the edges (a damage flash that
+    /// leaves the middle of the view clear). The fraction of the shorter side the frame covers.
+    /// </summary>
+    public float Vignette { get; set; }
+
     /// <summary>Soft drop shadow under panels and buttons.</summary>
     public bool Shadow { get; set; }
 
@@ -55,6 +61,11 @@ public sealed class Image : Graphic
             return;
         }
         var radius = CornerRadius * scale;
+        if (Vignette > 0)
+        {
+            PaintVignette(painter, screen, color);
+            return;
+        }
         switch (FillMethod)
         {
             case FillMethod.Radial360:
@@ -98,6 +109,16 @@ public sealed class Image : Graphic
         {
             painter.StrokeRect(screen, o.Multiply(tint), MathF.Max(1, OutlineThickness * scale), radius);
         }
+    }
+
+    private void PaintVignette(IUiPainter painter, RectF screen, Rgba color)
+    {
+        var band = MathF.Min(screen.Width, screen.Height) * Math.Clamp(Vignette, 0f, 0.5f);
+        var clear = color with { A = 0 };
+        painter.FillGradient(screen with { Height = band }, color, clear);
+        painter.FillGradient(screen with { Y = screen.Bottom - band, Height = band }, clear, color);
+        painter.FillGradientHorizontal(screen with { Width = band }, color, clear);
+        painter.FillGradientHorizontal(screen with { X = screen.Right - band, Width = band }, clear, color);
     }
 
     /// <summary>Centre of a radial image, in window pixels, for hit tests on rings.</summary>

@@ -32,6 +32,7 @@ public static partial class GameplaySceneBuilder
 
         // First on the on-foot HUD, so the plates stay readable over it while it flashes.
         hud.damageImage = Box(f, "DamageOverlay", new Rgba(200, 20, 20, 0));
+        hud.damageImage.Vignette = 0.35f; // a red frame: the view stays readable while it flashes
         TaskBar(gsh, f);
         TasksLeft(gsh, f, level);
         HudCountdown(gsh, f);
@@ -46,7 +47,7 @@ public static partial class GameplaySceneBuilder
         if (GameOptions.Current.DebugKeys)
         {
             Label(Chip(f, "DebugHint", 10).At(BottomCenter, V(580, 40), V(0, -Margin)).Transform, "Text",
-                $"{Accent}F9</color>  finish a task     {Accent}F10</color>  fail the level     {Accent}F11</color>  run the clock out",
+                $"{Accent}F8</color>  hurt     {Accent}F9</color>  finish a task     {Accent}F10</color>  fail     {Accent}F11</color>  run the clock out",
                 18, Theme.InkMuted).Fill(14, 0, 14, 0);
         }
 

@@ -34,6 +34,21 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void An_axis_holds_its_value_for_its_frames_and_then_returns_to_rest()
+    {
+        var script = InputScript.Parse("at 2 axis Mouse_Y -0.5 3");
+        var input = new InputLayer();
+        var seen = new List<float>();
+        for (var f = 1; f <= 6; f++)
+        {
+            script.Apply(f, input);
+            seen.Add(input.GetAxis("Mouse Y"));
+            input.EndFrame();
+        }
+        Assert.Equal([0f, -0.5f, -0.5f, -0.5f, 0f, 0f], seen);
+    }
+
+    [Fact]
     public void A_key_can_be_held_for_a_given_number_of_frames()
     {
         var script = InputScript.Parse("at 10 key W 30");

@@ -14,6 +14,8 @@ public sealed class RecordingPainter : IUiPainter
 
     public void FillGradient(RectF rect, Rgba top, Rgba bottom) => Calls.Add(("FillGradient", rect, top));
 
+    public void FillGradientHorizontal(RectF rect, Rgba left, Rgba right) => Calls.Add(("FillGradientHorizontal", rect, left));
+
     public void StrokeRect(RectF rect, Rgba color, float thickness, float cornerRadius) => Calls.Add(("StrokeRect", rect, color));
 
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Rgba color) =>
