@@ -77,8 +77,8 @@ public sealed partial class CharacterController
 
     /// <summary>
     /// Collide and slide: moves toward <paramref name="motion"/>, stopping a skin short of each
-    /// contact and carrying on along it. Walkable ground is slid on as it is (walking up a ramp);
-    /// walls and steeper ground are slid on as if upright, so they are never climbed.
+    /// contact and carrying on along it. Walkable ground is climbed at the same horizontal pace;
+    /// walls and steeper ground are slid along as if they were upright, so they are never climbed.
     /// </summary>
     private Vector3 Slide(Vector3 pos, Vector3 motion, ref CollisionFlags flags, ref bool blocked, bool record)
     {
@@ -110,7 +110,7 @@ public sealed partial class CharacterController
             Vector3 next;
             if (plane.Y >= cosSlope)
             {
-                // Walkable: go up it at the same horizontal pace, as feet do; coming down onto it, stop.
+                // Walkable: go up it at the same horizontal pace, as feet do. Nothing sideways left: stop.
                 var across = new Vector3(left.X, 0f, left.Z);
                 if (across.LengthSquared() < 1e-12f)
                 {

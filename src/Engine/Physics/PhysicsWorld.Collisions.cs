@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -40,6 +41,9 @@ public sealed partial class PhysicsWorld
                 AddTouch(arbiter);
             }
         }
+        // The contact sets are hash sets: their order changes from run to run, the reports must not.
+        // (The index map is only used for membership from here on.)
+        SpanSort.Sort(CollectionsMarshal.AsSpan(touching), new TouchRecordOrder());
     }
 
     private void AddTouch(Arbiter arbiter)
@@ -71,11 +75,7 @@ public sealed partial class PhysicsWorld
             var n = contact.Normal.ToV();
             var a = p1 + contact.RelativePosition1.ToV();
             var bpt = p2 + contact.RelativePosition2.ToV();
-            if (record.Count == 0)
-            {
-                record.Normal = ReferenceEquals(pair.A, c1) ? n : -n;
-            }
-            record.Add((a + bpt) * 0.5f, Vector3.Dot(bpt - a, n));
+            record.Add(new TouchContact((a + bpt) * 0.5f, ReferenceEquals(pair.A, c1) ? n : -n, Vector3.Dot(bpt - a, n)));
         }
         if (index >= 0)
         {

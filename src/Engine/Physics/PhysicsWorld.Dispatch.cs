@@ -128,19 +128,20 @@ public sealed partial class PhysicsWorld
     {
         var a = record.Pair.A;
         var b = record.Pair.B;
-        var first = record.Count > 0 ? record.Point0 : (a.Transform.Position + b.Transform.Position) * 0.5f;
+        var first = record.Count > 0 ? record.At(0).Point : (a.Transform.Position + b.Transform.Position) * 0.5f;
         var va = VelocityAt(a, first);
         var vb = VelocityAt(b, first);
-        // A sees the normal pointing from B into A, B the reverse.
-        SendCollisionTo(phase, a, b, Fill(record, a, b, -record.Normal), vb - va, vb);
-        SendCollisionTo(phase, b, a, Fill(record, b, a, record.Normal), va - vb, va);
+        // A sees the normals pointing from B into A, B the reverse.
+        SendCollisionTo(phase, a, b, Fill(record, a, b, -1f), vb - va, vb);
+        SendCollisionTo(phase, b, a, Fill(record, b, a, 1f), va - vb, va);
     }
 
-    private ReadOnlySpan<ContactPoint> Fill(in TouchRecord record, Collider self, Collider other, Vector3 normal)
+    private ReadOnlySpan<ContactPoint> Fill(in TouchRecord record, Collider self, Collider other, float sign)
     {
         for (var i = 0; i < record.Count; i++)
         {
-            contactBuffer[i] = new ContactPoint(record.PointAt(i), normal, record.SeparationAt(i), self, other);
+            var c = record.At(i);
+            contactBuffer[i] = new ContactPoint(c.Point, c.Normal * sign, c.Separation, self, other);
         }
         return contactBuffer.AsSpan(0, record.Count);
     }

@@ -101,7 +101,7 @@ public sealed partial class PhysicsWorld
             }
         }
         candidates.Clear();
-        CollectionsMarshal.AsSpan(results).Sort(new RaycastHitDistanceComparer());
+        SpanSort.Sort(CollectionsMarshal.AsSpan(results), new RaycastHitDistanceComparer());
         return results.Count;
     }
 

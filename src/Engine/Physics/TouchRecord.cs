@@ -1,52 +1,56 @@
-using System.Numerics;
-
 namespace ShoreHunt.Engine.Physics;
 
 /// <summary>
-/// A touching collider pair found after a step: up to four contact points gathered over all of the
-/// pair's shape pairs, and the normal pointing from <see cref="ColliderPair.A"/> toward <see cref="ColliderPair.B"/>.
+/// A touching collider pair found after a step, with its four deepest contacts over all of the
+/// pair's shape pairs (a box on a terrain touches several triangles), deepest first.
 /// </summary>
 internal struct TouchRecord
 {
     public ColliderPair Pair;
-    public Vector3 Normal;
     public int Count;
-    public Vector3 Point0;
-    public Vector3 Point1;
-    public Vector3 Point2;
-    public Vector3 Point3;
-    public float Separation0;
-    public float Separation1;
-    public float Separation2;
-    public float Separation3;
+    private TouchContact c0;
+    private TouchContact c1;
+    private TouchContact c2;
+    private TouchContact c3;
 
-    public void Add(Vector3 point, float separation)
+    /// <summary>Keeps the contact if it is among the four deepest; the result is the same whatever the order of the calls.</summary>
+    public void Add(in TouchContact contact)
     {
-        switch (Count)
+        var at = 0;
+        while (at < Count && At(at).ComesBefore(contact))
         {
-            case 0:
-                Point0 = point;
-                Separation0 = separation;
-                break;
-            case 1:
-                Point1 = point;
-                Separation1 = separation;
-                break;
-            case 2:
-                Point2 = point;
-                Separation2 = separation;
-                break;
-            case 3:
-                Point3 = point;
-                Separation3 = separation;
-                break;
-            default:
-                return;
+            at++;
         }
-        Count++;
+        if (at >= Collision.MaxContacts)
+        {
+            return;
+        }
+        for (var i = Math.Min(Count, Collision.MaxContacts - 1); i > at; i--)
+        {
+            Set(i, At(i - 1));
+        }
+        Set(at, contact);
+        Count = Math.Min(Count + 1, Collision.MaxContacts);
     }
 
-    public readonly Vector3 PointAt(int i) => i switch { 0 => Point0, 1 => Point1, 2 => Point2, _ => Point3 };
+    public readonly TouchContact At(int i) => i switch { 0 => c0, 1 => c1, 2 => c2, _ => c3 };
 
-    public readonly float SeparationAt(int i) => i switch { 0 => Separation0, 1 => Separation1, 2 => Separation2, _ => Separation3 };
+    private void Set(int i, in TouchContact contact)
+    {
+        switch (i)
+        {
+            case 0:
+                c0 = contact;
+                break;
+            case 1:
+                c1 = contact;
+                break;
+            case 2:
+                c2 = contact;
+                break;
+            default:
+                c3 = contact;
+                break;
+        }
+    }
 }

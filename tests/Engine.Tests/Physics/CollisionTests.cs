@@ -31,7 +31,12 @@ public sealed class CollisionTests : IDisposable
         Assert.Same(box, hit.ThisCollider);
         Assert.InRange(hit.ContactCount, 1, Collision.MaxContacts);
         Assert.Equal(1f, hit.Contact.Normal.Y, 3);
-        Assert.Equal(0f, hit.Contact.Point.Y, 1);
+        // The deepest contact first: in the step it lands the box may sink up to v dt = 0.1 m, the midpoint half that.
+        Assert.InRange(hit.Contact.Point.Y, -0.06f, 0.01f);
+        for (var i = 1; i < hit.ContactCount; i++)
+        {
+            Assert.True(hit.GetContact(i).Separation >= hit.GetContact(i - 1).Separation);
+        }
         // Falling 1.5 m: about 5.4 m/s at impact; the ground comes up at the box at that speed.
         Assert.InRange(hit.RelativeVelocity.Y, 5f, 5.8f);
         Assert.Equal(Vector3.Zero, hit.OtherVelocity);

@@ -62,6 +62,49 @@ public sealed class PerformanceTests(ITestOutputHelper output)
         Assert.True(median < 5000, $"median {median} us");
     }
 
+    [Fact]
+    public void Queries_and_controller_moves_allocate_nothing_once_warm()
+    {
+        using var scene = new PhysicsScene();
+        scene.Terrain(32);
+        scene.Box("Zone", new Vector3(0, 1, 0), new Vector3(3, 3, 3), trigger: true);
+        for (var i = 0; i < 20; i++)
+        {
+            scene.Box($"Wall{i}", new Vector3(2 + i, 1, 5), new Vector3(0.1f, 2, 2));
+        }
+        var cc = scene.Player(new Vector3(-3, 2, -3));
+        var hits = new List<RaycastHit>();
+        var found = new List<Collider>();
+        var world = scene.World;
+        void Queries(int i)
+        {
+            var x = i % 10 * 0.37f;
+            world.Raycast(new Vector3(x, 10, 0.3f), -Vector3.UnitY, out _, 20f);
+            world.RaycastAll(new Vector3(0, 1, 5), Vector3.UnitX, hits, 50f);
+            world.SphereCast(new Vector3(x, 10, 1), 0.3f, -Vector3.UnitY, out _, 20f);
+            world.OverlapSphere(new Vector3(x, 0.5f, 0), 1.5f, found);
+            world.CheckSphere(new Vector3(x, 0.5f, 0), 0.5f);
+            world.CheckCapsule(new Vector3(x, 0.5f, 0), new Vector3(x, 2, 0), 0.4f);
+            world.Linecast(new Vector3(x, 5, 0), new Vector3(x, -5, 0), out _);
+            cc.Move(new Vector3(MathF.Sin(i * 0.05f) * 0.1f, -0.02f, MathF.Cos(i * 0.05f) * 0.1f));
+        }
+        for (var i = 0; i < 500; i++)
+        {
+            Queries(i);
+            scene.Run(1);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 500; i++)
+        {
+            Queries(i);
+            scene.Run(1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, hits.Count);
+    }
+
     /// <summary>Walks the controller round a 6 m circle at 5 m/s, pressing down as the game's player does.</summary>
     private sealed class Circler : Component
     {

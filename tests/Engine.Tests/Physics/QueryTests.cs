@@ -87,6 +87,22 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void RaycastAll_orders_many_hits_whatever_order_the_colliders_were_made_in()
+    {
+        // 24 thin walls made in a scrambled order along +X.
+        for (var i = 0; i < 24; i++)
+        {
+            var slot = i * 7 % 24;
+            scene.Box($"Wall{slot}", new Vector3(2 + slot, 0, 0), new Vector3(0.1f, 2, 2));
+        }
+        var hits = new List<RaycastHit>();
+
+        scene.World.RaycastAll(Vector3.Zero, Vector3.UnitX, hits);
+
+        Assert.Equal(Enumerable.Range(0, 24).Select(i => $"Wall{i}"), hits.Select(h => h.SceneObject.Name));
+    }
+
+    [Fact]
     public void A_ray_that_starts_inside_a_collider_does_not_report_it()
     {
         scene.Box("Room", Vector3.Zero, new Vector3(4, 4, 4));
