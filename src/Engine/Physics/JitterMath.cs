@@ -16,8 +16,6 @@ internal static class JitterMath
 
     public static JMatrix ToMatrix(this Quaternion q) => JMatrix.CreateFromQuaternion(q.ToJ());
 
-    public static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
-
     /// <summary>Largest absolute component: how a uniform size (a radius) scales under a non-uniform scale.</summary>
     public static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 

@@ -13,9 +13,6 @@ public sealed partial class PhysicsWorld
     private HashSet<ColliderPair> triggerSet = [];
     private HashSet<ColliderPair> lastTriggerSet = [];
 
-    /// <summary>Trigger colliders in the world, in the order they became triggers.</summary>
-    internal IReadOnlyList<Collider> Triggers => triggers;
-
     /// <summary>
     /// Jitter has no sensors and runs no narrow phase for pairs without a dynamic body (J1), so the
     /// overlaps are found here after each step: bounding boxes first, then an exact test. A moving
