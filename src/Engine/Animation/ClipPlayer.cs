@@ -72,6 +72,8 @@ public sealed class ClipPlayer : Component
     /// <summary>
     /// Fades the clip in and every other playing clip out over <paramref name="fadeSeconds"/> (scaled
     /// time). A clip already playing keeps its time; one that is not starts from its beginning.
+    /// Asking again for the blend under way (or already reached) changes nothing, so it may be
+    /// called every frame.
     /// </summary>
     public void CrossFade(string name, float fadeSeconds = 0.3f)
     {
@@ -92,9 +94,16 @@ public sealed class ClipPlayer : Component
         }
         foreach (var s in states)
         {
-            if (s.Enabled)
+            if (!s.Enabled)
             {
-                s.BeginFade(s == target ? 1f : 0f, fadeSeconds);
+                continue;
+            }
+            var to = s == target ? 1f : 0f;
+            // Game code asks for its blend every frame: starting the fade over each time would hold
+            // every weight where it was for ever.
+            if (s.FadeDuration > 0f ? s.FadeTo != to : s.Weight != to)
+            {
+                s.BeginFade(to, fadeSeconds);
             }
         }
     }

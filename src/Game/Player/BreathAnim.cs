@@ -24,5 +24,13 @@ public sealed class BreathAnim : Component
         {
             anim.Play(breathAnim);
         }
+        else if (anim.IsPlaying(idleAnim))
+        {
+            // Aim let go while the breath was still fading out: playing a clip that still plays
+            // keeps it where it is, at full weight, rather than letting it die away and start over.
+            var time = anim[breathAnim].Time;
+            anim.Play(breathAnim);
+            anim[breathAnim].Time = time;
+        }
     }
 }
