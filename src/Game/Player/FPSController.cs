@@ -276,8 +276,10 @@ public sealed partial class FPSController : Component
     private void GroundedMove(float h, float v, float e, Vector3 position)
     {
         gravity = baseGravity;
-        // A hair off the grid so the ray never runs exactly along a terrain triangle edge.
-        if (Physics.Raycast(position + new Vector3(0.0013f, 0, 0.0007f), -Vector3.UnitY, out hit, rayDistance))
+        // A hair off the grid so the ray never runs exactly along a terrain triangle edge; volumes
+        // (water, pickups, ladders) are not ground.
+        if (Physics.Raycast(position + new Vector3(0.0013f, 0, 0.0007f), -Vector3.UnitY, out hit, rayDistance,
+                Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
         {
             sliding = AngleFromUp(hit.Normal) > slideLimit;
         }
@@ -415,12 +417,13 @@ public sealed partial class FPSController : Component
         }
     }
 
-    /// <summary>Measures the headroom above the capsule into <see cref="distanceToObstacle"/>: the hit distance, or 3.</summary>
+    /// <summary>Measures the headroom above the capsule into <see cref="distanceToObstacle"/>: the hit distance, or 3. Trigger volumes are no ceiling.</summary>
     public void CheckDistance()
     {
         var cc = controller!;
         var bottom = Transform.Position + cc.Center - new Vector3(0, cc.Height / 2f, 0);
-        distanceToObstacle = Physics.SphereCast(bottom, cc.Radius, Transform.Up, out var h, 10f) ? h.Distance : 3f;
+        distanceToObstacle = Physics.SphereCast(bottom, cc.Radius, Transform.Up, out var h, 10f,
+            Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore) ? h.Distance : 3f;
     }
 
     /// <summary>A ladder takes control.</summary>
