@@ -1,5 +1,6 @@
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Gameplay;
 using static ShoreHunt.Game.Content.UiKit;
 
@@ -24,7 +25,7 @@ public static partial class GameplaySceneBuilder
         ("Fire mode", "B"),
     ];
 
-    private static void BuildDialogs(Runtime runtime, GameplayScript_Handler gsh, int level)
+    private static void BuildDialogs(Runtime runtime, GameplayScript_Handler gsh, SelectedLevel level)
     {
         var t = CanvasRoot("Dialogs", DialogOrder).Transform;
         ObjectiveDialog(gsh, t, level);
@@ -35,23 +36,31 @@ public static partial class GameplaySceneBuilder
         OptionsDialog(runtime, gsh, t);
     }
 
-    private static void ObjectiveDialog(GameplayScript_Handler gsh, Transform parent, int level)
+    private static void ObjectiveDialog(GameplayScript_Handler gsh, Transform parent, SelectedLevel level)
     {
         var d = Dialog(parent, "objDialoug", V(660, 380), "Objective");
         var body = d.Body;
-        Caption(body, "Level", $"LEVEL {level + 1}  \u00b7  {LevelCatalog.Names[level].ToUpperInvariant()}")
+        Caption(body, "Level", $"LEVEL {level.Index + 1}  \u00b7  {level.Name.ToUpperInvariant()}")
             .At(TopCenter, V(596, 22));
         gsh.objText = Body(body, "objText", "").At(TopCenter, V(596, 120), V(0, 34));
-        var ok = Button(body, "OkButton", "OK", ButtonStyle.Primary, V(220, Theme.ButtonHeight))
-            .At(BottomCenter, V(220, Theme.ButtonHeight));
-        // Play begins here; in a level with its own countdown the same click starts that countdown.
-        ok.OnClick.Bind(gsh, "OkayObjectiveBtn");
-        ok.OnClick.Bind(gsh, "displayTimerScript");
+        var playable = level.Level is not null;
+        var ok = Button(body, "OkButton", playable ? "OK" : "Back to Menu", playable ? ButtonStyle.Primary : ButtonStyle.Secondary, V(260, Theme.ButtonHeight))
+            .At(BottomCenter, V(260, Theme.ButtonHeight));
+        if (playable)
+        {
+            // Play begins at the first OK (with the level's own countdown); after a task's cut scene OK only closes.
+            ok.OnClick.Bind(d.Root.AddComponent<ObjectiveButton>(), "Okay");
+        }
+        else
+        {
+            gsh.objText.FontSize = Theme.SmallSize;
+            ok.OnClick.Bind(gsh, "home");
+        }
         d.Dialog!.DefaultButton = ok;
         gsh.objDialoug = d.Root;
     }
 
-    private static void CompleteDialog(GameplayScript_Handler gsh, Transform parent, int level)
+    private static void CompleteDialog(GameplayScript_Handler gsh, Transform parent, SelectedLevel level)
     {
         var d = Dialog(parent, "completeScreen", V(600, 440), "Level Complete");
         var body = d.Body;
@@ -59,7 +68,7 @@ public static partial class GameplaySceneBuilder
         Caption(body, "Caption", "COINS").At(TopCenter, V(536, 22));
         Coin(body, "Coin", 64).At(TopCenter, V(64, 64), V(0, 28));
         gsh.totalCoinsEarned = Label(body, "totalCoinsEarned", "0", 52, Theme.Ink, bold: true).At(TopCenter, V(536, 62), V(0, 96));
-        Label(body, "Reward", $"Level reward  {Sand}+{LevelCatalog.Rewards[level]}</color>", 22, Theme.InkMuted)
+        Label(body, "Reward", $"Level reward  {Sand}+{level.Reward}</color>", 22, Theme.InkMuted)
             .At(TopCenter, V(536, 30), V(0, 162));
 
         var home = Button(body, "HomeButton", "Home", ButtonStyle.Secondary, V(150, Theme.ButtonHeight))

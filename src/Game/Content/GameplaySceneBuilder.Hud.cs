@@ -1,5 +1,6 @@
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Gameplay;
 using static ShoreHunt.Game.Content.UiKit;
 
@@ -18,7 +19,7 @@ public static partial class GameplaySceneBuilder
     private const string Accent = "<color=#F4C774FF>";
 
     /// <summary>Builds the HUD; returns the treasure hunt's countdown, which its layout refers to.</summary>
-    private static TimerScript BuildHud(GameplayScript_Handler gsh, int level)
+    private static TimerScript BuildHud(GameplayScript_Handler gsh, SelectedLevel level)
     {
         var root = CanvasRoot("HUD", HudOrder);
         var hud = root.AddComponent<CanvasManager>();
@@ -35,7 +36,7 @@ public static partial class GameplaySceneBuilder
         hud.damageImage.Vignette = 0.35f; // a red frame: the view stays readable while it flashes
         TaskBar(gsh, f);
         TasksLeft(gsh, f, level);
-        HudCountdown(gsh, f);
+        HudCountdown(gsh, f, level.Level?.HudCountdown ?? LevelCatalog.HudCountdownSeconds);
         var countdown = LayoutCountdown(f);
         hud.crossAlpha = Crosshair(f);
         hud.hitmarker = Ring(f, "Hitmarker", 40, Rgba.White.WithAlpha(0f), 0.12f);
@@ -84,34 +85,34 @@ public static partial class GameplaySceneBuilder
         gsh.TopObjDialoug = bar.SceneObject;
     }
 
-    private static void TasksLeft(GameplayScript_Handler gsh, Transform parent, int level)
+    private static void TasksLeft(GameplayScript_Handler gsh, Transform parent, SelectedLevel level)
     {
         var chip = Chip(parent, "TasksLeft").At(TopRight, V(TasksWidth, RowHeight), V(-(Margin + PauseSize + 16), RowTop));
         Caption(chip.Transform, "Caption", "TASKS LEFT").At(TopCenter, V(TasksWidth, 20), V(0, 12));
-        gsh.LifeSavedText = Label(chip.Transform, "LifeSavedText", LevelCatalog.Tasks[level].ToString(), 44, Theme.Ink, bold: true)
+        gsh.LifeSavedText = Label(chip.Transform, "LifeSavedText", level.Tasks.ToString(), 44, Theme.Ink, bold: true)
             .At(TopCenter, V(TasksWidth, 56), V(0, 34));
     }
 
     /// <summary>Right of the objective, left of the task counter: where both kinds of countdown show.</summary>
     private static float TimerRight => -(Margin + PauseSize + 16 + TasksWidth + 16);
 
-    private static void HudCountdown(GameplayScript_Handler gsh, Transform parent)
+    private static void HudCountdown(GameplayScript_Handler gsh, Transform parent, float total)
     {
         var chip = Chip(parent, "TimeBar").At(TopRight, V(200, RowHeight), V(TimerRight, RowTop));
         Caption(chip.Transform, "Caption", "TIME LEFT").At(TopCenter, V(200, 20), V(0, 12));
-        var minutes = (int)(LevelCatalog.HudCountdownSeconds / 60);
-        var seconds = (int)(LevelCatalog.HudCountdownSeconds % 60);
+        var minutes = (int)(total / 60);
+        var seconds = (int)(total % 60);
         gsh.timerText = Label(chip.Transform, "timerText", $"{minutes:00} : {seconds:00}", 40, Theme.Ink, bold: true)
             .At(TopCenter, V(200, 56), V(0, 34));
         chip.SceneObject.SetActive(false);
         gsh.timeBar = chip.SceneObject;
     }
 
-    /// <summary>The treasure hunt's countdown: the plate shows while the countdown object is active.</summary>
+    /// <summary>A layout's own countdown: the plate shows while the countdown object is active.</summary>
     private static TimerScript LayoutCountdown(Transform parent)
     {
         var chip = Chip(parent, "TreasureCountdown").At(TopRight, V(300, RowHeight), V(TimerRight, RowTop));
-        Caption(chip.Transform, "Caption", "TREASURE HUNT").At(TopCenter, V(300, 20), V(0, 12));
+        Caption(chip.Transform, "Caption", "MISSION CLOCK").At(TopCenter, V(300, 20), V(0, 12));
         var text = Label(chip.Transform, "timerText", "", 30, Theme.Ink, bold: true).At(TopCenter, V(300, 56), V(0, 34));
         var timer = chip.SceneObject.AddComponent<TimerScript>();
         timer.timerText = text;

@@ -3,6 +3,7 @@ using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Vehicles;
@@ -27,13 +28,6 @@ public static partial class GameplaySceneBuilder
     /// <summary>Seconds one watched video adds to the treasure hunt's countdown.</summary>
     private const float SecondsPerVideo = 30f;
 
-    /// <summary>Where each layout puts the player, in metres: the beach, the shallows, the hut, the bay, the dunes, the grassland, and the dock for the three sea levels.</summary>
-    private static readonly Vector3[] SpawnPoints =
-    [
-        new(0f, 1f, -30f), new(12f, 1f, -12f), new(-20f, 1f, 6f), new(6f, 1f, -44f), new(28f, 1f, 10f),
-        new(-42f, 1f, 38f), new(14f, 1.5f, -58f), new(14f, 1.5f, -58f), new(14f, 1.5f, -58f),
-    ];
-
     public static void Build(Runtime runtime)
     {
         // Booting straight into a level (--level N) skips the main menu, which is where these are made.
@@ -44,8 +38,12 @@ public static partial class GameplaySceneBuilder
         // A first-aid kit on the beach a few steps from the first spawn, for a hurt player to find.
         HealthPickupPrefab.Place(new Vector3(6f, island.TerrainHeight(6f, -36f), -36f));
 
+        var library = LevelLibrary.LoadContent(GameOptions.Current.ContentDirectory, LevelCatalog.Count);
         // The scene is rebuilt for every level, so its labels can name the level about to be played.
-        var level = LevelCatalog.Clamp(runtime.Settings.GetInt(GameplayScript_Handler.SelectedLevelKey, 0));
+        var stored = runtime.Settings.GetInt(GameplayScript_Handler.SelectedLevelKey, 0);
+        var level = stored >= 0 && stored < library.Count ? stored : 0;
+        var selected = new SelectedLevel(level, library[level]);
+        Rewards(library);
 
         var controller = new SceneObject("GameplayController");
         var gsh = controller.AddComponent<GameplayScript_Handler>();
@@ -57,54 +55,89 @@ public static partial class GameplaySceneBuilder
 
         gsh.loadingScreenDisplayTime = LoadingScreenSeconds;
         gsh.Isloading = true;
-        gsh.TaskInLevel = [.. LevelCatalog.Tasks];
-        gsh.LevelTimeAlotted = LevelCatalog.HudCountdownSeconds;
+        gsh.TaskInLevel = [.. library.Entries.Select(e => e.Level?.Tasks ?? 1)];
+        gsh.LevelTimeAlotted = selected.Level?.HudCountdown ?? LevelCatalog.HudCountdownSeconds;
+        // Not the initialiser's true: with it every treasure box and person would fill the hold bar,
+        // and finish itself, without the player standing anywhere near.
+        gsh.b = false;
         gsh.timeToBeAlotedAfterRewardedVideo = SecondsPerVideo;
         gsh.resolutions = [.. runtime.Services.Screen.Resolutions];
         gsh.profile = RenderSettings.Current.PostProcess;
         gsh.ambience = Ambience();
-        gsh.player = Player(gsh.profile);
+        gsh.player = Player(gsh.profile, selected.Level?.SpawnYaw);
         PauseBlur();
 
-        var countdown = BuildHud(gsh, level);
-        BuildDialogs(runtime, gsh, level);
+        var countdown = BuildHud(gsh, selected);
+        countdown.time = selected.Level?.Countdown ?? countdown.time;
+        BuildDialogs(runtime, gsh, selected);
         gsh.loadingScreen = UiKit.LoadingScreen("LoadingScreen", LoadingOrder,
-            $"Level {level + 1}  \u00b7  {LevelCatalog.Names[level]}", "Tip: press Esc at any time to pause the game.", out var bar);
+            $"Level {level + 1}  \u00b7  {selected.Name}", "Tip: press Esc at any time to pause the game.", out var bar);
         gsh.LoadingImage = bar;
-        gsh.Levels = Levels(countdown, island);
+        gsh.Levels = Levels(library, countdown, island, runtime.Find("IslandCamera")?.Transform);
     }
 
-    /// <summary>The nine layouts, inactive until the controller picks one; each has its spawn point as first child.</summary>
-    private static SceneObject[] Levels(TimerScript treasureCountdown, World.IslandTerrain island)
+    /// <summary>One layout per level index, inactive until the controller picks one; an unavailable level gets an empty one that says why.</summary>
+    private static SceneObject[] Levels(LevelLibrary library, TimerScript countdown, World.IslandTerrain island, Transform? introCamera)
     {
         var parent = new SceneObject("Levels");
-        var layouts = new SceneObject[LevelCatalog.Count];
+        var layouts = new SceneObject[library.Count];
+        float Surface(float x, float z) => SurfaceHeight(island, x, z);
         for (var i = 0; i < layouts.Length; i++)
         {
-            var layout = new SceneObject("Level" + i + "_" + LevelCatalog.Names[i].Replace(" ", "", StringComparison.Ordinal), parent.Transform);
-            var model = layout.AddComponent<LevelModel_Handler>();
-            model.primaryObjective = LevelCatalog.Objectives[i];
-            var spawn = new SceneObject("SpawnPoint", layout.Transform);
-            var at = SpawnPoints[i];
-            // Stand on the ground (or the dock deck) wherever the island puts it: feet on it, pivot a metre up.
-            var ground = MathF.Max(island.TerrainHeight(at.X, at.Z), island.DockDeck.Contains(at with { Y = island.DockDeck.Center.Y }) ? island.DockDeck.Max.Y : float.MinValue);
-            spawn.Transform.Position = at with { Y = ground + 1.05f };
-            model.playerPosition = spawn.Transform;
-            if (i == LevelCatalog.TreasureLevel)
-            {
-                model.isTimeOn = true;
-                model.timerScript = treasureCountdown;
-            }
-            layout.SetActive(false);
-            layouts[i] = layout;
+            var entry = library[i];
+            layouts[i] = entry.Level is { } data
+                ? LevelLayoutBuilder.Build(data, parent.Transform, Surface, countdown, introCamera)
+                : Unavailable(parent.Transform, entry);
         }
         return layouts;
     }
 
+    /// <summary>Metres: what a level file's heights stand on at world (x, z): the ground, the dock's deck, or the sea where the ground is under it.</summary>
+    public static float SurfaceHeight(World.IslandTerrain island, float x, float z)
+    {
+        var h = MathF.Max(island.TerrainHeight(x, z), island.SeaLevel);
+        var deck = island.DockDeck;
+        if (x >= deck.Min.X && x <= deck.Max.X && z >= deck.Min.Z && z <= deck.Max.Z)
+        {
+            h = MathF.Max(h, deck.Max.Y);
+        }
+        return h;
+    }
+
+    private static SceneObject Unavailable(Transform parent, LevelEntry entry)
+    {
+        var layout = new SceneObject("Level" + entry.Index + "_Unavailable", parent);
+        layout.AddComponent<LevelModel_Handler>().primaryObjective = UnavailableText(entry);
+        layout.SetActive(false);
+        return layout;
+    }
+
+    /// <summary>What the objective dialog of a level that cannot be played says.</summary>
+    public static string UnavailableText(LevelEntry entry) => "This level is unavailable: its file has a problem.\n" + entry.Error;
+
+    /// <summary>The progress store pays what the level files say.</summary>
+    private static void Rewards(LevelLibrary library)
+    {
+        if (EngineObject.Live(Menus.StoreScriptHandler.storeScript) is { } store)
+        {
+            var rewards = new int[Math.Max(library.Count, store.rewardPerLevels.Length)];
+            for (var i = 0; i < rewards.Length; i++)
+            {
+                rewards[i] = i < library.Count && library[i].Level is { } l ? l.Reward
+                    : i < store.rewardPerLevels.Length ? store.rewardPerLevels[i] : 0;
+            }
+            store.rewardPerLevels = rewards;
+        }
+    }
+
     /// <summary>The player on foot, inactive until the objective is acknowledged.</summary>
-    private static SceneObject Player(PostProcessProfile profile)
+    private static SceneObject Player(PostProcessProfile profile, float? yaw)
     {
         var player = PlayerPrefab.Build(profile);
+        if (yaw is { } degrees)
+        {
+            player.Transform.Rotation = MathUtil.FromEuler(0, degrees, 0);
+        }
         player.SetActive(false);
         return player;
     }

@@ -1,0 +1,199 @@
+using System.Numerics;
+using ShoreHunt.Engine.Animation;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Game.Gameplay;
+
+namespace ShoreHunt.Game.Content.Levels;
+
+/// <summary>
+/// Turns a level file into its layout: the root with its <see cref="LevelModel_Handler"/>, the spawn
+/// point, the level's own environment, the opening cut scene and every placed object, wired to one
+/// another (next objects, task lists) the way a scene editor would wire them. The layout is left
+/// inactive for the level controller to switch on.
+/// </summary>
+public static class LevelLayoutBuilder
+{
+    /// <summary>Cut-scene cameras draw over the player's view while they play.</summary>
+    public const float CutSceneCameraDepth = 10f;
+
+    /// <param name="level">The level to lay out.</param>
+    /// <param name="parent">Where the layout goes.</param>
+    /// <param name="surface">Height in metres of the walkable or swimmable surface at world (x, z); file heights are above it.</param>
+    /// <param name="countdown">The HUD's countdown component, for a level with its own countdown.</param>
+    /// <param name="introCamera">The camera the opening cut scene flies, or null to give the cut scene its own.</param>
+    public static SceneObject Build(LevelData level, Transform parent, Func<float, float, float> surface, TimerScript? countdown,
+        Transform? introCamera)
+    {
+        var layout = new SceneObject($"Level{level.Index}_{level.Name.Replace(" ", "", StringComparison.Ordinal)}", parent);
+        var model = layout.AddComponent<LevelModel_Handler>();
+        model.primaryObjective = level.Objective;
+
+        var spawn = new SceneObject("SpawnPoint", layout.Transform);
+        spawn.AddComponent<PlayerLevelHandle>();
+        spawn.Transform.Position = OnSurface(level.Spawn, surface);
+        model.playerPosition = spawn.Transform;
+
+        var environment = new SceneObject("Environment", layout.Transform);
+        layout.AddComponent<EnvironmentEnabler>().Env = environment;
+
+        if (level.CutScene is { } cut)
+        {
+            model.containsCutScene = true;
+            model.cutSceneDuration = cut.Duration;
+            model.LevelTimeline = CutScene(layout.Transform, "LevelTimeline", cut, introCamera);
+        }
+        if (level.Countdown is not null && countdown is not null)
+        {
+            model.isTimeOn = true;
+            model.timerScript = countdown;
+        }
+
+        var listed = new HashSet<int>();
+        foreach (var o in level.Objects)
+        {
+            foreach (var t in o.Tasks)
+            {
+                listed.Add(t.Object);
+            }
+        }
+        var objects = new SceneObject[level.Objects.Count];
+        for (var i = 0; i < objects.Length; i++)
+        {
+            var data = level.Objects[i];
+            var home = data.Kind == LevelObjectKind.Environment ? environment.Transform : layout.Transform;
+            objects[i] = Place(level, data, home, surface, listed.Contains(i));
+        }
+        for (var i = 0; i < objects.Length; i++)
+        {
+            Wire(level.Objects[i], objects[i], objects);
+        }
+        for (var i = 0; i < objects.Length; i++)
+        {
+            if (!level.Objects[i].Active)
+            {
+                objects[i].SetActive(false);
+            }
+        }
+        // The environment waits for the enabler, which switches it on with the layout.
+        environment.SetActive(false);
+        layout.SetActive(false);
+        return layout;
+    }
+
+    /// <summary>A file position made world: its height is above the surface under it.</summary>
+    public static Vector3 OnSurface(Vector3 p, Func<float, float, float> surface) => p with { Y = surface(p.X, p.Z) + p.Y };
+
+    private static SceneObject Place(LevelData level, LevelObjectData data, Transform parent, Func<float, float, float> surface, bool listed)
+    {
+        var at = OnSurface(data.Position, surface);
+        var rotation = MathUtil.FromEuler(data.Rotation);
+        switch (data.Kind)
+        {
+            case LevelObjectKind.ReachPoint or LevelObjectKind.HuntingPoint:
+                var reach = LevelPrefabs.ReachPoint(parent, at, rotation, data.Radius ?? LevelPrefabs.ReachRadius, data.Kind == LevelObjectKind.HuntingPoint);
+                if (listed)
+                {
+                    reach.AddComponent<TaskListStep>();
+                }
+                else
+                {
+                    reach.AddComponent<ChangedLevelTask>();
+                }
+                return reach;
+            case LevelObjectKind.TreasureBox:
+                return LevelPrefabs.TreasureBox(parent, at, rotation, data.Radius ?? LevelPrefabs.HoldRadius);
+            case LevelObjectKind.StrandedPerson:
+                return LevelPrefabs.StrandedPerson(parent, at, rotation, data.Radius ?? LevelPrefabs.HoldRadius);
+            case LevelObjectKind.TaskList:
+                var list = new SceneObject("TaskList", parent);
+                list.Transform.Position = at;
+                list.AddComponent<TaskHandler>();
+                list.AddComponent<TaskListStep>().startsList = true;
+                return list;
+            case LevelObjectKind.Weapon:
+                if (data.CarriesTask)
+                {
+                    Log.Info($"level {level.Index}: the {data.Variant} carries a task; until the inventory can pick it up, walking up to it takes it");
+                }
+                return LevelPrefabs.Weapon(parent, at, rotation, data.Variant!, data.CarriesTask);
+            case LevelObjectKind.Pickup:
+                if (data.Variant != "health")
+                {
+                    NotBuilt(level, "ammunition pickup");
+                }
+                return LevelPrefabs.Pickup(parent, at, rotation, data.Variant!, data.HitPoints ?? 50f);
+            case LevelObjectKind.HealthVolume:
+                return LevelPrefabs.HealthVolume(parent, at, rotation, data.Size!.Value, data.HitPoints ?? 50f);
+            case LevelObjectKind.WaterVolume:
+                return LevelPrefabs.WaterVolume(parent, at, rotation, data.Size!.Value);
+            case LevelObjectKind.Environment:
+                return LevelPrefabs.Environment(parent, at, rotation, data.Variant!);
+            default:
+                NotBuilt(level, data.Variant is { } v ? $"{LevelFileReader.KindName(data.Kind)} ({v})" : LevelFileReader.KindName(data.Kind));
+                var marker = LevelPrefabs.Marker(parent, data.Kind, at, rotation);
+                foreach (var p in data.Path)
+                {
+                    LevelPrefabs.PathPost(marker.Transform, data.Kind, OnSurface(p, surface));
+                }
+                return marker;
+        }
+    }
+
+    private static void Wire(LevelObjectData data, SceneObject o, SceneObject[] objects)
+    {
+        var next = data.Next is { } n ? objects[n] : null;
+        if (o.GetComponent<ChangedLevelTask>() is { } reach)
+        {
+            reach.NextObject = next;
+        }
+        if (o.GetComponent<TreasureBox>() is { } box)
+        {
+            box.NextObject = next;
+        }
+        if (o.GetComponent<TaskHandler>() is { } list)
+        {
+            var tasks = new Gameplay.Task[data.Tasks.Count];
+            for (var i = 0; i < tasks.Length; i++)
+            {
+                var t = data.Tasks[i];
+                tasks[i] = new Gameplay.Task
+                {
+                    taskDescription = t.Description,
+                    TaskObject = objects[t.Object],
+                    containsCutScene = t.CutScene is not null,
+                    cutSceneDuration = t.CutScene?.Duration ?? 0f,
+                    LevelTimeline = t.CutScene is { } cut ? CutScene(o.Transform, "TaskTimeline" + i, cut, null) : null,
+                };
+            }
+            list.taskList = tasks;
+        }
+    }
+
+    /// <summary>A cut scene's object, inactive: it flies <paramref name="camera"/> (or a camera of its own) while active.</summary>
+    private static SceneObject CutScene(Transform parent, string name, CutSceneData cut, Transform? camera)
+    {
+        var o = new SceneObject(name, parent);
+        var player = o.AddComponent<CutScenePlayer>();
+        if (camera is null)
+        {
+            var own = o.AddComponent<Camera>();
+            own.Depth = CutSceneCameraDepth;
+            own.FieldOfView = 55f;
+            own.NearClipPlane = 0.1f;
+        }
+        else
+        {
+            player.Target = camera;
+        }
+        foreach (var k in cut.Keys)
+        {
+            player.AddKey(k.Time, k.Position, k.Rotation);
+        }
+        o.SetActive(false);
+        return o;
+    }
+
+    private static void NotBuilt(LevelData level, string what) =>
+        Log.Info($"level {level.Index}: {what} is not built yet; a marker stands in its place");
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using ShoreHunt.Game.Content;
+using ShoreHunt.Game.Content.Levels;
+
+namespace ShoreHunt.Game.Tests.Levels;
+
+public sealed class LevelFileTests
+{
+    /// <summary>A small valid level; the bad-file cases each break one thing in it.</summary>
+    private const string Valid = """
+        {
+          "index": 7,
+          "name": "Deep Water",
+          "objective": "Reach the point.",
+          "spawn": [1, 1.05, 2],
+          "tasks": 1,
+          "reward": 450,
+          "objects": [
+            { "kind": "reachPoint", "position": [3, 0, 4], "next": 1 },
+            { "kind": "treasureBox", "position": [5, 0, 6], "next": 0, "active": false }
+          ]
+        }
+        """;
+
+    /// <summary>The valid level at another index (the first three also need their HUD countdown).</summary>
+    private static string Indexed(int index) => Valid.Replace("\"index\": 7", $"\"index\": {index}")
+        .Replace("\"tasks\": 1", index < 3 ? "\"tasks\": 1, \"hudCountdown\": 60" : "\"tasks\": 1");
+
+    [Fact]
+    public void ALevelSurvivesWritingAndReadingBack()
+    {
+        var key = new CutSceneKey(0f, new Vector3(1, 20, 3), new Vector3(20, 90, 0));
+        var level = new LevelData
+        {
+            Index = 9,
+            Name = "Storm Watch",
+            Objective = "Keep watch.",
+            Spawn = new Vector3(-20, 1.05f, 6),
+            SpawnYaw = 200,
+            Tasks = 0,
+            Reward = 550,
+            Countdown = 75,
+            CutScene = new CutSceneData(5, [key, key with { Time = 5 }]),
+            Objects =
+            [
+                new LevelObjectData
+                {
+                    Kind = LevelObjectKind.TaskList, Position = Vector3.Zero,
+                    Tasks = [new TaskData("Light the signal", 1, new CutSceneData(3, [key, key with { Time = 3 }])), new TaskData("Watch", 2, null)],
+                },
+                new LevelObjectData { Kind = LevelObjectKind.ReachPoint, Position = new Vector3(-8, 0, 22), Active = false, Radius = 3 },
+                new LevelObjectData { Kind = LevelObjectKind.HuntingPoint, Position = new Vector3(2, 0, 104), Active = false },
+                new LevelObjectData { Kind = LevelObjectKind.Prey, Variant = "shark", Position = new Vector3(20, 0, -100), Path = [new(20, 0, -100), new(40, 0, -110)] },
+                new LevelObjectData { Kind = LevelObjectKind.Weapon, Variant = "rifle", CarriesTask = true, Next = 1, Position = new Vector3(1, 0, 1), Rotation = new Vector3(0, 30, 0) },
+                new LevelObjectData { Kind = LevelObjectKind.HealthVolume, Position = Vector3.One, Size = new Vector3(2, 2, 2), HitPoints = 40 },
+            ],
+        };
+
+        var text = LevelFileWriter.Write(level);
+        var back = LevelFileReader.Read("level-09.json", text);
+
+        Assert.Equal(text, LevelFileWriter.Write(back));
+        Assert.Equal(level with { Objects = [], CutScene = null }, back with { Objects = [], CutScene = null });
+        Assert.Equal(level.Objects[0].Tasks[0] with { CutScene = null }, back.Objects[0].Tasks[0] with { CutScene = null });
+        Assert.Equal(level.Objects[3].Path, back.Objects[3].Path);
+        Assert.Equal(level.Objects[4] with { Path = [], Tasks = [] }, back.Objects[4] with { Path = [], Tasks = [] });
+    }
+
+    public static TheoryData<string, string, string, string> BadFiles => new()
+    {
+        { "missing field", Valid.Replace("\"objective\": \"Reach the point.\",", ""), "objective", "missing" },
+        { "wrong type", Valid.Replace("\"tasks\": 1", "\"tasks\": \"one\""), "tasks", "expected a number, found a text" },
+        { "unknown kind", Valid.Replace("\"reachPoint\"", "\"dragon\""), "objects[0].kind", "unknown kind \"dragon\"" },
+        { "index out of range", Valid.Replace("\"next\": 1", "\"next\": 5"), "objects[0].next", "5 is out of range 0 to 1" },
+        { "level index out of range", Valid.Replace("\"index\": 7", "\"index\": 100"), "index", "100 is out of range 0 to 99" },
+        { "misspelt field", Valid.Replace("\"position\": [3, 0, 4]", "\"positon\": [3, 0, 4]"), "objects[0].positon", "unknown field" },
+        { "not three numbers", Valid.Replace("[1, 1.05, 2]", "[1, 2]"), "spawn", "expected three numbers" },
+        { "box without a next object", Valid.Replace(", \"next\": 0", ""), "objects[1].next", "every treasure box" },
+        { "early level without its HUD seconds", Valid.Replace("\"index\": 7", "\"index\": 0"), "hudCountdown", "missing" },
+        { "no way to finish", Valid.Replace("\"tasks\": 1", "\"tasks\": 0"), "tasks", "could never be completed" },
+        { "not JSON", Valid.Replace("\"tasks\": 1,", "\"tasks\": 1,,"), "line 6", "not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void ABadFileNamesTheFileTheFieldAndTheProblem(string what, string json, string field, string problem)
+    {
+        var e = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("level-07.json", json));
+
+        Assert.True(e.Field == field, $"{what}: field {e.Field}");
+        Assert.Contains(problem, e.Problem, StringComparison.Ordinal);
+        Assert.StartsWith($"level-07.json: {field}: ", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryLevelFileOfTheGameLoads()
+    {
+        var library = LevelLibrary.LoadContent(LevelFolders.Content, LevelCatalog.Count);
+
+        Assert.True(library.Count >= LevelCatalog.Count);
+        Assert.All(library.Entries, e => Assert.True(e.Available, e.Error));
+        // The level strip names levels from the catalogue: the files must say the same.
+        Assert.Equal(LevelCatalog.Names, library.Entries.Take(LevelCatalog.Count).Select(e => e.Level!.Name));
+    }
+
+    [Fact]
+    public void ABadFileLeavesOnlyItsOwnLevelUnavailable()
+    {
+        var dir = LevelFolders.Scratch(
+            ("level-00.json", Indexed(0)),
+            ("level-01.json", Indexed(1).Replace("\"reachPoint\"", "\"dragon\"")),
+            ("level-03.json", Indexed(3)),
+            ("level-04.json", Indexed(3)));
+
+        var library = LevelLibrary.Load(dir, 3);
+
+        Assert.Equal(4, library.Count);
+        Assert.True(library[0].Available);
+        Assert.StartsWith("level-01.json: objects[0].kind: unknown kind", library[1].Error, StringComparison.Ordinal);
+        Assert.Contains("no level file gives level 2", library[2].Error, StringComparison.Ordinal);
+        Assert.Equal("level-04.json: index: level 3 is already given by another file", library[3].Error);
+        Directory.Delete(dir, true);
+    }
+}
