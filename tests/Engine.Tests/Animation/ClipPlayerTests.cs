@@ -135,6 +135,23 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void Asking_every_frame_for_the_same_cross_fade_lets_it_finish()
+    {
+        // Game code asks for the clip it wants each frame; a repeat must not restart the fade.
+        var p = Player(Hold("A", 0f), Hold("B", 10f));
+        p.Play("A");
+        Frames(1);
+        for (var i = 0; i < 24; i++)
+        {
+            p.CrossFade("B", 0.25f);
+            Frames(1);
+        }
+        Assert.False(p.IsPlaying("A"));
+        Assert.Equal(1f, p["B"].Weight);
+        Assert.Equal(10f, X(p), 4);
+    }
+
+    [Fact]
     public void Cross_fading_back_midway_keeps_the_weights_summing_to_one()
     {
         var p = Player(Hold("A", 0f), Hold("B", 10f));
