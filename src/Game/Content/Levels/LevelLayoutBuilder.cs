@@ -26,6 +26,8 @@ public static class LevelLayoutBuilder
         Transform? introCamera)
     {
         var layout = new SceneObject($"Level{level.Index}_{level.Name.Replace(" ", "", StringComparison.Ordinal)}", parent);
+        // Inactive from the start: nothing in it may wake before it is wired (the enabler needs its Env).
+        layout.SetActive(false);
         var model = layout.AddComponent<LevelModel_Handler>();
         model.primaryObjective = level.Objective;
 
@@ -77,7 +79,6 @@ public static class LevelLayoutBuilder
         }
         // The environment waits for the enabler, which switches it on with the layout.
         environment.SetActive(false);
-        layout.SetActive(false);
         return layout;
     }
 
