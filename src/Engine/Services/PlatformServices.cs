@@ -23,5 +23,8 @@ public sealed class PlatformServices
 
     public AddressOpener Addresses { get; set; } = new();
 
+    /// <summary>Network reachability; tests replace its probe.</summary>
+    public NetworkReachability Network { get; set; } = new();
+
     private float masterVolume = 1f;
 }

@@ -1,16 +1,20 @@
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Menus;
 
 namespace ShoreHunt.Game.Content;
 
 /// <summary>Registers the game's scenes with the engine and says which one the game starts in.</summary>
 public static class GameBootstrap
 {
-    public const int MainMenuScene = 1;
-    public const int GameplayScene = 3;
+    public const int SplashScene = MenuScenes.Splash;
+    public const int MainMenuScene = MenuScenes.MainMenu;
+    public const int CharacterSelectionScene = MenuScenes.CharacterSelection;
+    public const int GameplayScene = MenuScenes.Gameplay;
+    public const int LevelSelectionScene = MenuScenes.LevelSelection;
 
-    /// <summary>Registers every scene; returns the build index to load first: the chosen level when one was given, else the main menu.</summary>
+    /// <summary>Registers every scene; returns the build index to load first: the chosen level when one was given, else the splash.</summary>
     public static int Install(Runtime runtime, GameOptions options)
     {
         GameOptions.Current = options;
@@ -19,8 +23,11 @@ public static class GameBootstrap
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
         }
+        runtime.Scenes.Register(SplashScene, "Splash", SplashSceneBuilder.Build);
         runtime.Scenes.Register(MainMenuScene, "MainMenu", MainMenuSceneBuilder.Build);
+        runtime.Scenes.Register(CharacterSelectionScene, "CharacterSelection", ShowroomSceneBuilder.Build);
         runtime.Scenes.Register(GameplayScene, "Gameplay", GameplaySceneBuilder.Build);
-        return options.Level is null ? MainMenuScene : GameplayScene;
+        runtime.Scenes.Register(LevelSelectionScene, "LevelSelection", LevelSelectionSceneBuilder.Build);
+        return options.Level is null ? SplashScene : GameplayScene;
     }
 }

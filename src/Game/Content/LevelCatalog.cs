@@ -45,8 +45,12 @@ public static class LevelCatalog
     /// <summary>Coins for completing each level: harder levels pay more.</summary>
     public static readonly int[] Rewards = [100, 150, 200, 250, 300, 350, 400, 450, 500];
 
-    /// <summary>Coin price of each character in the showroom; the first one is free.</summary>
-    public static readonly int[] ProductCosts = [0, 500, 1000, 2000];
+    /// <summary>
+    /// Coin price of each character in the showroom and the store; the first one is free. The first
+    /// level's reward (100) buys the second character; the rewards of the eleven level files add up to
+    /// 3,850, so a player who finishes them all can own every hunter (3,000) with coins to spare.
+    /// </summary>
+    public static readonly int[] ProductCosts = [0, 100, 400, 900, 1600];
 
     /// <summary>A stored level index made safe to show: one that does not exist reads as the first level, as the level controller plays it.</summary>
     public static int Clamp(int level) => level is >= 0 and < Count ? level : 0;

@@ -5,12 +5,12 @@ using ShoreHunt.Game.Menus;
 namespace ShoreHunt.Game.Content;
 
 /// <summary>
-/// The progress store and the ad facade live for the whole run. Whichever scene the game boots into
+/// The progress store, the sound manager and the ad facade live for the whole run. Whichever scene the game boots into
 /// creates them; both keep themselves across loads, and later scenes find them already there.
 /// </summary>
 public static class PersistentObjects
 {
-    /// <summary>Creates the store and the ad facade unless live ones exist. Call once per scene build.</summary>
+    /// <summary>Creates the store, the sound manager and the ad facade unless live ones exist. Call once per scene build.</summary>
     public static void Ensure()
     {
         if (EngineObject.Live(StoreScriptHandler.storeScript) is null)
@@ -18,6 +18,10 @@ public static class PersistentObjects
             var store = new SceneObject("StoreScriptHandler").AddComponent<StoreScriptHandler>();
             store.rewardPerLevels = [.. LevelCatalog.Rewards];
             store.costOfProduct = [.. LevelCatalog.ProductCosts];
+        }
+        if (EngineObject.Live(SoundManager._SoundManager) is null)
+        {
+            SoundManagerPrefab.Create(Runtime.Current);
         }
         if (EngineObject.Live(AdsManager_Orvel.instance) is null)
         {

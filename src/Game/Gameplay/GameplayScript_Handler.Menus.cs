@@ -1,6 +1,7 @@
 using System.Collections;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Game.Ads;
+using ShoreHunt.Game.Menus;
 
 namespace ShoreHunt.Game.Gameplay;
 
@@ -160,10 +161,8 @@ public sealed partial class GameplayScript_Handler
 
     public void ExitGame() => Runtime.Quit();
 
-    /// <summary>The click of the level's buttons; silent until the scene has a sound manager.</summary>
-    public void playButtonSound()
-    {
-    }
+    /// <summary>The click of the level's buttons, when the sound manager is there (a level started with --level has one too).</summary>
+    public void playButtonSound() => Live(SoundManager._SoundManager)?.playButtonClickSound();
 
     /// <summary>Marks the opening cut scene as skipped; the layout's own skip handler shows the objective.</summary>
     public void skipButtonPressed()

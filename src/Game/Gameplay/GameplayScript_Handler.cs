@@ -160,6 +160,7 @@ public sealed partial class GameplayScript_Handler : Component
         {
             totalCoins = store.getTotalEarnedCoins();
         }
+        Live(SoundManager._SoundManager)?.playGameplaySounds(0.65f);
         if (Settings.GetInt(ComingFromGpKey, 0) == 0)
         {
             Settings.SetInt(ComingFromGpKey, 1);

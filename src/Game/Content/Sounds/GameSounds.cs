@@ -29,6 +29,16 @@ public static class GameSounds
 
     public const string ButtonClick = "button_click";
 
+    /// <summary>Seamless loop, 20 s: the menus' tune.</summary>
+    public const string MenuMusic = "music_menu";
+
+    /// <summary>Seamless loop, about 18 s: the tune under play.</summary>
+    public const string GameplayMusic = "music_gameplay";
+
+    public const string LevelCompleteJingle = "jingle_level_complete";
+
+    public const string LevelFailedJingle = "jingle_level_failed";
+
     /// <summary>Footstep variants made for each surface.</summary>
     public const int FootstepVariants = 4;
 
@@ -93,6 +103,10 @@ public static class GameSounds
         jobs.Add((BodyHit, BodySynth.BodyHit));
         jobs.Add((Gasp, BodySynth.Gasp));
         jobs.Add((ButtonClick, UiSynth.Click));
+        jobs.Add((MenuMusic, MusicSynth.MenuTheme));
+        jobs.Add((GameplayMusic, MusicSynth.GameplayTheme));
+        jobs.Add((LevelCompleteJingle, MusicSynth.LevelComplete));
+        jobs.Add((LevelFailedJingle, MusicSynth.LevelFailed));
         // Each clip has its own seed, so making them side by side gives the same samples as one by one.
         var clips = new AudioClip[jobs.Count];
         Parallel.For(0, jobs.Count, i => clips[i] = new AudioClip(jobs[i].Name, Synth.Rate, jobs[i].Make()));

@@ -1,0 +1,35 @@
+using ShoreHunt.Engine.Audio;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Game.Content.Sounds;
+using ShoreHunt.Game.Menus;
+
+namespace ShoreHunt.Game.Content;
+
+/// <summary>The sound manager as a scene lays it out: three plain 2D sources and the five synthesised clips.</summary>
+public static class SoundManagerPrefab
+{
+    /// <summary>Makes the object as one build, so the manager wakes with its sources and clips already wired.</summary>
+    public static SoundManager Create(Runtime runtime)
+    {
+        var bank = AudioSystem.For(runtime).Bank;
+        runtime.BeginBuild();
+        try
+        {
+            var o = new SceneObject("SoundManager");
+            var manager = o.AddComponent<SoundManager>();
+            manager.musicSource = o.AddComponent<AudioSource>();
+            manager.sfxSource = o.AddComponent<AudioSource>();
+            manager.levelFail_CompleteSource = o.AddComponent<AudioSource>();
+            manager.mainMenuSound = bank.Get(GameSounds.MenuMusic);
+            manager.gamePlaySound = bank.Get(GameSounds.GameplayMusic);
+            manager.buttonClick = bank.Get(GameSounds.ButtonClick);
+            manager.levelFailed = bank.Get(GameSounds.LevelFailedJingle);
+            manager.levelComplete = bank.Get(GameSounds.LevelCompleteJingle);
+            return manager;
+        }
+        finally
+        {
+            runtime.EndBuild();
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Menus;
+
+namespace ShoreHunt.Game.Tests.Menus;
+
+public sealed class LevelSelectionTests
+{
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(3, 4)]
+    [InlineData(50, int.MaxValue)]
+    public void LevelsUpToTheUnlockedOneAreOpen(int unlocked, int open)
+    {
+        using var f = new MenuFixture();
+        f.Settings.SetInt(LevelSelection.UnlockedKey, unlocked);
+        f.Load(MenuScenes.LevelSelection);
+        var levels = f.Get<LevelSelection>();
+        var expected = Math.Min(open, levels.Levels.Length);
+        for (var i = 0; i < levels.Levels.Length; i++)
+        {
+            Assert.Equal(i < expected, levels.IsOpen(i));
+        }
+    }
+
+    [Fact]
+    public void ALockedLevelWritesNothingLoadsNothingAndAsksForNoAd()
+    {
+        using var f = new MenuFixture();
+        f.Settings.SetInt(LevelSelection.UnlockedKey, 1);
+        f.Load(MenuScenes.LevelSelection);
+        f.Press("Level2");
+        f.Frames(20);
+        Assert.False(f.Settings.HasKey(LevelSelection.SelectedLevelKey));
+        Assert.Equal(MenuScenes.LevelSelection, f.Scene);
+        Assert.Equal(0, f.GameplayLoads);
+        Assert.Empty(f.Ads);
+        Assert.False(f.Get<LevelSelection>().loadingPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnOpenLevelIsStoredAndLoadedBehindTheLoadingPanel()
+    {
+        using var f = new MenuFixture();
+        f.Settings.SetInt(LevelSelection.UnlockedKey, 1);
+        f.Load(MenuScenes.LevelSelection);
+        f.Press("Level1");
+        f.Press("Level0");
+        Assert.True(f.Get<LevelSelection>().loadingPanel!.ActiveSelf);
+        f.UntilScene(MenuScenes.Gameplay);
+        Assert.Equal(1, f.Settings.GetInt(LevelSelection.SelectedLevelKey, 0));
+        Assert.Equal(1, f.GameplayLoads);
+        Assert.Equal([Ads.Adspref.Selection], f.Ads);
+    }
+
+    [Fact]
+    public void ALevelWhoseFileFailedShowsUnavailableAndStaysShut()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "shorehunt-menus-content-" + Guid.NewGuid().ToString("N"));
+        var levels = Path.Combine(content, "levels");
+        Directory.CreateDirectory(levels);
+        try
+        {
+            var real = Path.Combine(MenuFixture.ContentFolder, "levels");
+            File.Copy(Path.Combine(real, "level-00.json"), Path.Combine(levels, "level-00.json"));
+            File.WriteAllText(Path.Combine(levels, "level-01.json"), "{ \"index\": 1, ");
+            File.Copy(Path.Combine(real, "level-02.json"), Path.Combine(levels, "level-02.json"));
+            using var f = new MenuFixture(content: content);
+            f.Settings.SetInt(LevelSelection.UnlockedKey, 2);
+            f.Load(MenuScenes.LevelSelection);
+            var strip = f.Get<LevelSelection>();
+            Assert.True(strip.IsOpen(0));
+            Assert.False(strip.IsOpen(1));
+            Assert.True(strip.IsOpen(2));
+            Assert.Equal([false, true, false], strip.unavailableMarks.Take(3).Select(m => m!.ActiveSelf));
+            strip.selectLevel(1);
+            f.Frames(10);
+            Assert.Equal(0, f.GameplayLoads);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false, 0.5f, 0.6f)]
+    [InlineData(false, true, 0.5f, 0.4f)]
+    [InlineData(true, true, 0.5f, 0.5f)]
+    [InlineData(false, false, 0.5f, 0.5f)]
+    [InlineData(true, false, 0.95f, 1f)]
+    [InlineData(false, true, 0.05f, 0f)]
+    public void HeldArrowsScrollBySpeedEachFrameWithinTheEnds(bool right, bool left, float from, float to)
+    {
+        using var f = new MenuFixture();
+        f.Settings.SetInt(LevelSelection.UnlockedKey, 50);
+        f.Load(MenuScenes.LevelSelection);
+        var system = f.Get<ScrollViewSystem>();
+        var scroll = system.ScrollRect!;
+        scroll.HorizontalNormalizedPosition = from;
+        system.RightButton!.isDown = right;
+        system.LeftButton!.isDown = left;
+        // Ten frames at the strip's own 0.01 a frame.
+        f.Frames(10);
+        Assert.Equal(to, scroll.HorizontalNormalizedPosition, 4);
+    }
+
+    [Fact]
+    public void TheStripMovesItsContentByTheScrollPosition()
+    {
+        using var f = new MenuFixture();
+        f.Load(MenuScenes.LevelSelection);
+        var scroll = f.Get<ScrollRect>();
+        var travel = scroll.Travel.X;
+        Assert.True(travel > 0f, "the strip is wider than the screen");
+        scroll.HorizontalNormalizedPosition = 1f;
+        f.Frames(1);
+        Assert.Equal(-travel, scroll.Content!.AnchoredPosition.X, 3);
+        var last = f.Get<LevelSelection>().Levels[^1].GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(last.Right <= Canvas.ReferenceWidth, "the last tile is on screen at the right end");
+    }
+
+    [Fact]
+    public void ScrollButtonsAreHeldBetweenPointerDownAndUp()
+    {
+        using var f = new MenuFixture();
+        f.Load(MenuScenes.LevelSelection);
+        var button = f.Get<ScrollViewSystem>().RightButton!;
+        button.OnPointerDown(new PointerEventData());
+        Assert.True(button.isDown);
+        button.OnPointerUp(new PointerEventData());
+        Assert.False(button.isDown);
+    }
+}

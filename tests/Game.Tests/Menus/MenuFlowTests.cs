@@ -1,0 +1,145 @@
+using ShoreHunt.Game.Ads;
+using ShoreHunt.Game.Menus;
+
+namespace ShoreHunt.Game.Tests.Menus;
+
+public sealed class MenuFlowTests
+{
+    [Fact]
+    public void AFreshDataFolderShowsNoCoinsTheFirstHunterTheFirstLevelAndTheGate()
+    {
+        using var f = new MenuFixture();
+        f.Load(MenuScenes.MainMenu);
+        Assert.Equal("0", f.Get<MainMenu_Manager>().UserCoinsText!.Value);
+        Assert.True(f.IsActive("PolicyPanel"));
+        Assert.Equal(1f, f.Runtime.Services.MasterVolume);
+        Assert.Equal(1f, f.Settings.GetFloat(SoundManager.VolumeKey, 1f));
+        Assert.Equal(1f, f.Settings.GetFloat(SoundManager.SfxVolumeKey, 1f));
+
+        f.Load(MenuScenes.CharacterSelection);
+        var room = f.Get<RCCCarChange>();
+        Assert.Equal(0, room.activeObjectIdx);
+        Assert.True(room.Select!.ActiveSelf);
+        Assert.False(room.Buy!.ActiveSelf);
+
+        f.Load(MenuScenes.LevelSelection);
+        var levels = f.Get<LevelSelection>();
+        Assert.True(levels.IsOpen(0));
+        Assert.All(Enumerable.Range(1, levels.Levels.Length - 1), i => Assert.False(levels.IsOpen(i)));
+        Assert.Equal(0, f.Settings.GetInt(LevelSelection.SelectedLevelKey, 0));
+    }
+
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(1.5f)]
+    public void TheSplashOpensTheMenuWhenItsBarIsFull(float loadingTime)
+    {
+        using var f = new MenuFixture();
+        f.Load(MenuScenes.Splash);
+        f.Get<Splash>().loadingTime = loadingTime;
+        var frames = f.Until(() => f.Scene == MenuScenes.MainMenu, (int)(loadingTime * 60) + 20, "main menu");
+        Assert.InRange(frames * MenuFixture.Frame, loadingTime - 0.1f, loadingTime + 0.1f);
+        Assert.True(f.Runtime.Services.NeverSleep);
+    }
+
+    [Fact]
+    public void TheNormalPathRunsSplashMenuShowroomStripLevelWithItsPlacements()
+    {
+        using var f = new MenuFixture();
+        f.Load(MenuScenes.Splash);
+        f.UntilScene(MenuScenes.MainMenu, 240);
+        f.Press("AcceptButton");
+        f.Press("PlayButton");
+        Assert.True(f.Get<MainMenu_Manager>().loadingPanel!.ActiveSelf);
+        f.UntilScene(MenuScenes.CharacterSelection);
+        f.Frames(1);
+        f.Press("Select");
+        f.UntilScene(MenuScenes.LevelSelection);
+        f.Frames(1);
+        f.Press("Level0");
+        f.UntilScene(MenuScenes.Gameplay);
+        Assert.Equal(1, f.GameplayLoads);
+        Assert.Equal([Adspref.Menu, Adspref.Selection, Adspref.Selection], f.Ads);
+    }
+
+    [Fact]
+    public void TheLoadingBarFollowsTheLoadUntilTheSceneChanges()
+    {
+        using var f = new MenuFixture();
+        f.Load(MenuScenes.MainMenu);
+        var menu = f.Get<MainMenu_Manager>();
+        var bar = menu.LoadingBar!;
+        menu.Play();
+        var seen = new List<float>();
+        f.Until(() =>
+        {
+            seen.Add(bar.FillAmount);
+            return f.Scene == MenuScenes.CharacterSelection;
+        }, 20, "showroom");
+        Assert.True(seen.Distinct().Count() >= 3, "the bar should move over several frames: " + string.Join(", ", seen));
+        Assert.Equal(seen.OrderBy(x => x), seen);
+    }
+
+    [Fact]
+    public void BackFromTheShowroomAndTheStripLeadsHome()
+    {
+        using var f = new MenuFixture();
+        f.Load(MenuScenes.CharacterSelection);
+        f.Press("BackButton");
+        f.UntilScene(MenuScenes.MainMenu);
+        f.Load(MenuScenes.LevelSelection);
+        f.Press("BackButton");
+        f.UntilScene(MenuScenes.MainMenu);
+        Assert.Equal([Adspref.Selection, Adspref.Selection], f.Ads);
+    }
+
+    [Fact]
+    public void TheMenuClearsTheComingFromGameplayMark()
+    {
+        using var f = new MenuFixture();
+        f.Settings.SetInt(MainMenu_Manager.ComingFromGpKey, 1);
+        f.Load(MenuScenes.MainMenu);
+        Assert.Equal(0, f.Settings.GetInt(MainMenu_Manager.ComingFromGpKey, 0));
+    }
+
+    [Theory]
+    [InlineData("OpenPrivacyLink", MenuAddresses.PrivacyPolicyKey)]
+    [InlineData("OpenMoreapps", MenuAddresses.MoreAppsKey)]
+    [InlineData("rateUsApp", MenuAddresses.RateUsKey)]
+    public void EachLinkOpensItsStoredAddress(string operation, string key)
+    {
+        using var f = new MenuFixture();
+        f.Settings.SetString(key, "https://example.org/" + operation);
+        f.Load(MenuScenes.MainMenu);
+        Engine.Core.Messages.Call(f.Get<MainMenu_Manager>(), operation, null);
+        Assert.Equal([new Uri("https://example.org/" + operation)], f.Opened);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.org/x")]
+    [InlineData("example.org/privacy")]
+    [InlineData("xdg-open https://example.org")]
+    [InlineData("")]
+    public void AnAddressThatIsNotAbsoluteHttpIsNeverOpened(string stored)
+    {
+        using var f = new MenuFixture();
+        f.Settings.SetString(MenuAddresses.PrivacyPolicyKey, stored);
+        f.Load(MenuScenes.MainMenu);
+        f.Get<MainMenu_Manager>().OpenPrivacyLink();
+        f.Get<PolicyManager>().VisitWebsite();
+        Assert.Empty(f.Opened);
+    }
+
+    [Fact]
+    public void KeysAloneCanPlayFromTheMenu()
+    {
+        using var f = new MenuFixture();
+        f.Settings.SetInt(PolicyManager.PolicyKey, 1);
+        f.Load(MenuScenes.MainMenu);
+        f.Runtime.Input.TapKey(Engine.Input.KeyCode.Return);
+        f.Frames(1);
+        f.UntilScene(MenuScenes.CharacterSelection);
+    }
+}
