@@ -49,6 +49,9 @@ public sealed class RaylibHost
     /// <summary>The audio output (closed when the machine has no playback device).</summary>
     public RaylibAudioDevice Audio => audio;
 
+    /// <summary>A benchmark riding the loop (its input, its frame times, the window after the loop); null in play.</summary>
+    public Bench.IHostProbe? Probe { get; set; }
+
     /// <summary>
     /// Opens the window and runs frames until the window closes, the game quits, or a check run is
     /// done. Returns the process exit code: 0, or <see cref="ExitNoDisplay"/> when no window can open.
@@ -86,7 +89,9 @@ public sealed class RaylibHost
             audioOutput = audio.IsReady ? new RaylibAudioOutput() : null;
             AudioSystem.For(runtime).Device = audioOutput;
             painter = new RaylibUiPainter(fontSearch.GetAwaiter().GetResult());
-            return Loop();
+            var code = Loop();
+            Probe?.LoopEnded();
+            return code;
         }
         finally
         {
@@ -133,12 +138,15 @@ public sealed class RaylibHost
                 SetMousePosition((int)p.X, (int)p.Y);
             }
             SyncScreen(runtime.Services);
+            Probe?.BeforeFrame(frame, ref dt);
 
             runtime.Frame(dt);
 
             UpdateCursorCapture(ui);
             Draw(ui);
-            timings.FrameDone(frame, clock.Elapsed.TotalSeconds - now, frame > WarmUpFrames);
+            var spent = clock.Elapsed.TotalSeconds - now;
+            timings.FrameDone(frame, spent, frame > WarmUpFrames);
+            Probe?.AfterFrame(frame, spent);
 
             if (actions.Screenshot is { } shot)
             {

@@ -1,0 +1,41 @@
+namespace ShoreHunt.Bench;
+
+/// <summary>What one run measures, and how long; frame counts are frames of 1/60 s.</summary>
+internal sealed class BenchOptions
+{
+    public int SimWarmUp { get; init; } = 600;
+
+    public int SimFrames { get; init; } = 2000;
+
+    public int RenderWarmUp { get; init; } = 120;
+
+    public int RenderFrames { get; init; } = 300;
+
+    /// <summary>
+    /// Walk frame at which the rendered warm-up starts; the frames before it run with the world
+    /// left undrawn, so that the measured frames come down the beach and into the sea without
+    /// paying for drawing the walk inland. Null: half the measured frames before the sea entry the
+    /// headless run found, or <see cref="DefaultRenderFrom"/> without one.
+    /// </summary>
+    public int? RenderFrom { get; set; }
+
+    /// <summary>The warm-up start that puts the sea entry of the walk as laid out today in the middle of the measured frames.</summary>
+    public const int DefaultRenderFrom = 1730;
+
+    /// <summary>Render threads for an extra render run (LP_NUM_THREADS), or null for none.</summary>
+    public int? Threads { get; init; }
+
+    /// <summary>Only this part ("sim", "render" or "startup"), or null for all of them.</summary>
+    public string? Only { get; init; }
+
+    public bool AllocReport { get; init; }
+
+    public bool Trace { get; init; }
+
+    /// <summary>The game's executable for the start-up figure; null for the one built beside the bench.</summary>
+    public string? Game { get; init; }
+
+    public int StartupRuns { get; init; } = 5;
+
+    public bool Runs(string part) => Only is null || Only == part;
+}

@@ -1,0 +1,124 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace ShoreHunt.Bench;
+
+/// <summary>
+/// The benchmark: the walk scene headless (cost and allocation per frame, scene load), the game's
+/// start-up, and the walk through the real renderer against a plain Raylib loop, each figure one
+/// "name: value unit" line on standard output.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var simWarmUp = Count("--sim-warmup", 600, "Walk frames before the headless measurement.");
+        var simFrames = Count("--sim-frames", 2000, "Walk frames measured headless.");
+        var renderWarmUp = Count("--render-warmup", 120, "Walk frames before the rendered measurement.");
+        var renderFrames = Count("--render-frames", 300, "Walk frames measured in the window.");
+        var renderFrom = new Option<int?>("--render-from")
+        {
+            Description = "Walk frame where the rendered warm-up starts; the world is not drawn before it (default: placed so the sea entry falls mid-measurement).",
+            HelpName = "N",
+        };
+        var startupRuns = Count("--startup-runs", 5, "Launches of the game for the start-up figure.");
+        renderFrom.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 0)
+            {
+                r.AddError("--render-from must be 0 or more.");
+            }
+        });
+        var threads = new Option<int?>("--threads")
+        {
+            Description = "Also run the render part with this many software render threads (LP_NUM_THREADS); figures get a _tN suffix.",
+            HelpName = "N",
+        };
+        var both = new Option<bool>("--both-thread-counts") { Description = "The render part with the default thread count and with 8 (same as --threads 8)." };
+        var only = new Option<string?>("--only") { Description = "Run one part only.", HelpName = "sim|render|startup" };
+        only.AcceptOnlyFromAmong("sim", "render", "startup");
+        var allocReport = new Option<bool>("--alloc-report") { Description = "After the headless run, find what allocates: systems, component types, objects, types." };
+        var trace = new Option<bool>("--trace") { Description = "Print the walk's position every second (to standard error)." };
+        var game = new Option<string?>("--game") { Description = "The game executable for the start-up figure (default: the one built beside the bench).", HelpName = "FILE" };
+        var suffix = new Option<string?>("--suffix") { Hidden = true };
+
+        var root = new RootCommand("ShoreHunt benchmark: simulation, allocation, start-up and rendering figures, one 'name: value unit' a line.");
+        foreach (var o in new Option[] { simWarmUp, simFrames, renderWarmUp, renderFrames, renderFrom, startupRuns, threads, both, only, allocReport, trace, game, suffix })
+        {
+            root.Options.Add(o);
+        }
+        root.SetAction(parse =>
+        {
+            var options = new BenchOptions
+            {
+                SimWarmUp = parse.GetValue(simWarmUp),
+                SimFrames = parse.GetValue(simFrames),
+                RenderWarmUp = parse.GetValue(renderWarmUp),
+                RenderFrames = parse.GetValue(renderFrames),
+                RenderFrom = parse.GetValue(renderFrom),
+                StartupRuns = parse.GetValue(startupRuns),
+                Threads = parse.GetValue(threads) ?? (parse.GetValue(both) ? 8 : null),
+                Only = parse.GetValue(only),
+                AllocReport = parse.GetValue(allocReport),
+                Trace = parse.GetValue(trace),
+                Game = parse.GetValue(game),
+            };
+            Report.Suffix = parse.GetValue(suffix) ?? "";
+            return Run(options);
+        });
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors)
+            {
+                Console.Error.WriteLine($"ShoreHunt.Bench: {error.Message}");
+            }
+            return 2;
+        }
+        return result.Invoke();
+    }
+
+    private static int Run(BenchOptions options)
+    {
+        var failed = false;
+        if (options.Runs("sim"))
+        {
+            failed |= SimulationBench.Run(options, out var seaEntry) != 0;
+            if (options.RenderFrom is null && seaEntry > 0)
+            {
+                options.RenderFrom = Math.Max(0, seaEntry - options.RenderFrames / 2 - options.RenderWarmUp);
+            }
+        }
+        if (options.Runs("startup"))
+        {
+            failed |= StartupBench.Run(options) != 0;
+        }
+        if (options.Only == "render")
+        {
+            // The child of a run below, or a direct request: this process makes the window.
+            failed |= RenderBench.Run(options) != 0;
+        }
+        else if (options.Only is null)
+        {
+            failed |= RenderChild.Run(options, threads: null) != 0;
+            if (options.Threads is { } n)
+            {
+                failed |= RenderChild.Run(options, n) != 0;
+            }
+        }
+        return failed ? 1 : 0;
+    }
+
+    private static Option<int> Count(string name, int byDefault, string description, int minimum = 1)
+    {
+        var option = new Option<int>(name) { Description = description, DefaultValueFactory = _ => byDefault, HelpName = "N" };
+        option.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < minimum)
+            {
+                r.AddError(string.Create(CultureInfo.InvariantCulture, $"{name} must be {minimum} or more."));
+            }
+        });
+        return option;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Raylib.Bench;
+using ShoreHunt.Engine.Rendering;
+
+namespace ShoreHunt.Bench;
+
+/// <summary>
+/// Rides the real host loop: a fixed 1/60 s step (so every run walks the same path whatever its
+/// frame rate, the headless run's path included), the walk's input, a lead-in with the world left
+/// undrawn, each measured frame's time split into its parts, the renderer's
+/// counts, and a record of what was drawn for the plain loop, which runs in the same window after.
+/// As an engine system it also learns when the engine's frame has finished its late ticks.
+/// </summary>
+internal sealed class RenderProbe : IHostProbe, IEngineSystem
+{
+    /// <summary>Frames the loading screen and the objective may take before the run counts as stuck.</summary>
+    private const int StartBudget = 1200;
+
+    private readonly Runtime runtime;
+    private readonly WalkDriver driver;
+    private readonly TimedWorldRenderer world;
+    private readonly int warmUp;
+    private readonly int from;
+    private long frameStart;
+    private long simEnd;
+
+    public RenderProbe(Runtime runtime, WalkDriver driver, TimedWorldRenderer world, int from, int warmUp, int frames)
+    {
+        this.from = from;
+        this.runtime = runtime;
+        this.driver = driver;
+        this.world = world;
+        this.warmUp = warmUp;
+        FrameMs = new double[frames];
+        SimMs = new double[frames];
+        WorldMs = new double[frames];
+        RestMs = new double[frames];
+        DrawCalls = new double[frames];
+        Triangles = new double[frames];
+        Visible = new double[frames];
+        runtime.AddSystem(this);
+    }
+
+    public double[] FrameMs { get; }
+
+    /// <summary>The engine's frame inside the host's (components, physics, routines, late ticks).</summary>
+    public double[] SimMs { get; }
+
+    /// <summary>Issuing the world's draw calls.</summary>
+    public double[] WorldMs { get; }
+
+    /// <summary>The rest of the frame: the UI, the buffer swap (where the rasteriser does its work) and the host's own steps.</summary>
+    public double[] RestMs { get; }
+
+    public double[] DrawCalls { get; }
+
+    public double[] Triangles { get; }
+
+    public double[] Visible { get; }
+
+    public PlainLoop Plain { get; } = new();
+
+    public double[] PlainMs { get; private set; } = [];
+
+    public bool Stuck { get; private set; }
+
+    /// <summary>Measured frames in which the player was swimming.</summary>
+    public int SwimFrames { get; private set; }
+
+    public int Measured { get; private set; }
+
+    public void BeforeFrame(int frame, ref float dt)
+    {
+        dt = WalkScene.Step;
+        driver.BeforeFrame();
+        world.Skip = driver.WalkFrame < from;
+        frameStart = Stopwatch.GetTimestamp();
+        if (!driver.Playing && frame > StartBudget)
+        {
+            Stuck = true;
+            runtime.Quit();
+        }
+    }
+
+    void IEngineSystem.AfterLateUpdate() => simEnd = Stopwatch.GetTimestamp();
+
+    public void AfterFrame(int frame, double seconds)
+    {
+        var i = driver.WalkFrame - from - warmUp;
+        if (!driver.Playing || i < 0 || i >= FrameMs.Length)
+        {
+            return;
+        }
+        var ms = 1000.0 / Stopwatch.Frequency;
+        FrameMs[i] = seconds * 1000.0;
+        SimMs[i] = (simEnd - frameStart) * ms;
+        WorldMs[i] = world.LastMs;
+        RestMs[i] = FrameMs[i] - SimMs[i] - WorldMs[i];
+        var stats = RenderWorld.Of(runtime).Stats;
+        DrawCalls[i] = stats.DrawCalls;
+        Triangles[i] = stats.Triangles;
+        Visible[i] = stats.VisibleRenderers;
+        Plain.Record(runtime);
+        if (driver.Player is { swimming: true })
+        {
+            SwimFrames++;
+        }
+        Measured = i + 1;
+        if (Measured == FrameMs.Length)
+        {
+            runtime.Quit();
+        }
+    }
+
+    public void LoopEnded()
+    {
+        if (Measured == FrameMs.Length)
+        {
+            PlainMs = Plain.Run(warmUp);
+        }
+        Plain.Dispose();
+    }
+}

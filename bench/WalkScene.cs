@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Services;
+using ShoreHunt.Engine.Settings;
+using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Content;
+
+namespace ShoreHunt.Bench;
+
+/// <summary>
+/// The runtime the game boots, set up as the executable sets it up (settings, services, UI, the
+/// game's scenes), with level 0 selected and the settings in a temporary folder of its own, so a
+/// player's progress is never touched. One per process: the game keeps static instances per scene.
+/// </summary>
+internal sealed class WalkScene : IDisposable
+{
+    /// <summary>Seconds of game time per frame: the bench steps at 60 frames a second.</summary>
+    public const float Step = 1f / 60f;
+
+    private readonly string folder;
+
+    private WalkScene(string folder, Runtime runtime)
+    {
+        this.folder = folder;
+        Runtime = runtime;
+    }
+
+    public Runtime Runtime { get; }
+
+    public static WalkScene Create()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "shorehunt-bench-" + Guid.NewGuid().ToString("N"));
+        var settings = SettingsStore.Open(folder);
+        var runtime = new Runtime(settings, new PlatformServices());
+        _ = new UiSystem(runtime);
+        GameBootstrap.Install(runtime, new GameOptions
+        {
+            Level = 0,
+            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+        });
+        return new WalkScene(folder, runtime);
+    }
+
+    /// <summary>Loads the gameplay scene, as the executable does before its window opens.</summary>
+    public void Load() => Runtime.Scenes.LoadScene(GameBootstrap.GameplayScene);
+
+    /// <summary>Milliseconds from asking for the gameplay scene to the end of its first frame, run headless.</summary>
+    public double LoadAndFirstFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        Load();
+        Runtime.Frame(Step);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Settings.Flush();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,392 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Raylib.Rendering;
+using ShoreHunt.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineCamera = ShoreHunt.Engine.Rendering.Camera;
+using EngineMaterial = ShoreHunt.Engine.Rendering.Material;
+using EngineMesh = ShoreHunt.Engine.Rendering.Mesh;
+
+namespace ShoreHunt.Engine.Raylib.Bench;
+
+/// <summary>
+/// The yardstick for the world renderer: a bare Raylib loop that draws what the renderer drew, frame
+/// by frame, with nothing of the engine in between. <see cref="Record"/> notes, after each frame of
+/// the real loop, every camera pass (clear, view, light), its solid and see-through draws (grouped
+/// into instanced calls exactly as the renderer groups them), and whether the sea and the sky were
+/// drawn. <see cref="Run"/> then replays those frames in the same window with the same meshes, the
+/// same programs and the same calls: no components, no culling, no sorting, no UI, no post passes
+/// and no particles. Its frame time is what the drawing alone costs.
+/// </summary>
+public sealed class PlainLoop : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly List<EngineMesh> meshList = [];
+    private readonly Dictionary<EngineMesh, int> meshIndex = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMaterial> materialList = [];
+    private readonly Dictionary<EngineMaterial, int> materialIndex = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PlainPass> passes = [];
+    private readonly List<int> frameStarts = [];
+    private readonly List<PlainDraw> draws = [];
+    private readonly List<EngineCamera> cameras = [];
+    private readonly List<MeshRenderer> visible = [];
+    private readonly List<MeshRenderer> solid = [];
+    private readonly List<MeshRenderer> seeThrough = [];
+    private readonly PlainSea sea = new();
+    private readonly PlainSky sky = new();
+    private Matrix4x4[] matrices = new Matrix4x4[16_384];
+    private int matrixCount;
+    private readonly MeshCache gpuMeshes = new();
+    private readonly TextureCache textures = new();
+    private GpuMesh[] gpu = [];
+    private (Raylib_cs.Material Single, Raylib_cs.Material Instanced)[] gpuMaterials = [];
+    private LitShader? lit;
+    private LitShader? litInstanced;
+
+    /// <summary>Frames recorded so far.</summary>
+    public int RecordedFrames => frameStarts.Count;
+
+    /// <summary>Per timed frame, the draw calls made (an instanced call counts one; the sea and the sky included).</summary>
+    public double[] DrawCalls { get; private set; } = [];
+
+    /// <summary>Per timed frame, the milliseconds spent issuing the calls, before EndDrawing (where the rasteriser does most of its work).</summary>
+    public double[] SubmitMs { get; private set; } = [];
+
+    /// <summary>Recorded frames in which the renderer also ran a full-screen pass (blur or under-water), which the plain loop leaves out.</summary>
+    public int FramesWithPostPasses { get; private set; }
+
+    /// <summary>
+    /// Notes what the world renderer drew in the frame just presented: called after the frame and
+    /// outside its timed span, with the scene exactly as it was drawn.
+    /// </summary>
+    public void Record(Runtime runtime)
+    {
+        frameStarts.Add(passes.Count);
+        var world = RenderWorld.Of(runtime);
+        if (world.ActiveBlur is not null || world.Settings.PostProcess.DepthOfField.Enabled)
+        {
+            FramesWithPostPasses++;
+        }
+        var quality = RenderQuality.For(runtime.Services.Quality.Level);
+        world.SortedCameras(cameras);
+        foreach (var camera in cameras)
+        {
+            RecordPass(world, camera, quality, runtime.Clock.Time);
+        }
+    }
+
+    /// <summary>
+    /// Replays the recorded frames in the open window: <paramref name="warmUpFrames"/> first (the
+    /// recording from its start, round again if need be), then each recorded frame once, timed from
+    /// before BeginDrawing to after EndDrawing. Returns the milliseconds of each timed frame.
+    /// </summary>
+    public double[] Run(int warmUpFrames)
+    {
+        var frames = RecordedFrames;
+        if (frames == 0 || !Prepare())
+        {
+            return [];
+        }
+        var samples = new double[frames];
+        SubmitMs = new double[frames];
+        DrawCalls = new double[frames];
+        for (var f = 0; f < warmUpFrames + frames; f++)
+        {
+            var measured = f >= warmUpFrames;
+            var index = measured ? f - warmUpFrames : f % frames;
+            var start = Stopwatch.GetTimestamp();
+            BeginDrawing();
+            var calls = DrawFrame(index);
+            var submitted = Stopwatch.GetTimestamp();
+            EndDrawing();
+            if (measured)
+            {
+                samples[index] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                SubmitMs[index] = Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
+                DrawCalls[index] = calls;
+            }
+        }
+        return samples;
+    }
+
+    public void Dispose()
+    {
+        gpuMeshes.Clear();
+        textures.Clear();
+        foreach (var (single, instanced) in gpuMaterials)
+        {
+            FreeMaterial(single);
+            FreeMaterial(instanced);
+        }
+        gpuMaterials = [];
+        lit?.Unload();
+        litInstanced?.Unload();
+        lit = null;
+        litInstanced = null;
+        sea.Dispose();
+        sky.Dispose();
+    }
+
+    private void RecordPass(RenderWorld world, EngineCamera camera, RenderQuality quality, float time)
+    {
+        var cameraToWorld = camera.CameraToWorld;
+        var eye = cameraToWorld.Translation;
+        var water = world.Water;
+        var underWater = water is not null && eye.Y < water.Level;
+        var light = Lighting(world, camera, eye, underWater);
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        var frustum = Frustum.FromViewProjection(view * projection);
+        var hiddenBelow = water is not null && !underWater ? water.Level - water.WaveHeight : float.NegativeInfinity;
+        world.CollectVisible(camera, frustum, visible, hiddenBelow);
+
+        solid.Clear();
+        seeThrough.Clear();
+        foreach (var r in visible)
+        {
+            (r.Material.Transparent ? seeThrough : solid).Add(r);
+        }
+        solid.Sort(static (a, b) =>
+        {
+            var c = a.Material.Id.CompareTo(b.Material.Id);
+            return c != 0 ? c : a.DrawnMesh!.Id.CompareTo(b.DrawnMesh!.Id);
+        });
+        seeThrough.Sort((a, b) => Vector3.DistanceSquared(b.WorldBounds.Center, eye).CompareTo(Vector3.DistanceSquared(a.WorldBounds.Center, eye)));
+
+        var seaDrawn = water is not null && camera.SeesLayer(water.SceneObject.Layer);
+        if (seaDrawn)
+        {
+            sea.Capture(water!, quality);
+        }
+        var clearColor = camera.ClearFlags == CameraClearFlags.SolidColor
+            ? new Vector3(camera.BackgroundColor.R, camera.BackgroundColor.G, camera.BackgroundColor.B) / 255f
+            : light.FogColor;
+        var pass = new PlainPass
+        {
+            Clear = camera.ClearFlags,
+            ClearColor = clearColor,
+            Eye = eye,
+            FieldOfView = camera.FieldOfView,
+            View = RaylibMatrix.From(view),
+            Projection = RaylibMatrix.From(projection),
+            Light = light,
+            FirstDraw = draws.Count,
+            SeaOrigin = seaDrawn ? PlainSea.Origin(eye, water!.Level) : null,
+            UnderWater = underWater,
+            Time = time,
+            Sky = camera.ClearFlags == CameraClearFlags.Skybox && !underWater,
+        };
+        var i = 0;
+        while (i < solid.Count)
+        {
+            var first = solid[i];
+            var j = i + 1;
+            while (j < solid.Count && ReferenceEquals(solid[j].DrawnMesh, first.DrawnMesh) && ReferenceEquals(solid[j].Material, first.Material))
+            {
+                j++;
+            }
+            AddDraw(first, i, j - i, solid);
+            pass.SolidCount++;
+            i = j;
+        }
+        for (var k = 0; k < seeThrough.Count; k++)
+        {
+            AddDraw(seeThrough[k], k, 1, seeThrough);
+            pass.SeeThroughCount++;
+        }
+        passes.Add(pass);
+    }
+
+    private void AddDraw(MeshRenderer first, int start, int count, List<MeshRenderer> from)
+    {
+        var mesh = first.DrawnMesh ?? first.Mesh!;
+        if (!meshIndex.TryGetValue(mesh, out var m))
+        {
+            m = meshList.Count;
+            meshList.Add(mesh);
+            meshIndex[mesh] = m;
+        }
+        if (!materialIndex.TryGetValue(first.Material, out var mat))
+        {
+            mat = materialList.Count;
+            materialList.Add(first.Material);
+            materialIndex[first.Material] = mat;
+        }
+        if (matrixCount + count > matrices.Length)
+        {
+            Array.Resize(ref matrices, Math.Max(matrices.Length * 2, matrixCount + count));
+        }
+        for (var k = 0; k < count; k++)
+        {
+            matrices[matrixCount + k] = RaylibMatrix.From(from[start + k].RenderMatrix);
+        }
+        draws.Add(new PlainDraw(m, mat, matrixCount, count));
+        matrixCount += count;
+    }
+
+    /// <summary>Everything on the GPU before the first timed frame: meshes, materials, programs, sea and sky.</summary>
+    private bool Prepare()
+    {
+        lit = new LitShader(Shaders.LitVs, Shaders.LitFs, instanced: false);
+        litInstanced = new LitShader(Shaders.LitInstancedVs, Shaders.LitFs, instanced: true);
+        if (!lit.IsValid || !litInstanced.IsValid || !sky.Load() || !sea.Load(passes[0].Light))
+        {
+            return false;
+        }
+        gpu = new GpuMesh[meshList.Count];
+        for (var i = 0; i < gpu.Length; i++)
+        {
+            gpu[i] = gpuMeshes.Get(meshList[i]);
+        }
+        gpuMaterials = new (Raylib_cs.Material, Raylib_cs.Material)[materialList.Count];
+        for (var i = 0; i < gpuMaterials.Length; i++)
+        {
+            gpuMaterials[i] = MakeMaterials(materialList[i]);
+        }
+        return true;
+    }
+
+    private unsafe (Raylib_cs.Material Single, Raylib_cs.Material Instanced) MakeMaterials(EngineMaterial material)
+    {
+        var color = new Color(material.Color.R, material.Color.G, material.Color.B, material.Color.A);
+        var texture = material.Texture is null
+            ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
+            : textures.Get(material.Texture);
+        var single = LoadMaterialDefault();
+        single.Shader = lit!.Shader;
+        var instanced = LoadMaterialDefault();
+        instanced.Shader = litInstanced!.Shader;
+        single.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        single.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        instanced.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        instanced.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        return (single, instanced);
+    }
+
+    private static unsafe void FreeMaterial(Raylib_cs.Material m) => MemFree(m.Maps);
+
+    private int DrawFrame(int frame)
+    {
+        var first = frameStarts[frame];
+        var end = frame + 1 < frameStarts.Count ? frameStarts[frame + 1] : passes.Count;
+        var calls = 0;
+        for (var p = first; p < end; p++)
+        {
+            calls += DrawPass(passes[p]);
+        }
+        return calls;
+    }
+
+    private int DrawPass(PlainPass pass)
+    {
+        switch (pass.Clear)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                var c = pass.ClearColor * 255f;
+                ClearBackground(new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)255));
+                break;
+            default:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        BeginMode3D(new Camera3D(pass.Eye, pass.Eye + Vector3.UnitZ, Vector3.UnitY, pass.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(pass.Projection);
+        Rlgl.SetMatrixModelView(pass.View);
+        Rlgl.SetCullFace(CullFront);
+        lit!.SetFrame(pass.Light);
+        litInstanced!.SetFrame(pass.Light);
+
+        var calls = 0;
+        var solidEnd = pass.FirstDraw + pass.SolidCount;
+        for (var d = pass.FirstDraw; d < solidEnd; d++)
+        {
+            calls += Draw(draws[d]);
+        }
+        if (pass.SeaOrigin is not null)
+        {
+            sea.Draw(pass);
+            calls++;
+        }
+        if (pass.Sky)
+        {
+            sky.Draw(pass.Eye);
+            calls++;
+        }
+        if (pass.SeeThroughCount > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (var d = solidEnd; d < solidEnd + pass.SeeThroughCount; d++)
+            {
+                calls += Draw(draws[d]);
+            }
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        EndMode3D();
+        return calls;
+    }
+
+    private unsafe int Draw(in PlainDraw draw)
+    {
+        var mesh = gpu[draw.Mesh];
+        var material = materialList[draw.Material];
+        var (single, instanced) = gpuMaterials[draw.Material];
+        if (material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        if (draw.Count == 1)
+        {
+            lit!.SetMaterial(material.Unlit, material.TextureScale);
+            foreach (var part in mesh.Parts)
+            {
+                DrawMesh(part, single, matrices[draw.FirstMatrix]);
+            }
+        }
+        else
+        {
+            litInstanced!.SetMaterial(material.Unlit, material.TextureScale);
+            fixed (Matrix4x4* m = &matrices[draw.FirstMatrix])
+            {
+                foreach (var part in mesh.Parts)
+                {
+                    DrawMeshInstanced(part, instanced, m, draw.Count);
+                }
+            }
+        }
+        if (material.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        return mesh.Parts.Length;
+    }
+
+    /// <summary>The renderer's light and fog for a pass, worked out the same way.</summary>
+    private static FrameLighting Lighting(RenderWorld world, EngineCamera camera, Vector3 eye, bool underWater)
+    {
+        var settings = world.Settings;
+        var sun = world.Sun;
+        var sunDir = sun is not null ? Vector3.Normalize(sun.Direction) : Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
+        var sunColor = sun is not null ? LitShader.ToVector(sun.Color, sun.Intensity) : new Vector3(0.9f);
+        var fogColor = LitShader.ToVector(settings.FogColor);
+        var density = settings.Fog ? settings.FogDensity : 0f;
+        if (camera.UseQualityViewDistance)
+        {
+            density = MathF.Max(density, 1.8f / camera.EffectiveFarClipPlane);
+        }
+        if (underWater && world.Water is { } water)
+        {
+            fogColor = Vector3.Lerp(LitShader.ToVector(water.DeepColor), LitShader.ToVector(water.ShallowColor), 0.45f) * 0.8f;
+        }
+        return new FrameLighting(sunDir, sunColor, LitShader.ToVector(settings.AmbientColor), eye, fogColor, density);
+    }
+}
