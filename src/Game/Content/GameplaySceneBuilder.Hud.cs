@@ -38,11 +38,16 @@ public static partial class GameplaySceneBuilder
         TasksLeft(gsh, f, level);
         HudCountdown(gsh, f, level.Level?.HudCountdown ?? LevelCatalog.HudCountdownSeconds);
         var countdown = LayoutCountdown(f);
-        hud.crossAlpha = Crosshair(f);
+        Crosshairs(hud, f);
         hud.hitmarker = Ring(f, "Hitmarker", 40, Rgba.White.WithAlpha(0f), 0.12f);
         HoldIndicator(gsh, f);
         hud.healthText = Health(f);
-        TouchLayout(root, f);
+        Ammo(hud, f);
+        Note(hud, f);
+        Scope(hud, f);
+        Training(hud, f);
+        MiniMap(f);
+        TouchLayout(root, f, hud);
         (hud.scoreUI, hud.scoreText) = Counter(f, "ScoreUI", "SCORE", -(Margin + PauseSize + 16));
         (hud.levelUI, hud.levelText) = Counter(f, "LevelUI", "RANK", -(Margin + PauseSize + 16 + TasksWidth + 16));
         if (GameOptions.Current.DebugKeys)
@@ -59,12 +64,11 @@ public static partial class GameplaySceneBuilder
         pause.OnClick.Bind(gsh, "pauseGameDialoug");
         gsh.gpButtons = [pause.SceneObject];
 
-        // Car, bike and boat controls and the range's panels come with their subsystems.
-        hud.vehicleCanvas = Node(playerUI.Transform, "VehicleCanvas", active: false).AddComponent<CanvasGroup>();
-        hud.bikeCOntrols = Node(playerUI.Transform, "BikeControls", active: false);
-        hud.boatControls = Node(playerUI.Transform, "BoatControls", active: false);
-        hud.resultUI = Node(playerUI.Transform, "ResultUI", active: false);
-        hud.timerUI = Node(playerUI.Transform, "TimerUI", active: false);
+        Vehicles(hud, playerUI.Transform);
+        if (GameOptions.Current.DebugKeys)
+        {
+            FrameRateLabel(playerUI.Transform);
+        }
 
         hud.playerDead = DeathOverlay(t);
 
@@ -139,25 +143,6 @@ public static partial class GameplaySceneBuilder
         var value = Label(chip.Transform, "Value", "0", 30, Theme.Ink, bold: true).At(TopCenter, V(TasksWidth, 40), V(0, 28));
         chip.SceneObject.SetActive(false);
         return (chip.SceneObject, value);
-    }
-
-    private static CanvasGroup Crosshair(Transform parent)
-    {
-        var cross = Node(parent, "Crosshair").At(Center, V(48, 48));
-        var c = cross.Transform;
-        Arm(c, "Up", V(3, 12), V(0, -13));
-        Arm(c, "Down", V(3, 12), V(0, 13));
-        Arm(c, "Left", V(12, 3), V(-13, 0));
-        Arm(c, "Right", V(12, 3), V(13, 0));
-        Arm(c, "Dot", V(4, 4), V(0, 0));
-        return cross.AddComponent<CanvasGroup>();
-    }
-
-    private static void Arm(Transform cross, string name, System.Numerics.Vector2 size, System.Numerics.Vector2 offset)
-    {
-        var arm = Box(cross, name, Theme.Ink, 1.5f).At(Center, size, offset);
-        arm.Outline = new Rgba(0, 0, 0, 120);
-        arm.OutlineThickness = 1f;
     }
 
     /// <summary>The ring that fills while the player stands by a treasure box or a person.</summary>

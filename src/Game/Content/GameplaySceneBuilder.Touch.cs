@@ -9,7 +9,7 @@ namespace ShoreHunt.Game.Content;
 // The on-screen controls of the on-foot HUD: a move stick, a look pad and the action buttons.
 public static partial class GameplaySceneBuilder
 {
-    private static void TouchLayout(SceneObject hudRoot, Transform onFoot)
+    private static void TouchLayout(SceneObject hudRoot, Transform onFoot, CanvasManager hud)
     {
         var group = Node(onFoot, "TouchControls");
         group.Fill();
@@ -32,8 +32,11 @@ public static partial class GameplaySceneBuilder
         ActionButton(g, "Run", "Run", V(-190, -60), 90, KeyCode.LeftShift);
         ActionButton(g, "Crouch", "Crouch", V(-60, -220), 90);
         ActionButton(g, "Prone", "Prone", V(-180, -190), 90);
-        ActionButton(g, "Fire", "Fire", V(-60, -340), 100);
-        ActionButton(g, "Fire2", "Aim", V(-180, -310), 80);
+        // Fire and aim show only with a weapon drawn (the HUD's shooting controls).
+        var shooting = Node(g, "ShootingControls", active: false);
+        ActionButton(shooting.Transform, "Fire", "Fire", V(-60, -340), 100);
+        ActionButton(shooting.Transform, "Fire2", "Aim", V(-180, -310), 80);
+        hud.shootingControls = shooting;
         ActionButton(g, "Use", "Use", V(-300, -90), 80);
 
         var touch = hudRoot.AddComponent<TouchControls>();

@@ -65,6 +65,9 @@ public static partial class GameplaySceneBuilder
         gsh.profile = RenderSettings.Current.PostProcess;
         gsh.ambience = Ambience();
         gsh.player = Player(gsh.profile, selected.Level?.SpawnYaw);
+        var navigation = new SceneObject("HudNavigation").AddComponent<HudNavigationSystem>();
+        navigation.playerController = gsh.player.Transform;
+        navigation.playerCamera = gsh.player.GetComponentInChildren<Camera>(includeInactive: true)?.Transform;
         PauseBlur();
 
         var countdown = BuildHud(gsh, selected);
@@ -73,11 +76,11 @@ public static partial class GameplaySceneBuilder
         gsh.loadingScreen = UiKit.LoadingScreen("LoadingScreen", LoadingOrder,
             $"Level {level + 1}  \u00b7  {selected.Name}", "Tip: press Esc at any time to pause the game.", out var bar);
         gsh.LoadingImage = bar;
-        gsh.Levels = Levels(library, countdown, island, runtime.Find("IslandCamera")?.Transform);
+        gsh.Levels = Levels(library, level, countdown, island, runtime.Find("IslandCamera")?.Transform);
     }
 
     /// <summary>One layout per level index, inactive until the controller picks one; an unavailable level gets an empty one that says why.</summary>
-    private static SceneObject[] Levels(LevelLibrary library, TimerScript countdown, World.IslandTerrain island, Transform? introCamera)
+    private static SceneObject[] Levels(LevelLibrary library, int selected, TimerScript countdown, World.IslandTerrain island, Transform? introCamera)
     {
         var parent = new SceneObject("Levels");
         var layouts = new SceneObject[library.Count];
@@ -86,7 +89,7 @@ public static partial class GameplaySceneBuilder
         {
             var entry = library[i];
             layouts[i] = entry.Level is { } data
-                ? LevelLayoutBuilder.Build(data, parent.Transform, Surface, countdown, introCamera)
+                ? LevelLayoutBuilder.Build(data, parent.Transform, Surface, countdown, introCamera, announce: i == selected)
                 : Unavailable(parent.Transform, entry);
         }
         return layouts;

@@ -22,8 +22,9 @@ public static class LevelLayoutBuilder
     /// <param name="surface">Height in metres of the walkable or swimmable surface at world (x, z); file heights are above it.</param>
     /// <param name="countdown">The HUD's countdown component, for a level with its own countdown.</param>
     /// <param name="introCamera">The camera the opening cut scene flies, or null to give the cut scene its own.</param>
+    /// <param name="announce">Log the kinds that only have markers yet (for the level about to be played).</param>
     public static SceneObject Build(LevelData level, Transform parent, Func<float, float, float> surface, TimerScript? countdown,
-        Transform? introCamera)
+        Transform? introCamera, bool announce = true)
     {
         var layout = new SceneObject($"Level{level.Index}_{level.Name.Replace(" ", "", StringComparison.Ordinal)}", parent);
         // Inactive from the start: nothing in it may wake before it is wired (the enabler needs its Env).
@@ -64,7 +65,7 @@ public static class LevelLayoutBuilder
         {
             var data = level.Objects[i];
             var home = data.Kind == LevelObjectKind.Environment ? environment.Transform : layout.Transform;
-            objects[i] = Place(level, data, home, surface, listed.Contains(i));
+            objects[i] = Place(level, data, home, surface, listed.Contains(i), announce);
         }
         for (var i = 0; i < objects.Length; i++)
         {
@@ -85,7 +86,7 @@ public static class LevelLayoutBuilder
     /// <summary>A file position made world: its height is above the surface under it.</summary>
     public static Vector3 OnSurface(Vector3 p, Func<float, float, float> surface) => p with { Y = surface(p.X, p.Z) + p.Y };
 
-    private static SceneObject Place(LevelData level, LevelObjectData data, Transform parent, Func<float, float, float> surface, bool listed)
+    private static SceneObject Place(LevelData level, LevelObjectData data, Transform parent, Func<float, float, float> surface, bool listed, bool announce)
     {
         var at = OnSurface(data.Position, surface);
         var rotation = MathUtil.FromEuler(data.Rotation);
@@ -113,13 +114,13 @@ public static class LevelLayoutBuilder
                 list.AddComponent<TaskListStep>().startsList = true;
                 return list;
             case LevelObjectKind.Weapon:
-                if (data.CarriesTask)
+                if (data.CarriesTask && announce)
                 {
                     Log.Info($"level {level.Index}: the {data.Variant} carries a task; until the inventory can pick it up, walking up to it takes it");
                 }
                 return LevelPrefabs.Weapon(parent, at, rotation, data.Variant!, data.CarriesTask);
             case LevelObjectKind.Pickup:
-                if (data.Variant != "health")
+                if (data.Variant != "health" && announce)
                 {
                     NotBuilt(level, "ammunition pickup");
                 }
@@ -131,7 +132,10 @@ public static class LevelLayoutBuilder
             case LevelObjectKind.Environment:
                 return LevelPrefabs.Environment(parent, at, rotation, data.Variant!);
             default:
-                NotBuilt(level, data.Variant is { } v ? $"{LevelFileReader.KindName(data.Kind)} ({v})" : LevelFileReader.KindName(data.Kind));
+                if (announce)
+                {
+                    NotBuilt(level, data.Variant is { } v ? $"{LevelFileReader.KindName(data.Kind)} ({v})" : LevelFileReader.KindName(data.Kind));
+                }
                 var marker = LevelPrefabs.Marker(parent, data.Kind, at, rotation);
                 foreach (var p in data.Path)
                 {

@@ -1,0 +1,99 @@
+using System.Numerics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.UI;
+
+namespace ShoreHunt.Game.Gameplay;
+
+/// <summary>
+/// A small round map in a corner of the HUD: the player at the centre facing up, the level's task
+/// objects as dots around it (pinned to the rim when out of range). It follows whatever the
+/// navigation system says is the player controller and camera.
+/// </summary>
+public sealed class MiniMap : Component
+{
+    /// <summary>Dots, one per task object at most; spare ones stay hidden.</summary>
+    public Image[] dots = [];
+
+    /// <summary>Metres from the centre to the rim.</summary>
+    public float range = 120f;
+
+    /// <summary>Canvas units from the centre to the rim (less a dot's margin).</summary>
+    public float radius = 70f;
+
+    private readonly List<Transform> targets = [];
+
+    protected override void Start()
+    {
+        // The layout is live by the time the HUD shows: its task objects are known now, once.
+        var layout = Live(GameplayScript_Handler.gsh)?.currentLevelModel?.SceneObject;
+        if (layout is null)
+        {
+            return;
+        }
+        Collect<ChangedLevelTask>(layout, Theme(0));
+        Collect<TaskListStep>(layout, Theme(0));
+        Collect<TreasureBox>(layout, Theme(1));
+        Collect<Skarn_Person>(layout, Theme(2));
+    }
+
+    protected override void Update()
+    {
+        var nav = Live(HudNavigationSystem.instance);
+        var centre = nav?.playerController;
+        var heading = nav?.playerCamera ?? centre;
+        if (centre is null || heading is null)
+        {
+            return;
+        }
+        var f = heading.Forward;
+        var forward = Vector2.Normalize(new Vector2(f.X, f.Z) + new Vector2(0f, 1e-6f));
+        var right = new Vector2(forward.Y, -forward.X);
+        var scale = radius / range;
+        var p = centre.Position;
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var dot = dots[i];
+            var show = i < targets.Count && targets[i].SceneObject.ActiveInHierarchy && IsOpen(targets[i]);
+            if (dot.SceneObject.ActiveSelf != show)
+            {
+                dot.SceneObject.SetActive(show);
+            }
+            if (!show)
+            {
+                continue;
+            }
+            var t = targets[i].Position;
+            var d = new Vector2(t.X - p.X, t.Z - p.Z);
+            var local = new Vector2(Vector2.Dot(d, right), -Vector2.Dot(d, forward)) * scale;
+            if (local.Length() > radius)
+            {
+                local = Vector2.Normalize(local) * radius;
+            }
+            dot.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = local;
+        }
+    }
+
+    /// <summary>A saved person stays in the water but is no longer a task.</summary>
+    private static bool IsOpen(Transform target) => target.SceneObject.GetComponent<Skarn_Person>() is not { Enabled: false };
+
+    private void Collect<T>(SceneObject layout, Rgba color) where T : Component
+    {
+        foreach (var c in layout.GetComponentsInChildren<T>(includeInactive: true))
+        {
+            if (c is TaskListStep { startsList: true } || targets.Count >= dots.Length)
+            {
+                continue;
+            }
+            dots[targets.Count].Color = color;
+            targets.Add(c.Transform);
+        }
+    }
+
+    /// <summary>Dot colours: gold for places to reach, orange for chests, green for people.</summary>
+    private static Rgba Theme(int kind) => kind switch
+    {
+        0 => new Rgba(255, 214, 92),
+        1 => new Rgba(255, 150, 60),
+        _ => new Rgba(110, 230, 140),
+    };
+}
