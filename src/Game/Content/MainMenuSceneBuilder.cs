@@ -29,7 +29,9 @@ public static class MainMenuSceneBuilder
         var root = CanvasRoot("Menu", MenuOrder);
         var menu = root.AddComponent<MainMenu_Manager>();
         var keys = root.AddComponent<DialogPanel>();
-        var t = root.Transform;
+        var safe = Node(root.Transform, "SafeArea");
+        safe.AddComponent<SafeAera>();
+        var t = safe.Transform;
 
         Title(t, "Title", "ShoreHunt", 96, anchor: TextAnchor.MiddleLeft).At(TopLeft, V(700, 116), V(64, 36));
         Label(t, "Tagline", "Hunt, rescue and explore the island.", 26, Theme.InkDark, TextAnchor.MiddleLeft, bold: true)

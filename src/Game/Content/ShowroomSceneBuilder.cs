@@ -123,11 +123,11 @@ public static class ShowroomSceneBuilder
         var back = MenuParts.Clicking(Button(t, "BackButton", "<  Back", ButtonStyle.Secondary, V(170, 58)), room, "BackMethod").At(TopLeft, V(170, 58), V(36, 32));
         keys.CancelButton = back;
 
-        var plate = Chip(t, "Nameplate", 16).At(BottomCenter, V(460, 96), V(0, -126));
+        var plate = Chip(t, "Nameplate", 16).At(BottomCenter, V(460, 108), V(0, -118));
         var nameplate = plate.SceneObject.AddComponent<CharacterNameplate>();
         nameplate.nameText = Label(plate.Transform, "Name", "", 34, Theme.Ink, bold: true).At(TopCenter, V(440, 44), V(0, 6));
         nameplate.blurbText = Label(plate.Transform, "Blurb", "", Theme.SmallSize - 2, Theme.InkMuted).At(TopCenter, V(440, 30), V(0, 48));
-        var dots = Node(t, "Dots").At(BottomCenter, V(CharacterCatalog.Count * 24f, 16), V(12, -236));
+        var dots = Node(plate.Transform, "Dots").At(BottomCenter, V(CharacterCatalog.Count * 24f, 16), V(12, -10));
         var row = dots.AddComponent<IconPreview>();
         row.icons = [.. CharacterCatalog.Shirts];
         row.size = 14f;

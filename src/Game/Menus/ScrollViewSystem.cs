@@ -6,8 +6,9 @@ namespace ShoreHunt.Game.Menus;
 
 /// <summary>
 /// Scrolls the level strip while its arrow buttons are held: <see cref="speed"/> of the whole travel
-/// per frame, not per second, as the strip always has. Holding both leaves it where it is. The
-/// keyboard's (and the gamepad's) left and right shoulders, Q and E, hold the arrows too.
+/// per frame, not per second, as the strip always has. Holding both leaves it where it is. Q and E,
+/// and the gamepad's shoulder buttons, hold the arrows too; and while nothing is held the strip
+/// follows the tile the keyboard has chosen, so arrow keys alone can reach every level.
 /// </summary>
 public sealed class ScrollViewSystem : Component
 {
@@ -21,6 +22,9 @@ public sealed class ScrollViewSystem : Component
 
     public ScrollRect? ScrollRect => _scrollRect;
 
+    /// <summary>Canvas units kept between a chosen tile and the edge of the view.</summary>
+    private const float FollowMargin = 120f;
+
     protected override void Start() => _scrollRect = GetComponent<ScrollRect>();
 
     protected override void Update()
@@ -29,8 +33,12 @@ public sealed class ScrollViewSystem : Component
         {
             return;
         }
-        var right = RightButton is { isDown: true } || Input.GetKey(KeyCode.E);
-        var left = LeftButton is { isDown: true } || Input.GetKey(KeyCode.Q);
+        var right = RightButton is { isDown: true } || Input.GetKey(KeyCode.E) || Input.GetKey(KeyCode.JoystickButton5);
+        var left = LeftButton is { isDown: true } || Input.GetKey(KeyCode.Q) || Input.GetKey(KeyCode.JoystickButton4);
+        if (!right && !left)
+        {
+            FollowSelection(ref right, ref left);
+        }
         if (right && _scrollRect.HorizontalNormalizedPosition <= 1f)
         {
             _scrollRect.HorizontalNormalizedPosition += speed;
@@ -39,5 +47,19 @@ public sealed class ScrollViewSystem : Component
         {
             _scrollRect.HorizontalNormalizedPosition -= speed;
         }
+    }
+
+    private void FollowSelection(ref bool right, ref bool left)
+    {
+        var chosen = Runtime.GetSystem<UiSystem>()?.Selected;
+        var content = _scrollRect!.Content;
+        if (chosen is null || content is null || chosen.Transform.Parent != content.Transform)
+        {
+            return;
+        }
+        var view = GetComponent<RectTransform>()!.CanvasRect;
+        var tile = chosen.GetComponent<RectTransform>()!.CanvasRect;
+        right = tile.Right > view.Right - FollowMargin;
+        left = tile.X < view.X + FollowMargin;
     }
 }

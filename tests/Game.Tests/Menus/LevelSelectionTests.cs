@@ -131,4 +131,21 @@ public sealed class LevelSelectionTests
         button.OnPointerUp(new PointerEventData());
         Assert.False(button.isDown);
     }
+
+    [Fact]
+    public void TheStripFollowsTheTileTheKeyboardChose()
+    {
+        using var f = new MenuFixture();
+        f.Settings.SetInt(LevelSelection.UnlockedKey, 50);
+        f.Load(MenuScenes.LevelSelection);
+        var count = f.Get<LevelSelection>().Levels.Length;
+        var last = f.Get<LevelSelection>().Levels[^1].GetComponent<RectTransform>()!;
+        Assert.True(last.CanvasRect.Right > Canvas.ReferenceWidth);
+        // The first arrow press chooses the strip's default tile: the highest open level, the last.
+        f.Runtime.Input.TapKey(Engine.Input.KeyCode.RightArrow);
+        f.Until(() => last.CanvasRect.Right <= Canvas.ReferenceWidth, 150, "last tile in view");
+        f.Runtime.Input.TapKey(Engine.Input.KeyCode.Return);
+        f.UntilScene(MenuScenes.Gameplay);
+        Assert.Equal(count - 1, f.Settings.GetInt(LevelSelection.SelectedLevelKey, 0));
+    }
 }
