@@ -19,7 +19,7 @@ public static class MainMenuSceneBuilder
     private const int PolicyOrder = 50;
 
     public static readonly SoundIcon SoundOnIcon = new(Theme.ButtonSecondary, "Sound: On");
-    public static readonly SoundIcon SoundOffIcon = new(Theme.ButtonDanger, "X");
+    public static readonly SoundIcon SoundOffIcon = new(Theme.ButtonDanger, "Sound: Off");
 
     public static void Build(Runtime runtime)
     {

@@ -106,7 +106,7 @@ public static class ShowroomSceneBuilder
 
         // The loadout display hangs beside the view, so it is in sight whichever hunter is on show.
         rifle = new SceneObject("Guns", cam.Transform);
-        rifle.Transform.LocalPosition = new Vector3(0.62f, -0.28f, 1.1f);
+        rifle.Transform.LocalPosition = new Vector3(0.78f, -0.5f, 1.7f);
         rifle.Transform.LocalRotation = MathUtil.FromEuler(-8f, 70f, 12f);
         rifle.AddComponent<MeshRenderer>().Mesh = CharacterModel.Rifle();
         rifle.SetActive(false);

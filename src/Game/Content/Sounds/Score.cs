@@ -47,15 +47,15 @@ internal sealed class Score
         var hz = Hz(note);
         var first = Start(beat);
         var count = Synth.Index(decay * 6f);
-        var w1 = 2.0 * Math.PI * hz / Synth.Rate;
-        var w4 = w1 * 3.93;
+        var p1 = new Phasor(hz);
+        var p4 = new Phasor(hz * 3.93f);
         var body = MathF.Exp(-Synth.Dt / decay);
         var bright = MathF.Exp(-Synth.Dt / (decay * 0.18f));
         float e1 = 1f, e4 = 1f;
         for (var i = 0; i < count; i++)
         {
             var rise = MathF.Min(1f, i / (0.003f * Synth.Rate));
-            var s = e1 * (float)Math.Sin(w1 * i) + 0.3f * e4 * (float)Math.Sin(w4 * i);
+            var s = e1 * p1.Next() + 0.3f * e4 * p4.Next();
             Add(first + i, amplitude * rise * s);
             e1 *= body;
             e4 *= bright;
@@ -73,9 +73,9 @@ internal sealed class Score
         var hold = Synth.Index(beats * BeatSeconds);
         var release = Synth.Index(0.9f);
         var attack = Synth.Index(0.35f);
-        var wa = 2.0 * Math.PI * hz * 0.997 / Synth.Rate;
-        var wb = 2.0 * Math.PI * hz * 1.003 / Synth.Rate;
-        var w2 = 2.0 * Math.PI * hz * 2.0 / Synth.Rate;
+        var pa = new Phasor(hz * 0.997f);
+        var pb = new Phasor(hz * 1.003f);
+        var p2 = new Phasor(hz * 2f);
         for (var i = 0; i < hold + release; i++)
         {
             float level = i < attack ? i / (float)attack : 1f;
@@ -84,7 +84,7 @@ internal sealed class Score
                 // A cosine fade: both ends of the release meet their neighbours with zero slope.
                 level *= 0.5f + 0.5f * MathF.Cos(MathF.PI * (i - hold) / release);
             }
-            var s = (float)(Math.Sin(wa * i) + Math.Sin(wb * i) + 0.35 * Math.Sin(w2 * i));
+            var s = pa.Next() + pb.Next() + 0.35f * p2.Next();
             Add(first + i, amplitude * level * s / 2.35f);
         }
     }
@@ -96,14 +96,15 @@ internal sealed class Score
         var first = Start(beat);
         var count = Synth.Index(beats * BeatSeconds + 0.12f);
         var end = Synth.Index(beats * BeatSeconds);
-        var w = 2.0 * Math.PI * hz / Synth.Rate;
+        var p1 = new Phasor(hz);
+        var p2 = new Phasor(hz * 2f);
         var fall = MathF.Exp(-Synth.Dt / 0.9f);
         var e = 1f;
         for (var i = 0; i < count; i++)
         {
             var rise = MathF.Min(1f, i / (0.008f * Synth.Rate));
             var tail = i < end ? 1f : 1f - (i - end) / (float)(count - end);
-            var s = (float)(Math.Sin(w * i) + 0.22 * Math.Sin(2 * w * i));
+            var s = p1.Next() + 0.22f * p2.Next();
             Add(first + i, amplitude * rise * tail * e * s);
             e *= fall;
         }
