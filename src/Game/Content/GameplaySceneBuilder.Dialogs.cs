@@ -36,6 +36,19 @@ public static partial class GameplaySceneBuilder
         OptionsDialog(runtime, gsh, t);
     }
 
+    /// <summary>The skip button of the opening cut scene, bottom right while it plays.</summary>
+    public static void SkipButton(GameplayScript_Handler gsh, Transform parent, LevelModel_Handler model)
+    {
+        var holder = Node(parent, "CutSceneControls");
+        var skip = Button(holder.Transform, "SkipButton", "Skip  \u00bb", ButtonStyle.Secondary, V(180, Theme.ButtonHeight))
+            .At(BottomRight, V(180, Theme.ButtonHeight), V(-32, -32));
+        // The controller's skip only marks the cut scene skipped; the layout's handler brings the objective.
+        skip.OnClick.Bind(gsh, "skipButtonPressed");
+        skip.OnClick.Bind(model, "skipCutSceneHandler");
+        skip.SceneObject.SetActive(false);
+        holder.AddComponent<CutSceneSkip>().button = skip.SceneObject;
+    }
+
     private static void ObjectiveDialog(GameplayScript_Handler gsh, Transform parent, SelectedLevel level)
     {
         var d = Dialog(parent, "objDialoug", V(660, 380), "Objective");

@@ -77,6 +77,10 @@ public static partial class GameplaySceneBuilder
             $"Level {level + 1}  \u00b7  {selected.Name}", "Tip: press Esc at any time to pause the game.", out var bar);
         gsh.LoadingImage = bar;
         gsh.Levels = Levels(library, level, countdown, island, runtime.Find("IslandCamera")?.Transform);
+        if (gsh.Levels[level].GetComponent<LevelModel_Handler>() is { containsCutScene: true } model)
+        {
+            SkipButton(gsh, UiKit.CanvasRoot("CutScene", DialogOrder - 1).Transform, model);
+        }
     }
 
     /// <summary>One layout per level index, inactive until the controller picks one; an unavailable level gets an empty one that says why.</summary>

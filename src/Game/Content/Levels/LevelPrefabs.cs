@@ -58,6 +58,10 @@ public static class LevelPrefabs
         volume.Size = new Vector3(2 * radius, 3f, 2 * radius);
         volume.Center = new Vector3(0, 1.2f, 0);
         o.AddComponent<TreasureBox>();
+        // A glint over the lid so a chest in the grass can be spotted from afar.
+        var glint = new SceneObject("Glint", o.Transform);
+        glint.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+        Sparks(glint, new Rgba(255, 236, 140, 220), new Rgba(255, 210, 90, 0), 0.5f);
         return o;
     }
 
