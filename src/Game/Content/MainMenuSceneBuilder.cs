@@ -1,5 +1,6 @@
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Menus;
 using static ShoreHunt.Game.Content.UiKit;
 
@@ -57,6 +58,8 @@ public static class MainMenuSceneBuilder
         Label(t, "Hint", "Arrow keys or a gamepad move between buttons; Enter chooses.", Theme.CaptionSize, Theme.Ink, TextAnchor.MiddleLeft)
             .At(BottomLeft, V(700, 28), V(64, -24));
 
+        NextUp(runtime, t);
+
         menu.settingsDialoug = SettingsDialog(menu);
         menu.Shop = ShopPanel();
         Policy(menu);
@@ -65,6 +68,26 @@ public static class MainMenuSceneBuilder
             "Tip: coins from every level you finish buy new hunters.", out var bar);
         menu.loadingPanel.SetActive(false);
         menu.LoadingBar = bar;
+    }
+
+    /// <summary>
+    /// A card naming the level the player is up to and the hunter they chose. The menu is rebuilt on
+    /// every visit, so reading the progress here keeps the card current.
+    /// </summary>
+    private static void NextUp(Runtime runtime, Transform t)
+    {
+        var library = LevelLibrary.LoadContent(GameOptions.Current.ContentDirectory, LevelCatalog.Count);
+        var level = Math.Clamp(runtime.Settings.GetInt(LevelSelection.UnlockedKey, 0), 0, Math.Max(0, library.Count - 1));
+        var name = library.Count > 0 ? new SelectedLevel(level, library[level]).Name : "";
+        var hunter = runtime.Settings.GetInt(RCCCarChange.SelectedPlayerKey, 0);
+        hunter = hunter >= 0 && hunter < CharacterCatalog.Count ? hunter : 0;
+
+        var card = Chip(t, "NextUp", 16).At(BottomRight, V(360, 150), V(-36, -60));
+        Caption(card.Transform, "LevelCaption", "NEXT UP", TextAnchor.MiddleLeft).At(TopLeft, V(320, 24), V(22, 16));
+        Label(card.Transform, "Level", $"Level {level + 1}  \u00b7  {name}", 26, Theme.Ink, TextAnchor.MiddleLeft, bold: true).At(TopLeft, V(320, 36), V(22, 40));
+        Caption(card.Transform, "HunterCaption", "YOUR HUNTER", TextAnchor.MiddleLeft).At(TopLeft, V(320, 24), V(22, 84));
+        Box(card.Transform, "HunterColour", CharacterCatalog.Shirts[hunter], 8).At(TopLeft, V(16, 16), V(22, 116));
+        Label(card.Transform, "Hunter", CharacterCatalog.Names[hunter], 22, Theme.Ink, TextAnchor.MiddleLeft, bold: true).At(TopLeft, V(280, 30), V(48, 109));
     }
 
     private static SceneObject SettingsDialog(MainMenu_Manager menu)

@@ -34,6 +34,7 @@ public static class ShowroomSceneBuilder
         var controller = new SceneObject("RCCCarChange");
         var camera = Room(runtime, room.cameraOffset, out var characters, out var rifle);
         controller.AddComponent(room);
+        controller.AddComponent<ShowroomKeys>().room = room;
         room.vehicles = characters;
         room.mainCamera = camera;
         Interface(room, rifle);
@@ -119,6 +120,8 @@ public static class ShowroomSceneBuilder
         var keys = root.AddComponent<DialogPanel>();
         var t = root.Transform;
         MenuParts.ScreenTitle(t, "Choose Your Hunter", "Coins from every level you finish buy new hunters.");
+        Label(t, "Hint", "Q / E browse  \u00b7  Enter chooses", Theme.CaptionSize, Theme.InkDark, TextAnchor.MiddleLeft, bold: true)
+            .At(BottomLeft, V(400, 28), V(36, -50));
         room.CoinTxt = MenuParts.CoinChip(t);
         var back = MenuParts.Clicking(Button(t, "BackButton", "<  Back", ButtonStyle.Secondary, V(170, 58)), room, "BackMethod").At(TopLeft, V(170, 58), V(36, 32));
         keys.CancelButton = back;

@@ -122,4 +122,20 @@ public sealed class ShowroomTests
         f.Press("OkButton");
         Assert.False(room.insuffcent.ActiveSelf);
     }
+
+    [Fact]
+    public void QAndEBrowseTheHunters()
+    {
+        var (f, room) = Showroom();
+        using var _ = f;
+        f.Runtime.Input.TapKey(Engine.Input.KeyCode.E);
+        f.Frames(1);
+        Assert.Equal(1, room.activeObjectIdx);
+        f.Runtime.Input.TapKey(Engine.Input.KeyCode.Q);
+        f.Frames(1);
+        f.Runtime.Input.TapKey(Engine.Input.KeyCode.Q);
+        f.Frames(1);
+        Assert.Equal(room.objects.Length - 1, room.activeObjectIdx);
+        Assert.True(f.Sound.sfxSource!.IsPlaying);
+    }
 }
