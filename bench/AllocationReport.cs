@@ -44,10 +44,7 @@ internal static class AllocationReport
             Types(runtime, options);
             Systems(runtime, options);
             ComponentTypes(runtime, options, baseline);
-            foreach (var (root, name) in Roots(runtime, options))
-            {
-                Bisect(runtime, options, baseline, [root], name);
-            }
+            BisectObjects(runtime, options, baseline, Roots(runtime, options));
         }
         finally
         {
@@ -143,6 +140,7 @@ internal static class AllocationReport
         Report.Figure("alloc_system_" + name, (double)bytes / Calls, "bytes_per_frame", 1);
     }
 
+    /// <summary>Halves the list of component types until single types that save enough are left.</summary>
     private static void ComponentTypes(Runtime runtime, BenchOptions options, double baseline)
     {
         var types = new List<Type>();
@@ -154,26 +152,32 @@ internal static class AllocationReport
                 types.Add(c.GetType());
             }
         }
-        var savings = new List<(string Name, double Bytes)>();
-        foreach (var type in types)
+        BisectTypes(runtime, options, baseline, types);
+    }
+
+    private static void BisectTypes(Runtime runtime, BenchOptions options, double baseline, List<Type> types)
+    {
+        var saved = baseline - Trial(runtime, options, r =>
         {
-            var without = Trial(runtime, options, r =>
+            foreach (var type in types)
             {
                 foreach (var c in Enabled(r, type))
                 {
                     c.Enabled = false;
                 }
-            });
-            savings.Add((type.Name, baseline - without));
-        }
-        savings.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
-        foreach (var (name, bytes) in savings)
-        {
-            if (bytes >= Threshold)
-            {
-                Report.Figure($"alloc_component_{name}", bytes, "bytes_per_frame_saved_when_off", 1);
             }
+        });
+        if (saved < Threshold)
+        {
+            return;
         }
+        if (types.Count == 1)
+        {
+            Report.Figure($"alloc_component_{types[0].Name}", saved, "bytes_per_frame_saved_when_off", 1);
+            return;
+        }
+        BisectTypes(runtime, options, baseline, types[..(types.Count / 2)]);
+        BisectTypes(runtime, options, baseline, types[(types.Count / 2)..]);
     }
 
     private static List<Component> Enabled(Runtime runtime, Type? type)
@@ -197,16 +201,16 @@ internal static class AllocationReport
     }
 
     /// <summary>The active roots of the fresh scene (and the persistent ones), each as its index and name.</summary>
-    private static List<(int Index, string Name)> Roots(Runtime runtime, BenchOptions options)
+    private static List<(List<int> Path, string Name)> Roots(Runtime runtime, BenchOptions options)
     {
         Restart(runtime, options);
-        var roots = new List<(int, string)>();
+        var roots = new List<(List<int>, string)>();
         var all = AllRoots(runtime);
         for (var i = 0; i < all.Count; i++)
         {
             if (all[i].ActiveSelf)
             {
-                roots.Add((i, all[i].Name));
+                roots.Add(([i], all[i].Name));
             }
         }
         return roots;
@@ -240,18 +244,38 @@ internal static class AllocationReport
     }
 
     /// <summary>
-    /// Switches the object at <paramref name="path"/> off for a trial; when that saves enough, tries
-    /// its active children the same way, and names it the offender when no child explains at least
-    /// half of the saving (the allocation then sits in its own components).
+    /// Switches a group of sibling objects off for a trial and halves the group while it saves
+    /// enough. A single object that saves enough has its active children tried the same way, and is
+    /// named the offender when its children together explain less than half of its saving (the
+    /// allocation then sits in its own components). Returns the saving of the whole group.
     /// </summary>
-    private static double Bisect(Runtime runtime, BenchOptions options, double baseline, List<int> path, string name)
+    private static double BisectObjects(Runtime runtime, BenchOptions options, double baseline, List<(List<int> Path, string Name)> group)
     {
-        var saved = baseline - Trial(runtime, options, r => At(r, path)?.SetActive(false));
+        if (group.Count == 0)
+        {
+            return 0;
+        }
+        var saved = baseline - Trial(runtime, options, r =>
+        {
+            // Paths are looked up before any is switched off: switching off never reorders children.
+            var objects = group.Select(g => At(r, g.Path)).ToList();
+            foreach (var o in objects)
+            {
+                o?.SetActive(false);
+            }
+        });
         if (saved < Threshold)
         {
             return saved;
         }
-        var children = new List<(int Index, string Name)>();
+        if (group.Count > 1)
+        {
+            BisectObjects(runtime, options, baseline, group[..(group.Count / 2)]);
+            BisectObjects(runtime, options, baseline, group[(group.Count / 2)..]);
+            return saved;
+        }
+        var (path, name) = group[0];
+        var children = new List<(List<int> Path, string Name)>();
         if (path.Count < 8 && At(runtime, path) is { } o)
         {
             for (var i = 0; i < o.Transform.ChildCount; i++)
@@ -259,16 +283,12 @@ internal static class AllocationReport
                 var child = o.Transform.GetChild(i).SceneObject;
                 if (child.ActiveSelf)
                 {
-                    children.Add((i, child.Name));
+                    children.Add(([.. path, i], name + "/" + child.Name));
                 }
             }
         }
-        var biggestChild = 0.0;
-        foreach (var (index, childName) in children)
-        {
-            biggestChild = Math.Max(biggestChild, Bisect(runtime, options, baseline, [.. path, index], name + "/" + childName));
-        }
-        if (biggestChild < saved / 2)
+        var byChildren = BisectObjects(runtime, options, baseline, children);
+        if (byChildren < saved / 2)
         {
             var components = At(runtime, path) is { } self ? string.Join(",", self.Components.Select(c => c.GetType().Name)) : "?";
             Report.Figure("alloc_object_" + name.Replace(' ', '_'), saved, $"bytes_per_frame_saved_when_off (components {components})", 1);
