@@ -96,6 +96,8 @@ public static partial class GameplaySceneBuilder
         Caption(chip.Transform, "Caption", "TASKS LEFT").At(TopCenter, V(TasksWidth, 20), V(0, 12));
         gsh.LifeSavedText = Label(chip.Transform, "LifeSavedText", level.Tasks.ToString(), 44, Theme.Ink, bold: true)
             .At(TopCenter, V(TasksWidth, 56), V(0, 34));
+        // A task list counts up, not down: a "0 left" plate would say the opposite of the truth.
+        chip.SceneObject.SetActive(level.Level is not { Tasks: 0 });
     }
 
     /// <summary>Right of the objective, left of the task counter: where both kinds of countdown show.</summary>
