@@ -49,7 +49,7 @@ public sealed class ScrollRect : Component
             {
                 return Vector2.Zero;
             }
-            var viewport = view.CanvasRect;
+            var viewport = RectInCanvas(view);
             var content = Content.Compute(new RectF(0, 0, viewport.Width, viewport.Height));
             return new Vector2(MathF.Max(0f, content.Width - viewport.Width), MathF.Max(0f, content.Height - viewport.Height));
         }
@@ -104,6 +104,35 @@ public sealed class ScrollRect : Component
             return false;
         }
         var point = Input.PointerPosition / canvas.ScaleFactor;
-        return view.CanvasRect.Contains(point);
+        return RectInCanvas(view).Contains(point);
+    }
+
+    /// <summary>
+    /// The rectangle of <paramref name="rect"/> in canvas units as the canvas lays it out for the
+    /// current window (a window of another shape than 16:9 has a canvas of another size).
+    /// </summary>
+    public static RectF RectInCanvas(RectTransform rect)
+    {
+        var parent = rect.Transform.Parent;
+        if (rect.GetComponent<Canvas>() is { } own)
+        {
+            return own.CanvasRect;
+        }
+        if (parent is null)
+        {
+            return rect.Compute(new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+        }
+        return rect.Compute(ParentRect(parent));
+    }
+
+    private static RectF ParentRect(Transform t)
+    {
+        if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+        {
+            return canvas.CanvasRect;
+        }
+        var own = t.SceneObject.GetComponent<RectTransform>();
+        var above = t.Parent is null ? new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight) : ParentRect(t.Parent);
+        return own is null ? above : own.Compute(above);
     }
 }

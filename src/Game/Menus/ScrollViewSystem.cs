@@ -57,8 +57,8 @@ public sealed class ScrollViewSystem : Component
         {
             return;
         }
-        var view = GetComponent<RectTransform>()!.CanvasRect;
-        var tile = chosen.GetComponent<RectTransform>()!.CanvasRect;
+        var view = ScrollRect.RectInCanvas(GetComponent<RectTransform>()!);
+        var tile = ScrollRect.RectInCanvas(chosen.GetComponent<RectTransform>()!);
         right = tile.Right > view.Right - FollowMargin;
         left = tile.X < view.X + FollowMargin;
     }

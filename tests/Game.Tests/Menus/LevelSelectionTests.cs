@@ -105,19 +105,27 @@ public sealed class LevelSelectionTests
         Assert.Equal(to, scroll.HorizontalNormalizedPosition, 4);
     }
 
-    [Fact]
-    public void TheStripMovesItsContentByTheScrollPosition()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void AtEitherEndOfTheStripTheEndTileIsOnScreen(int width, int height)
     {
         using var f = new MenuFixture();
+        f.Runtime.Services.Screen.Width = width;
+        f.Runtime.Services.Screen.Height = height;
         f.Load(MenuScenes.LevelSelection);
+        var strip = f.Get<LevelSelection>();
+        var canvas = strip.GetComponent<Canvas>()!;
         var scroll = f.Get<ScrollRect>();
-        var travel = scroll.Travel.X;
-        Assert.True(travel > 0f, "the strip is wider than the screen");
+        Assert.True(scroll.Travel.X > 0f, "the strip is wider than the screen");
+        var first = strip.Levels[0].GetComponent<RectTransform>()!;
+        var last = strip.Levels[^1].GetComponent<RectTransform>()!;
+        Assert.True(ScrollRect.RectInCanvas(first).X >= 0f);
         scroll.HorizontalNormalizedPosition = 1f;
         f.Frames(1);
-        Assert.Equal(-travel, scroll.Content!.AnchoredPosition.X, 3);
-        var last = f.Get<LevelSelection>().Levels[^1].GetComponent<RectTransform>()!.CanvasRect;
-        Assert.True(last.Right <= Canvas.ReferenceWidth, "the last tile is on screen at the right end");
+        Assert.Equal(-scroll.Travel.X, scroll.Content!.AnchoredPosition.X, 3);
+        Assert.InRange(ScrollRect.RectInCanvas(last).Right, canvas.CanvasRect.Width - 200f, canvas.CanvasRect.Width);
     }
 
     [Fact]
@@ -140,10 +148,10 @@ public sealed class LevelSelectionTests
         f.Load(MenuScenes.LevelSelection);
         var count = f.Get<LevelSelection>().Levels.Length;
         var last = f.Get<LevelSelection>().Levels[^1].GetComponent<RectTransform>()!;
-        Assert.True(last.CanvasRect.Right > Canvas.ReferenceWidth);
+        Assert.True(ScrollRect.RectInCanvas(last).Right > Canvas.ReferenceWidth);
         // The first arrow press chooses the strip's default tile: the highest open level, the last.
         f.Runtime.Input.TapKey(Engine.Input.KeyCode.RightArrow);
-        f.Until(() => last.CanvasRect.Right <= Canvas.ReferenceWidth, 150, "last tile in view");
+        f.Until(() => ScrollRect.RectInCanvas(last).Right <= Canvas.ReferenceWidth, 150, "last tile in view");
         f.Runtime.Input.TapKey(Engine.Input.KeyCode.Return);
         f.UntilScene(MenuScenes.Gameplay);
         Assert.Equal(count - 1, f.Settings.GetInt(LevelSelection.SelectedLevelKey, 0));
