@@ -5,7 +5,7 @@ namespace ShoreHunt.Bench;
 
 /// <summary>
 /// The rendered figures: the walk through the real host and world renderer in a 1280x720 window,
-/// then the plain loop over the same frames in the same window. Run in a process of its own, since
+/// each real frame followed by the plain loop's frame of the same draws in the same window. Run in a process of its own, since
 /// the software rasteriser reads its thread count once, when the GL context is made.
 /// </summary>
 internal static class RenderBench
@@ -56,10 +56,10 @@ internal static class RenderBench
         Report.Figure("render_draw_calls_max", Samples.Percentile(probe.DrawCalls, 1.0), "calls_per_frame", 0);
         Report.Figure("render_triangles", Samples.Median(probe.Triangles), "triangles_per_frame", 0);
         Report.Figure("render_visible_renderers", Samples.Median(probe.Visible), "renderers_per_frame", 0);
-        Report.Figure("render_post_pass_frames", probe.Plain.FramesWithPostPasses, "frames", 0);
+        Report.Figure("render_post_pass_frames", probe.PostPassFrames, "frames", 0);
         Report.Figure("render_swim_frames", probe.SwimFrames, "frames", 0);
 
-        if (probe.PlainMs.Length == 0)
+        if (!probe.PlainReady)
         {
             Report.Text("plain_skipped", "the plain loop could not load its programs");
             return 1;
@@ -68,9 +68,9 @@ internal static class RenderBench
         Report.Figure("plain_frames", probe.PlainMs.Length, "frames", 0);
         Report.Figure("plain_ms_median", plain, "ms");
         Report.Figure("plain_ms_p99", Samples.P99(probe.PlainMs), "ms");
-        Report.Figure("plain_submit_ms_median", Samples.Median(probe.Plain.SubmitMs), "ms");
-        Report.Figure("plain_present_ms_median", Samples.Median(Subtract(probe.PlainMs, probe.Plain.SubmitMs)), "ms");
-        Report.Figure("plain_draw_calls", Samples.Median(probe.Plain.DrawCalls), "calls_per_frame", 0);
+        Report.Figure("plain_submit_ms_median", Samples.Median(probe.PlainSubmitMs), "ms");
+        Report.Figure("plain_present_ms_median", Samples.Median(Subtract(probe.PlainMs, probe.PlainSubmitMs)), "ms");
+        Report.Figure("plain_draw_calls", Samples.Median(probe.PlainDrawCalls), "calls_per_frame", 0);
         Report.Figure("render_overhead_ratio", render / plain, "x");
         return 0;
     }

@@ -9,7 +9,7 @@ namespace ShoreHunt.Bench;
 /// Rides the real host loop: a fixed 1/60 s step (so every run walks the same path whatever its
 /// frame rate, the headless run's path included), the walk's input, a lead-in with the world left
 /// undrawn, each measured frame's time split into its parts, the renderer's
-/// counts, and a record of what was drawn for the plain loop, which runs in the same window after.
+/// counts, and after each real frame the plain loop's frame of the same draws, in the same window.
 /// As an engine system it also learns when the engine's frame has finished its late ticks.
 /// </summary>
 internal sealed class RenderProbe : IHostProbe, IEngineSystem
@@ -39,6 +39,9 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
         DrawCalls = new double[frames];
         Triangles = new double[frames];
         Visible = new double[frames];
+        PlainMs = new double[frames];
+        PlainSubmitMs = new double[frames];
+        PlainDrawCalls = new double[frames];
         runtime.AddSystem(this);
     }
 
@@ -61,9 +64,20 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
 
     public PlainLoop Plain { get; } = new();
 
-    public double[] PlainMs { get; private set; } = [];
+    /// <summary>The plain loop's frame drawn right after each measured frame, from the same record.</summary>
+    public double[] PlainMs { get; }
+
+    public double[] PlainSubmitMs { get; }
+
+    public double[] PlainDrawCalls { get; }
+
+    /// <summary>False when the plain loop could not load its programs.</summary>
+    public bool PlainReady { get; private set; } = true;
 
     public bool Stuck { get; private set; }
+
+    /// <summary>Measured frames in which the renderer ran a full-screen pass (blur or under-water), which the plain loop leaves out.</summary>
+    public int PostPassFrames { get; private set; }
 
     /// <summary>Measured frames in which the player was swimming.</summary>
     public int SwimFrames { get; private set; }
@@ -88,10 +102,26 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
     public void AfterFrame(int frame, double seconds)
     {
         var i = driver.WalkFrame - from - warmUp;
-        if (!driver.Playing || i < 0 || i >= FrameMs.Length)
+        if (!driver.Playing || driver.WalkFrame < from || i >= FrameMs.Length)
         {
             return;
         }
+        // The plain loop warms up with the real one, a frame of its own after each real frame.
+        Plain.Record(runtime);
+        var plainMs = Plain.DrawLatest(out var plainSubmit, out var plainCalls);
+        PlainReady &= !double.IsNaN(plainMs);
+        if (i < 0)
+        {
+            return;
+        }
+        var world3d = RenderWorld.Of(runtime);
+        if (world3d.ActiveBlur is not null || world3d.Settings.PostProcess.DepthOfField.Enabled)
+        {
+            PostPassFrames++;
+        }
+        PlainMs[i] = plainMs;
+        PlainSubmitMs[i] = plainSubmit;
+        PlainDrawCalls[i] = plainCalls;
         var ms = 1000.0 / Stopwatch.Frequency;
         FrameMs[i] = seconds * 1000.0;
         SimMs[i] = (simEnd - frameStart) * ms;
@@ -101,7 +131,6 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
         DrawCalls[i] = stats.DrawCalls;
         Triangles[i] = stats.Triangles;
         Visible[i] = stats.VisibleRenderers;
-        Plain.Record(runtime);
         if (driver.Player is { swimming: true })
         {
             SwimFrames++;
@@ -113,12 +142,5 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
         }
     }
 
-    public void LoopEnded()
-    {
-        if (Measured == FrameMs.Length)
-        {
-            PlainMs = Plain.Run(warmUp);
-        }
-        Plain.Dispose();
-    }
+    public void LoopEnded() => Plain.Dispose();
 }

@@ -16,9 +16,10 @@ namespace ShoreHunt.Engine.Raylib.Bench;
 /// by frame, with nothing of the engine in between. <see cref="Record"/> notes, after each frame of
 /// the real loop, every camera pass (clear, view, light), its solid and see-through draws (grouped
 /// into instanced calls exactly as the renderer groups them), and whether the sea and the sky were
-/// drawn. <see cref="Run"/> then replays those frames in the same window with the same meshes, the
-/// same programs and the same calls: no components, no culling, no sorting, no UI, no post passes
-/// and no particles. Its frame time is what the drawing alone costs.
+/// drawn. <see cref="DrawLatest"/> then draws that frame again, at once, in the same window with the
+/// same meshes, the same programs and the same calls: no components, no culling, no sorting, no UI,
+/// no post passes and no particles. Its frame time is what the drawing alone costs; taken in turns
+/// with the real frames, the two see the same load on the machine.
 /// </summary>
 public sealed class PlainLoop : IDisposable
 {
@@ -42,19 +43,15 @@ public sealed class PlainLoop : IDisposable
     private int matrixCount;
     private readonly MeshCache gpuMeshes = new();
     private readonly TextureCache textures = new();
-    private GpuMesh[] gpu = [];
-    private (Raylib_cs.Material Single, Raylib_cs.Material Instanced)[] gpuMaterials = [];
+    private readonly List<GpuMesh> gpu = [];
+    private readonly List<(Raylib_cs.Material Single, Raylib_cs.Material Instanced)> gpuMaterials = [];
     private LitShader? lit;
     private LitShader? litInstanced;
+    private bool ready;
+    private bool failed;
 
     /// <summary>Frames recorded so far.</summary>
     public int RecordedFrames => frameStarts.Count;
-
-    /// <summary>Per timed frame, the draw calls made (an instanced call counts one; the sea and the sky included).</summary>
-    public double[] DrawCalls { get; private set; } = [];
-
-    /// <summary>Per timed frame, the milliseconds spent issuing the calls, before EndDrawing (where the rasteriser does most of its work).</summary>
-    public double[] SubmitMs { get; private set; } = [];
 
     /// <summary>Recorded frames in which the renderer also ran a full-screen pass (blur or under-water), which the plain loop leaves out.</summary>
     public int FramesWithPostPasses { get; private set; }
@@ -80,37 +77,29 @@ public sealed class PlainLoop : IDisposable
     }
 
     /// <summary>
-    /// Replays the recorded frames in the open window: <paramref name="warmUpFrames"/> first (the
-    /// recording from its start, round again if need be), then each recorded frame once, timed from
-    /// before BeginDrawing to after EndDrawing. Returns the milliseconds of each timed frame.
+    /// Draws the frame recorded last as a frame of its own in the open window, right after the real
+    /// one, so that both see the same load on the machine. Returns its milliseconds from before
+    /// BeginDrawing to after EndDrawing; <paramref name="submitMs"/> is the part before EndDrawing
+    /// (issuing the calls; the rasteriser does most of its work in EndDrawing), and
+    /// <paramref name="calls"/> the draw calls made (an instanced call counts one; sea and sky
+    /// included). NaN when the programs could not be loaded.
     /// </summary>
-    public double[] Run(int warmUpFrames)
+    public double DrawLatest(out double submitMs, out int calls)
     {
-        var frames = RecordedFrames;
-        if (frames == 0 || !Prepare())
+        submitMs = double.NaN;
+        calls = 0;
+        if (RecordedFrames == 0 || !EnsureReady())
         {
-            return [];
+            return double.NaN;
         }
-        var samples = new double[frames];
-        SubmitMs = new double[frames];
-        DrawCalls = new double[frames];
-        for (var f = 0; f < warmUpFrames + frames; f++)
-        {
-            var measured = f >= warmUpFrames;
-            var index = measured ? f - warmUpFrames : f % frames;
-            var start = Stopwatch.GetTimestamp();
-            BeginDrawing();
-            var calls = DrawFrame(index);
-            var submitted = Stopwatch.GetTimestamp();
-            EndDrawing();
-            if (measured)
-            {
-                samples[index] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                SubmitMs[index] = Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
-                DrawCalls[index] = calls;
-            }
-        }
-        return samples;
+        UploadNew();
+        var start = Stopwatch.GetTimestamp();
+        BeginDrawing();
+        calls = DrawFrame(RecordedFrames - 1);
+        var submitted = Stopwatch.GetTimestamp();
+        EndDrawing();
+        submitMs = Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void Dispose()
@@ -122,13 +111,15 @@ public sealed class PlainLoop : IDisposable
             FreeMaterial(single);
             FreeMaterial(instanced);
         }
-        gpuMaterials = [];
+        gpuMaterials.Clear();
+        gpu.Clear();
         lit?.Unload();
         litInstanced?.Unload();
         lit = null;
         litInstanced = null;
         sea.Dispose();
         sky.Dispose();
+        ready = false;
     }
 
     private void RecordPass(RenderWorld world, EngineCamera camera, RenderQuality quality, float time)
@@ -228,26 +219,31 @@ public sealed class PlainLoop : IDisposable
         matrixCount += count;
     }
 
-    /// <summary>Everything on the GPU before the first timed frame: meshes, materials, programs, sea and sky.</summary>
-    private bool Prepare()
+    /// <summary>The programs, the sea and the sky, made once.</summary>
+    private bool EnsureReady()
     {
+        if (ready || failed)
+        {
+            return ready;
+        }
         lit = new LitShader(Shaders.LitVs, Shaders.LitFs, instanced: false);
         litInstanced = new LitShader(Shaders.LitInstancedVs, Shaders.LitFs, instanced: true);
-        if (!lit.IsValid || !litInstanced.IsValid || !sky.Load() || !sea.Load(passes[0].Light))
+        ready = lit.IsValid && litInstanced.IsValid && sky.Load() && sea.Load(passes[0].Light);
+        failed = !ready;
+        return ready;
+    }
+
+    /// <summary>Meshes and materials seen for the first time in the latest frame go up before it is timed.</summary>
+    private void UploadNew()
+    {
+        while (gpu.Count < meshList.Count)
         {
-            return false;
+            gpu.Add(gpuMeshes.Get(meshList[gpu.Count]));
         }
-        gpu = new GpuMesh[meshList.Count];
-        for (var i = 0; i < gpu.Length; i++)
+        while (gpuMaterials.Count < materialList.Count)
         {
-            gpu[i] = gpuMeshes.Get(meshList[i]);
+            gpuMaterials.Add(MakeMaterials(materialList[gpuMaterials.Count]));
         }
-        gpuMaterials = new (Raylib_cs.Material, Raylib_cs.Material)[materialList.Count];
-        for (var i = 0; i < gpuMaterials.Length; i++)
-        {
-            gpuMaterials[i] = MakeMaterials(materialList[i]);
-        }
-        return true;
     }
 
     private unsafe (Raylib_cs.Material Single, Raylib_cs.Material Instanced) MakeMaterials(EngineMaterial material)
