@@ -36,8 +36,13 @@ public sealed partial class CharacterController : Collider
         get => radius;
         set
         {
-            radius = MathF.Max(value, 1e-3f);
-            GeometryChanged();
+            value = MathF.Max(value, 1e-3f);
+            // The controller's owner sets its size every frame; only a real change rebuilds the shape.
+            if (value != radius)
+            {
+                radius = value;
+                GeometryChanged();
+            }
         }
     }
 
@@ -47,8 +52,12 @@ public sealed partial class CharacterController : Collider
         get => height;
         set
         {
-            height = MathF.Max(value, 0f);
-            GeometryChanged();
+            value = MathF.Max(value, 0f);
+            if (value != height)
+            {
+                height = value;
+                GeometryChanged();
+            }
         }
     }
 
@@ -58,8 +67,11 @@ public sealed partial class CharacterController : Collider
         get => center;
         set
         {
-            center = value;
-            GeometryChanged();
+            if (value != center)
+            {
+                center = value;
+                GeometryChanged();
+            }
         }
     }
 
