@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace ShoreHunt.Game.Tests.Player;
+
+public sealed class SteadyPlayTests
+{
+    [Fact]
+    public void WalkingTurningAndSwimmingAllocateNothingPerFrame()
+    {
+        // Sand that makes no footstep sound: steps are timed routines, and each routine is an object.
+        using var f = new PlayerFixture(groundTag: "Sand");
+        f.Water(surface: -2f, depth: 6f, new Vector2(400, 400), new Vector2(0, 240));
+        f.Settle();
+        f.Input.SetAxis("Vertical", 1f);
+        f.Input.SetAxis("Mouse X", 0.02f);
+        f.Frames(120); // warm up: first calls compile, lists grow to their working size
+
+        Assert.Equal(0.0, BytesPerFrame(f, 120)); // walking and turning on land
+
+        f.Input.SetAxis("Mouse X", -0.02f); // turn back towards the sea
+        f.Frames(240);
+        f.Input.SetAxis("Mouse X", 0f);
+        f.Until(() => f.Controller.swimming, 3000, "reach the water");
+        f.Frames(120);
+        Assert.Equal(0.0, BytesPerFrame(f, 120)); // swimming
+    }
+
+    private static double BytesPerFrame(PlayerFixture f, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frames(frames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+}
