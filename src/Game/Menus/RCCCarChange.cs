@@ -140,8 +140,8 @@ public sealed class RCCCarChange : Component
     }
 
     /// <summary>
-    /// Back to the main menu. (The scene table sends this button to the character selection itself,
-    /// which would leave the player stuck in the showroom; the menu is where back leads.)
+    /// Back to the main menu. Loading the character selection again, this very scene, would leave the
+    /// player stuck in the showroom with no way out but quitting.
     /// </summary>
     public void BackMethod()
     {
