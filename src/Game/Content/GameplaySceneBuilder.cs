@@ -35,8 +35,6 @@ public static partial class GameplaySceneBuilder
         var island = World.IslandBuilder.Build(runtime);
         WaterVolume(runtime);
         runtime.Find("IslandCamera")?.AddComponent<IntroCamera>();
-        // A first-aid kit on the beach a few steps from the first spawn, for a hurt player to find.
-        HealthPickupPrefab.Place(new Vector3(6f, island.TerrainHeight(6f, -36f), -36f));
 
         var library = LevelLibrary.LoadContent(GameOptions.Current.ContentDirectory, LevelCatalog.Count);
         // The scene is rebuilt for every level, so its labels can name the level about to be played.
