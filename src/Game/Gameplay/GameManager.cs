@@ -101,14 +101,11 @@ public sealed class GameManager : Component
         qualityLevel = services.Quality.Level;
         ShowQuality();
         audioSlider?.SetValueWithoutNotify(services.MasterVolume);
-        for (var i = 0; i < resolutions.Length; i++)
+        var found = OptionsSteps.FindScreenSize(resolutions, services.Screen);
+        if (found >= 0)
         {
-            if (resolutions[i].Width == services.Screen.Width && resolutions[i].Height == services.Screen.Height)
-            {
-                res = i;
-                ShowResolution();
-                break;
-            }
+            res = found;
+            ShowResolution();
         }
     }
 
@@ -116,7 +113,7 @@ public sealed class GameManager : Component
     {
         if (resolutions.Length > 0)
         {
-            res = res <= 0 ? resolutions.Length - 1 : res - 1;
+            res = OptionsSteps.Wrap(res, resolutions.Length, -1);
             ShowResolution();
         }
     }
@@ -125,7 +122,7 @@ public sealed class GameManager : Component
     {
         if (resolutions.Length > 0)
         {
-            res = res >= resolutions.Length - 1 ? 0 : res + 1;
+            res = OptionsSteps.Wrap(res, resolutions.Length, 1);
             ShowResolution();
         }
     }
@@ -134,7 +131,7 @@ public sealed class GameManager : Component
     {
         if (names.Length > 0)
         {
-            qualityLevel = qualityLevel <= 0 ? names.Length - 1 : qualityLevel - 1;
+            qualityLevel = OptionsSteps.Wrap(qualityLevel, names.Length, -1);
             ShowQuality();
         }
     }
@@ -143,7 +140,7 @@ public sealed class GameManager : Component
     {
         if (names.Length > 0)
         {
-            qualityLevel = qualityLevel >= names.Length - 1 ? 0 : qualityLevel + 1;
+            qualityLevel = OptionsSteps.Wrap(qualityLevel, names.Length, 1);
             ShowQuality();
         }
     }

@@ -109,17 +109,14 @@ public sealed partial class GameplayScript_Handler
             qualityText.Value = names[qualityLevel];
         }
         audioSlider?.SetValueWithoutNotify(services.MasterVolume);
-        for (var i = 0; i < resolutions.Length; i++)
+        var found = OptionsSteps.FindScreenSize(resolutions, services.Screen);
+        if (found >= 0)
         {
-            if (resolutions[i].Width == services.Screen.Width && resolutions[i].Height == services.Screen.Height)
+            if (resolutionsText is not null)
             {
-                if (resolutionsText is not null)
-                {
-                    resolutionsText.Value = resolutions[i].Width + "x" + resolutions[i].Height;
-                }
-                res = i;
-                break;
+                resolutionsText.Value = resolutions[found].Width + "x" + resolutions[found].Height;
             }
+            res = found;
         }
     }
 
@@ -129,7 +126,7 @@ public sealed partial class GameplayScript_Handler
         {
             return;
         }
-        qualityLevel = qualityLevel <= 0 ? names.Length - 1 : qualityLevel - 1;
+        qualityLevel = OptionsSteps.Wrap(qualityLevel, names.Length, -1);
         ShowQuality();
     }
 
@@ -139,7 +136,7 @@ public sealed partial class GameplayScript_Handler
         {
             return;
         }
-        qualityLevel = qualityLevel >= names.Length - 1 ? 0 : qualityLevel + 1;
+        qualityLevel = OptionsSteps.Wrap(qualityLevel, names.Length, 1);
         ShowQuality();
     }
 
