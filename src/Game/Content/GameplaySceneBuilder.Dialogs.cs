@@ -95,6 +95,7 @@ public static partial class GameplaySceneBuilder
         next.OnClick.Bind(gsh, "next");
         d.Dialog!.DefaultButton = next;
         gsh.completeScreen = d.Root;
+        d.Root.AddComponent<JingleOnShow>().complete = true;
     }
 
     private static void FailedDialog(GameplayScript_Handler gsh, Transform parent)
@@ -111,6 +112,7 @@ public static partial class GameplaySceneBuilder
         restart.OnClick.Bind(gsh, "restartGame");
         d.Dialog!.DefaultButton = restart;
         gsh.failedScreen = d.Root;
+        d.Root.AddComponent<JingleOnShow>();
     }
 
     /// <summary>The offer of more time when the treasure hunt's countdown runs out; a full ring fails the level.</summary>
