@@ -121,43 +121,5 @@ internal sealed class PlainSea : IDisposable
 
     private void Set(string name, Vector3 value) => SetShaderValue(shader, GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec3);
 
-    private void BuildGrid()
-    {
-        var side = cells + 1;
-        var mesh = new Raylib_cs.Mesh(side * side, cells * cells * 2);
-        mesh.AllocVertices();
-        mesh.AllocIndices();
-        var v = mesh.VerticesAs<Vector3>();
-        for (var z = 0; z < side; z++)
-        {
-            for (var x = 0; x < side; x++)
-            {
-                v[z * side + x] = new Vector3(Squeeze(x) * radius, 0f, Squeeze(z) * radius);
-            }
-        }
-        var idx = mesh.IndicesAs<ushort>();
-        var k = 0;
-        for (var z = 0; z < cells; z++)
-        {
-            for (var x = 0; x < cells; x++)
-            {
-                var a = z * side + x;
-                idx[k++] = (ushort)a;
-                idx[k++] = (ushort)(a + side);
-                idx[k++] = (ushort)(a + 1);
-                idx[k++] = (ushort)(a + 1);
-                idx[k++] = (ushort)(a + side);
-                idx[k++] = (ushort)(a + side + 1);
-            }
-        }
-        UploadMesh(ref mesh, false);
-        grid = mesh;
-    }
-
-    /// <summary>Rows close together near the middle, where the waves are seen up close.</summary>
-    private float Squeeze(int i)
-    {
-        var u = i * 2f / cells - 1f;
-        return MathF.Sign(u) * (0.15f * MathF.Abs(u) + 0.85f * u * u);
-    }
+    private void BuildGrid() => grid = Rendering.SeaGrid.Build(cells, radius);
 }
