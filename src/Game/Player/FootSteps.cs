@@ -39,8 +39,19 @@ public sealed class FootSteps : Component, IControllerColliderHitHandler
     public int curMat;
 
     private readonly Random random = new(5);
+    private readonly StepSignal signal = new();
+    private readonly WaitForSeconds?[] waits = new WaitForSeconds?[3];
+    private Routine? timer;
 
-    protected override void OnEnable() => step = true;
+    protected override void OnEnable()
+    {
+        step = true;
+        signal.Armed = false;
+        if (timer is null || timer.IsDone)
+        {
+            timer = StartRoutine(StepTimer());
+        }
+    }
 
     public void OnControllerColliderHit(ControllerColliderHit hit)
     {
@@ -72,15 +83,15 @@ public sealed class FootSteps : Component, IControllerColliderHitHandler
         }
         if (speed > maxWalkSpeed)
         {
-            StartRoutine(Step(surface, Pace.Run));
+            BeginStep(surface, Pace.Run);
         }
         else if (speed < maxWalkSpeed && speed > minWalkSpeed)
         {
-            StartRoutine(Step(surface, Pace.Walk));
+            BeginStep(surface, Pace.Walk);
         }
         else if (speed > 0.5f && speed < minWalkSpeed)
         {
-            StartRoutine(Step(surface, Pace.Crouch));
+            BeginStep(surface, Pace.Crouch);
         }
         curMat = surface;
     }
@@ -126,20 +137,65 @@ public sealed class FootSteps : Component, IControllerColliderHitHandler
 
     private IEnumerator Step(int surface, Pace pace)
     {
-        step = false;
-        var (volume, length) = pace switch
+        PlayStep(surface, pace);
+        yield return Wait(pace);
+        step = true;
+    }
+
+    /// <summary>
+    /// A step from a contact: the same as starting the step routine, but the wait runs on the one
+    /// long-lived timer below, so walking starts no new routine (and allocates nothing) per step.
+    /// </summary>
+    private void BeginStep(int surface, Pace pace)
+    {
+        PlayStep(surface, pace);
+        signal.Pace = pace;
+        signal.Armed = true;
+    }
+
+    private IEnumerator StepTimer()
+    {
+        while (true)
         {
-            Pace.Run => (audioVolumeRun, audioStepLengthRun),
-            Pace.Walk => (audioVolumeWalk, audioStepLengthWalk),
-            _ => (audioVolumeCrouch, audioStepLengthCrouch),
+            yield return signal;
+            signal.Armed = false;
+            yield return Wait(signal.Pace);
+            step = true;
+        }
+    }
+
+    private void PlayStep(int surface, Pace pace)
+    {
+        step = false;
+        var volume = pace switch
+        {
+            Pace.Run => audioVolumeRun,
+            Pace.Walk => audioVolumeWalk,
+            _ => audioVolumeCrouch,
         };
         var clips = Clips(surface);
         if (clips is { Count: > 0 })
         {
             soundsGO?.PlayOneShot(Pick(clips), volume);
         }
-        yield return new WaitForSeconds(length);
-        step = true;
+    }
+
+    /// <summary>The pace's wait, made again only when its step length was changed.</summary>
+    private WaitForSeconds Wait(Pace pace)
+    {
+        var length = pace switch
+        {
+            Pace.Run => audioStepLengthRun,
+            Pace.Walk => audioStepLengthWalk,
+            _ => audioStepLengthCrouch,
+        };
+        var i = (int)pace;
+        if (waits[i] is not { } w || w.Seconds != length)
+        {
+            w = new WaitForSeconds(length);
+            waits[i] = w;
+        }
+        return w;
     }
 
     private List<AudioClip>? Clips(int surface) => surface switch
@@ -153,6 +209,15 @@ public sealed class FootSteps : Component, IControllerColliderHitHandler
     };
 
     private AudioClip Pick(List<AudioClip> clips) => clips[random.Next(clips.Count)];
+
+    /// <summary>What the step timer waits on: armed by a contact, with the pace whose length to wait.</summary>
+    private sealed class StepSignal : IWaitCondition
+    {
+        public bool Armed;
+        public Pace Pace;
+
+        public bool KeepWaiting => !Armed;
+    }
 
     private enum Pace
     {

@@ -1,3 +1,4 @@
+using ShoreHunt.Engine.Audio;
 using System.Numerics;
 
 namespace ShoreHunt.Game.Tests.Player;
@@ -5,10 +6,12 @@ namespace ShoreHunt.Game.Tests.Player;
 public sealed class SteadyPlayTests
 {
     [Fact]
-    public void WalkingTurningAndSwimmingAllocateNothingPerFrame()
+    public void WalkingWithFootstepsTurningAndSwimmingAllocateNothingPerFrame()
     {
-        // Sand that makes no footstep sound: steps are timed routines, and each routine is an object.
-        using var f = new PlayerFixture(groundTag: "Sand");
+        // Grass sounds footsteps: every step plays a clip and waits out its length.
+        using var f = new PlayerFixture(groundTag: "Grass");
+        // The silent device, as on a machine without sound: the fixture's recorder keeps every voice in a list.
+        AudioSystem.For(f.Runtime).Device = NullAudioDevice.Instance;
         f.Water(surface: -2f, depth: 6f, new Vector2(400, 400), new Vector2(0, 240));
         f.Settle();
         f.Input.SetAxis("Vertical", 1f);
@@ -16,6 +19,7 @@ public sealed class SteadyPlayTests
         f.Frames(120); // warm up: first calls compile, lists grow to their working size
 
         Assert.Equal(0.0, BytesPerFrame(f, 120)); // walking and turning on land
+        Assert.Equal(1, f.Steps.curMat); // the steps did sound, on grass
 
         f.Input.SetAxis("Mouse X", -0.02f); // turn back towards the sea
         f.Frames(240);
