@@ -93,7 +93,6 @@ public sealed class InputLayer
         foreach (var b in buttons.Values)
         {
             b.WasHeld = IsHeld(b);
-            b.WasTapped = false;
         }
         ScrollDelta = 0;
         PointerDelta = Vector2.Zero;
@@ -221,7 +220,6 @@ public sealed class InputLayer
         public KeyCode[] Keys = [];
         public bool VirtualHeld;
         public bool WasHeld;
-        public bool WasTapped;
     }
 
     private sealed class AxisState

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ShoreHunt.Engine.UI;
 
 /// <summary>How an image is cut by its fill amount.</summary>
@@ -120,7 +118,4 @@ public sealed class Image : Graphic
         painter.FillGradientHorizontal(screen with { Width = band }, color, clear);
         painter.FillGradientHorizontal(screen with { X = screen.Right - band, Width = band }, clear, color);
     }
-
-    /// <summary>Centre of a radial image, in window pixels, for hit tests on rings.</summary>
-    public static Vector2 CenterOf(RectF screen) => screen.Center;
 }
