@@ -128,7 +128,7 @@ public sealed class PlainLoop : IDisposable
         var eye = cameraToWorld.Translation;
         var water = world.Water;
         var underWater = water is not null && eye.Y < water.Level;
-        var light = Lighting(world, camera, eye, underWater);
+        var light = RaylibWorldRenderer.Lighting(world, camera, eye, underWater);
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         var frustum = Frustum.FromViewProjection(view * projection);
@@ -364,25 +364,5 @@ public sealed class PlainLoop : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
         return mesh.Parts.Length;
-    }
-
-    /// <summary>The renderer's light and fog for a pass, worked out the same way.</summary>
-    private static FrameLighting Lighting(RenderWorld world, EngineCamera camera, Vector3 eye, bool underWater)
-    {
-        var settings = world.Settings;
-        var sun = world.Sun;
-        var sunDir = sun is not null ? Vector3.Normalize(sun.Direction) : Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
-        var sunColor = sun is not null ? LitShader.ToVector(sun.Color, sun.Intensity) : new Vector3(0.9f);
-        var fogColor = LitShader.ToVector(settings.FogColor);
-        var density = settings.Fog ? settings.FogDensity : 0f;
-        if (camera.UseQualityViewDistance)
-        {
-            density = MathF.Max(density, 1.8f / camera.EffectiveFarClipPlane);
-        }
-        if (underWater && world.Water is { } water)
-        {
-            fogColor = Vector3.Lerp(LitShader.ToVector(water.DeepColor), LitShader.ToVector(water.ShallowColor), 0.45f) * 0.8f;
-        }
-        return new FrameLighting(sunDir, sunColor, LitShader.ToVector(settings.AmbientColor), eye, fogColor, density);
     }
 }

@@ -187,7 +187,8 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         EndMode3D();
     }
 
-    private static FrameLighting Lighting(RenderWorld world, EngineCamera camera, Vector3 eye, bool underWater)
+    /// <summary>The sun, ambient light and fog of one camera's pass (the benchmark's plain loop uses it too).</summary>
+    internal static FrameLighting Lighting(RenderWorld world, EngineCamera camera, Vector3 eye, bool underWater)
     {
         var settings = world.Settings;
         var sun = world.Sun;

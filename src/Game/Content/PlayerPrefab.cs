@@ -147,21 +147,7 @@ public static class PlayerPrefab
     public static readonly Template FoamTemplate = new("WaterFoam", () =>
     {
         var o = new SceneObject("WaterFoam");
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.Looping = true;
-        ps.EmissionRate = 14f;
-        ps.LifetimeMin = 0.8f;
-        ps.LifetimeMax = 1.4f;
-        ps.SpeedMin = 0.2f;
-        ps.SpeedMax = 0.5f;
-        ps.ConeAngle = 85f;
-        ps.ShapeRadius = 0.45f;
-        ps.SizeMin = 0.2f;
-        ps.SizeMax = 0.4f;
-        ps.EndSizeFactor = 1.8f;
-        ps.StartColor = new Rgba(245, 252, 255, 170);
-        ps.EndColor = new Rgba(245, 252, 255, 0);
-        ps.PlayOnAwake = true;
+        FoamRing.AddTo(o, 0.45f).PlayOnAwake = true;
         return o;
     });
 

@@ -80,20 +80,7 @@ public static class LevelPrefabs
         var flag = new SceneObject("HelpFlag", o.Transform);
         Visual(flag, LevelMeshes.HelpFlag, Vector3.One, null);
         var foam = new SceneObject("Foam", o.Transform);
-        var ps = foam.AddComponent<ParticleSystem>();
-        ps.Looping = true;
-        ps.EmissionRate = 10f;
-        ps.LifetimeMin = 0.8f;
-        ps.LifetimeMax = 1.4f;
-        ps.SpeedMin = 0.2f;
-        ps.SpeedMax = 0.6f;
-        ps.ConeAngle = 85f;
-        ps.ShapeRadius = 0.5f;
-        ps.SizeMin = 0.25f;
-        ps.SizeMax = 0.45f;
-        ps.EndSizeFactor = 1.8f;
-        ps.StartColor = new Rgba(245, 252, 255, 190);
-        ps.EndColor = new Rgba(245, 252, 255, 0);
+        var ps = FoamRing.AddTo(foam, 0.5f);
 
         var animator = o.AddComponent<Animator>();
         var struggle = new AnimationClip("struggle", 1.2f, WrapMode.Loop);
