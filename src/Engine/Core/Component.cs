@@ -137,6 +137,9 @@ public abstract class Component : EngineObject
 
     public void SendMessage(string message, object? argument = null) => SceneObject.SendMessage(message, argument);
 
+    /// <summary>Sends to this component's object without boxing a value argument.</summary>
+    public void SendMessage<T>(string message, T argument) => SceneObject.SendMessage(message, argument);
+
     public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";
 
     internal void Attach(SceneObject owner)

@@ -191,11 +191,20 @@ public sealed class SceneObject : EngineObject
     /// <summary>Calls every operation named <paramref name="message"/> on this object's components. Nobody listening is no error.</summary>
     public void SendMessage(string message, object? argument = null) => Messages.Send(this, message, argument);
 
-    /// <summary>Like <see cref="SendMessage"/>, on this object and every active object below it.</summary>
+    /// <summary>Like <see cref="SendMessage(string, object?)"/>; a value argument (a float amount, say) is not boxed.</summary>
+    public void SendMessage<T>(string message, T argument) => Messages.Send(this, message, argument);
+
+    /// <summary>Like <see cref="SendMessage(string, object?)"/>, on this object and every active object below it.</summary>
     public void BroadcastMessage(string message, object? argument = null) => Messages.Broadcast(this, message, argument);
 
-    /// <summary>Like <see cref="SendMessage"/>, on this object and each of its parents up to the root.</summary>
+    /// <summary>The broadcast that allocates nothing once warm when <typeparamref name="T"/> is a value type.</summary>
+    public void BroadcastMessage<T>(string message, T argument) => Messages.Broadcast(this, message, argument);
+
+    /// <summary>Like <see cref="SendMessage(string, object?)"/>, on this object and each of its parents up to the root.</summary>
     public void SendMessageUpwards(string message, object? argument = null) => Messages.Upwards(this, message, argument);
+
+    /// <summary>Sends up to the root without boxing a value argument.</summary>
+    public void SendMessageUpwards<T>(string message, T argument) => Messages.Upwards(this, message, argument);
 
     /// <summary>Keeps this object (it must be a root) when another scene loads.</summary>
     public void DontDestroyOnLoad() => Runtime.Scenes.MakePersistent(this);
