@@ -88,6 +88,19 @@ public sealed partial class Runtime
     internal void Register(Component c)
     {
         components.Add(c);
+        var hooks = TickHooks.Of(c.GetType());
+        if ((hooks & TickHook.FixedUpdate) != 0)
+        {
+            fixedTicks.Add(c);
+        }
+        if ((hooks & TickHook.Update) != 0)
+        {
+            updateTicks.Add(c);
+        }
+        if ((hooks & TickHook.LateUpdate) != 0)
+        {
+            lateTicks.Add(c);
+        }
         if (IsBuilding)
         {
             c.AwaitingBuild = true;
@@ -274,6 +287,9 @@ public sealed partial class Runtime
         {
             anyDestroyed = false;
             components.RemoveAll(static c => c.IsDestroyed);
+            fixedTicks.RemoveAll(static c => c.IsDestroyed);
+            updateTicks.RemoveAll(static c => c.IsDestroyed);
+            lateTicks.RemoveAll(static c => c.IsDestroyed);
             objects.RemoveAll(static o => o.IsDestroyed);
         }
     }

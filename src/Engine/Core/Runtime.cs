@@ -14,6 +14,12 @@ public sealed partial class Runtime
     private static Runtime? current;
 
     private readonly List<Component> components = [];
+
+    // Registration order, like components, but only the components whose type overrides the hook.
+    private readonly List<Component> fixedTicks = [];
+    private readonly List<Component> updateTicks = [];
+    private readonly List<Component> lateTicks = [];
+
     private readonly List<SceneObject> objects = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<EngineObject> destroyQueue = [];
@@ -107,10 +113,10 @@ public sealed partial class Runtime
                 Guard(system, static x => x.BeforeUpdate());
             }
             RunStarts();
-            TickUpdate();
+            Tick(updateTicks, TickHook.Update);
             Routines.RunFramePhase();
             Invokes.Run();
-            TickLateUpdate();
+            Tick(lateTicks, TickHook.LateUpdate);
             foreach (var system in systems)
             {
                 Guard(system, static x => x.AfterLateUpdate());
@@ -133,22 +139,7 @@ public sealed partial class Runtime
         try
         {
             RunStarts();
-            var n = components.Count;
-            for (var i = 0; i < n; i++)
-            {
-                var c = components[i];
-                if (c.Started && c.IsActiveAndEnabled)
-                {
-                    try
-                    {
-                        c.FixedUpdate();
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Exception($"{c.GetType().Name}.FixedUpdate on '{c.SceneObject.Name}'", e);
-                    }
-                }
-            }
+            Tick(fixedTicks, TickHook.FixedUpdate);
             foreach (var system in systems)
             {
                 Guard(system, static x => x.FixedStep());
@@ -162,42 +153,39 @@ public sealed partial class Runtime
         }
     }
 
-    private void TickUpdate()
+    /// <summary>
+    /// Calls one hook on each started, active and enabled component of <paramref name="list"/>. The
+    /// count is taken first: a component added during the pass has not started and waits for the
+    /// next frame, and nothing leaves the lists before the destruction phase.
+    /// </summary>
+    private static void Tick(List<Component> list, TickHook hook)
     {
-        var n = components.Count;
+        var n = list.Count;
         for (var i = 0; i < n; i++)
         {
-            var c = components[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled)
             {
-                try
+                continue;
+            }
+            try
+            {
+                switch (hook)
                 {
-                    c.Update();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception($"{c.GetType().Name}.Update on '{c.SceneObject.Name}'", e);
+                    case TickHook.FixedUpdate:
+                        c.FixedUpdate();
+                        break;
+                    case TickHook.Update:
+                        c.Update();
+                        break;
+                    case TickHook.LateUpdate:
+                        c.LateUpdate();
+                        break;
                 }
             }
-        }
-    }
-
-    private void TickLateUpdate()
-    {
-        var n = components.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var c = components[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            catch (Exception e)
             {
-                try
-                {
-                    c.LateUpdate();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception($"{c.GetType().Name}.LateUpdate on '{c.SceneObject.Name}'", e);
-                }
+                Log.Exception($"{c.GetType().Name}.{hook} on '{c.SceneObject.Name}'", e);
             }
         }
     }

@@ -68,6 +68,71 @@ public class TickOrderTests
             h.Journal);
     }
 
+    [Fact]
+    public void Each_tick_reaches_only_the_components_that_have_it_in_the_order_they_were_added()
+    {
+        var a = h.Object("A").AddComponent(new LateOnly(h.Journal, "a"));
+        var b = h.Record(h.Object("B"), "b");
+        var c = h.Object("C").AddComponent(new UpdateOnly(h.Journal, "c"));
+        h.Object("Idle").AddComponent<RoutineHost>();
+        h.Object("D").AddComponent(new InheritedHooks(h.Journal, "d")); // overrides nothing itself
+        h.Frames(1);
+        h.Journal.Clear();
+
+        // Frame 2: c adds a late-only component to A in its tick, and b destroys c at once after it ran.
+        c.OnUpdate = () =>
+        {
+            c.OnUpdate = null;
+            a.SceneObject.AddComponent(new LateOnly(h.Journal, "added"));
+        };
+        b.OnLateUpdate = () =>
+        {
+            b.OnLateUpdate = null;
+            EngineObject.DestroyImmediate(c);
+        };
+        h.Frames(1);
+        Assert.Equal(
+            [
+                "b.FixedUpdate", "d.FixedUpdate",
+                "b.Update", "c.Update", "d.Update",
+                "a.LateUpdate", "b.LateUpdate", "d.LateUpdate", // "added" has not started yet
+            ],
+            h.Journal);
+
+        h.Journal.Clear();
+        h.Frames(1);
+        Assert.Equal(
+            [
+                "added.Start",
+                "b.FixedUpdate", "d.FixedUpdate",
+                "b.Update", "d.Update",
+                "a.LateUpdate", "b.LateUpdate", "d.LateUpdate", "added.LateUpdate", // the newest last, whichever object holds it
+            ],
+            h.Journal);
+    }
+
+    private sealed class UpdateOnly(List<string> journal, string label) : Component
+    {
+        public Action? OnUpdate { get; set; }
+
+        protected internal override void Update()
+        {
+            journal.Add($"{label}.Update");
+            OnUpdate?.Invoke();
+        }
+    }
+
+    private sealed class LateOnly(List<string> journal, string label) : Component
+    {
+        protected internal override void Start() => journal.Add($"{label}.Start");
+
+        protected internal override void LateUpdate() => journal.Add($"{label}.LateUpdate");
+    }
+
+    private sealed class InheritedHooks(List<string> journal, string label) : Recorder(journal, label)
+    {
+    }
+
     private sealed class RecordingSystem(List<string> journal) : IEngineSystem
     {
         public void FixedStep() => journal.Add("physics");
