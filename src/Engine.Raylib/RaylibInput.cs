@@ -13,12 +13,6 @@ namespace ShoreHunt.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibInput
 {
-    /// <summary>"Mouse X"/"Mouse Y" per pixel of movement at sensitivity 1.</summary>
-    public const float MouseAxisPerPixel = 0.1f;
-
-    /// <summary>"Mouse X"/"Mouse Y" per second with the right stick fully over: as fast as a brisk 600 pixels a second of mouse.</summary>
-    public const float StickAxisPerSecond = 60f;
-
     /// <summary>"Mouse ScrollWheel" per wheel notch; a bumper held scrolls one notch's worth every frame.</summary>
     public const float ScrollAxisPerNotch = 0.1f;
 
@@ -103,16 +97,9 @@ internal sealed class RaylibInput
         input.PointerDelta = delta;
         input.ScrollDelta = wheel;
 
-        var sensitivity = settings.GetFloat("MouseSensitivity", 1f);
-        var mouseLook = MouseLooks ? delta : Vector2.Zero;
-        var look = mouseLook * (MouseAxisPerPixel * sensitivity) + padLook * (StickAxisPerSecond * sensitivity * dt);
-        if (settings.GetInt("InvertMouseY", 0) == 1)
-        {
-            look.Y = -look.Y;
-        }
-        // Screen y grows downwards; looking up is a positive "Mouse Y".
+        var look = LookSensitivity.Axes(settings, MouseLooks ? delta : Vector2.Zero, padLook, dt);
         input.SetAxis("Mouse X", look.X);
-        input.SetAxis("Mouse Y", -look.Y);
+        input.SetAxis("Mouse Y", look.Y);
         input.SetAxis("Mouse ScrollWheel", wheel * ScrollAxisPerNotch + padScroll);
 
         if (delta != Vector2.Zero || wheel != 0 || IsMouseButtonPressed(MouseButton.Left))

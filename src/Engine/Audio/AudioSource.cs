@@ -98,6 +98,9 @@ public sealed class AudioSource : Component
     /// <summary>Silences the source without stopping it; time goes on.</summary>
     public bool Mute { get; set; }
 
+    /// <summary>Which of the player's volume settings this source follows besides the master volume.</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Effects;
+
     /// <summary>0 = 2D (no distance, no pan) .. 1 = fully 3D; clamped.</summary>
     public float SpatialBlend
     {

@@ -7,7 +7,7 @@ namespace ShoreHunt.Engine.Audio;
 /// <summary>
 /// The engine's side of sound: holds the <see cref="SoundBank"/> and the output device, and after
 /// the late ticks of each frame works out every sounding source's volume and pan from the master
-/// volume, the listener and the source's position, sending the device only what changed. A runtime
+/// and group volumes, the listener and the source's position, sending the device only what changed. A runtime
 /// without a device (tests, a machine without sound) gets the silent <see cref="NullAudioDevice"/>.
 /// Nothing here allocates in steady play.
 /// </summary>
@@ -87,10 +87,10 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Sources with something sounding, as of the last frame.</summary>
     public int SoundingSources => sounding.Count;
 
-    /// <summary>Volume (0..1) a source's clip is heard at, with the master volume, distance and mute applied.</summary>
+    /// <summary>Volume (0..1) a source's clip is heard at, with the master and group volumes, distance and mute applied.</summary>
     public float Gain(AudioSource source)
     {
-        Evaluate(source, runtime.Services.MasterVolume, out var gain, out _);
+        Evaluate(source, out var gain, out _);
         return gain;
     }
 
@@ -111,11 +111,10 @@ public sealed class AudioSystem : IEngineSystem
     void IEngineSystem.AfterLateUpdate()
     {
         var now = runtime.Clock.RealTime;
-        var master = runtime.Services.MasterVolume;
         for (var i = sounding.Count - 1; i >= 0; i--)
         {
             var s = sounding[i];
-            if (!Refresh(s, now, master))
+            if (!Refresh(s, now))
             {
                 var last = sounding[^1];
                 sounding[i] = last;
@@ -141,7 +140,7 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Starts <paramref name="v"/> on the device at the source's current volume and pan.</summary>
     internal void Start(AudioSource source, ref SourceVoice v)
     {
-        Evaluate(source, runtime.Services.MasterVolume, out var gain, out var pan);
+        Evaluate(source, out var gain, out var pan);
         v.SentVolume = gain * v.Scale;
         v.SentPan = pan;
         v.SentPitch = v.Rate;
@@ -169,13 +168,13 @@ public sealed class AudioSystem : IEngineSystem
     internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
 
     /// <summary>Sends the source's changes to the device; false once nothing of it sounds any more.</summary>
-    private bool Refresh(AudioSource s, double now, float master)
+    private bool Refresh(AudioSource s, double now)
     {
         if (s.IsDestroyed)
         {
             return false;
         }
-        Evaluate(s, master, out var gain, out var pan);
+        Evaluate(s, out var gain, out var pan);
         var any = Refresh(s, ref s.Main, now, gain, pan);
         if (s.OneShots is { } shots)
         {
@@ -242,9 +241,11 @@ public sealed class AudioSystem : IEngineSystem
         }
     }
 
-    private void Evaluate(AudioSource s, float master, out float gain, out float pan)
+    private void Evaluate(AudioSource s, out float gain, out float pan)
     {
-        gain = s.Mute ? 0f : s.Volume * master;
+        var services = runtime.Services;
+        var group = s.Group == AudioGroup.Music ? services.MusicVolume : services.EffectsVolume;
+        gain = s.Mute ? 0f : s.Volume * services.MasterVolume * group;
         pan = 0f;
         var blend = s.SpatialBlend;
         if (blend <= 0f || Listener is not { } listener)

@@ -21,7 +21,14 @@ public sealed class InputLayer
     public InputLayer()
     {
         InputBindings.ApplyDefaults(this);
+        Bindings.ApplyTo(this);
     }
+
+    /// <summary>The player's keys for the rebindable actions; call <see cref="ApplyBindings"/> after changing them.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>Puts <see cref="Bindings"/> in force.</summary>
+    public void ApplyBindings() => Bindings.ApplyTo(this);
 
     /// <summary>Emulated lock state: game code treats anything but <see cref="CursorLockMode.Locked"/> as "not playing".</summary>
     public CursorLockMode LockState { get; set; } = CursorLockMode.None;
@@ -108,6 +115,22 @@ public sealed class InputLayer
         return keyTapped[i] || keyHeld[i] && !keyWasHeld[i];
     }
 
+    /// <summary>The first key or mouse button (in code order) that went down this frame, or <see cref="KeyCode.None"/>.</summary>
+    public KeyCode FirstKeyDown()
+    {
+        for (var i = 1; i < KeyCount; i++)
+        {
+            if (GetKeyDown((KeyCode)i))
+            {
+                return (KeyCode)i;
+            }
+        }
+        return KeyCode.None;
+    }
+
+    /// <summary>True while any key or mouse button is held.</summary>
+    public bool AnyKeyHeld() => Array.IndexOf(keyHeld, true) >= 0;
+
     public bool GetKeyUp(KeyCode key)
     {
         var i = (int)key;
@@ -136,11 +159,11 @@ public sealed class InputLayer
             return 0f;
         }
         var keys = 0f;
-        if (a.Positive != KeyCode.None && (keyHeld[(int)a.Positive] || a.AltPositive != KeyCode.None && keyHeld[(int)a.AltPositive]))
+        if (Held(a.Positive) || Held(a.AltPositive))
         {
             keys += 1f;
         }
-        if (a.Negative != KeyCode.None && (keyHeld[(int)a.Negative] || a.AltNegative != KeyCode.None && keyHeld[(int)a.AltNegative]))
+        if (Held(a.Negative) || Held(a.AltNegative))
         {
             keys -= 1f;
         }
@@ -166,6 +189,9 @@ public sealed class InputLayer
             a.Direct = 0;
         }
     }
+
+    /// <summary>An empty binding is never held; an alternate key works even when the main slot is empty.</summary>
+    private bool Held(KeyCode key) => key != KeyCode.None && keyHeld[(int)key];
 
     private bool IsHeld(ButtonState b)
     {

@@ -1,8 +1,8 @@
 namespace ShoreHunt.Engine.Services;
 
 /// <summary>
-/// What the game asks of the platform beyond drawing: the screen, quality levels, the master volume
-/// and opening addresses. The window backend keeps these in step with the real window; headless runs
+/// What the game asks of the platform beyond drawing: the screen, quality levels, the master, music
+/// and effects volumes, and opening addresses. The window backend keeps these in step with the real window; headless runs
 /// and tests get plain values.
 /// </summary>
 public sealed class PlatformServices
@@ -18,6 +18,20 @@ public sealed class PlatformServices
         set => masterVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Volume 0..1 of the music sources, on top of the master volume.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Volume 0..1 of every source that is not music (shots, steps, clicks, engines), on top of the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = Math.Clamp(value, 0f, 1f);
+    }
+
     /// <summary>Whether the display may sleep; the splash turns sleeping off for the whole run.</summary>
     public bool NeverSleep { get; set; }
 
@@ -27,4 +41,6 @@ public sealed class PlatformServices
     public NetworkReachability Network { get; set; } = new();
 
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShoreHunt.Engine.Input;
 
 namespace ShoreHunt.Engine.UI;
 
@@ -8,8 +9,12 @@ namespace ShoreHunt.Engine.UI;
 /// </summary>
 public sealed class LookPad : Selectable, IDragHandler
 {
-    /// <summary>Axis units per canvas unit dragged.</summary>
-    public float Sensitivity { get; set; } = 0.1f;
+    /// <summary>
+    /// Axis units per canvas unit dragged at the player's sensitivity 1: two and a half times the
+    /// mouse's per-pixel rate, about 0.3 degrees a unit in play, so one swipe across the pad turns
+    /// the player round by half. The stored sensitivity and invert setting apply on top, as for the mouse.
+    /// </summary>
+    public float Sensitivity { get; set; } = 2.5f * LookSensitivity.AxisPerPixel;
 
     private Vector2 last;
     private bool dragging;
@@ -29,8 +34,10 @@ public sealed class LookPad : Selectable, IDragHandler
         }
         var d = e.CanvasPosition - last;
         last = e.CanvasPosition;
-        Input.SetAxis("Mouse X", d.X * Sensitivity);
-        Input.SetAxis("Mouse Y", -d.Y * Sensitivity);
+        var look = LookSensitivity.Axes(d * (Sensitivity / LookSensitivity.AxisPerPixel), Vector2.Zero, 0f,
+            LookSensitivity.Sensitivity(Settings), LookSensitivity.InvertY(Settings));
+        Input.SetAxis("Mouse X", look.X);
+        Input.SetAxis("Mouse Y", look.Y);
     }
 
     public override void OnPointerUp(PointerEventData e)

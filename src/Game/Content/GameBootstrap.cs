@@ -19,6 +19,9 @@ public static class GameBootstrap
     {
         GameOptions.Current = options;
         GameSounds.Install(runtime);
+        SoundSettings.Apply(runtime);
+        runtime.Input.Bindings.Load(runtime.Settings);
+        runtime.Input.ApplyBindings();
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);

@@ -2,6 +2,7 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Menus;
 using static ShoreHunt.Game.Content.UiKit;
 
 namespace ShoreHunt.Game.Content;
@@ -11,20 +12,6 @@ public static partial class GameplaySceneBuilder
 {
     private const string Sand = "<color=#F4C774FF>";
 
-    /// <summary>Desktop controls listed on the pause dialog: what to do, and the keys that do it.</summary>
-    private static readonly (string Action, string Keys)[] Controls =
-    [
-        ("Move", "W A S D"),
-        ("Look", "Mouse"),
-        ("Run", "Left Shift"),
-        ("Jump", "Space"),
-        ("Crouch / Prone", "C / Left Ctrl"),
-        ("Use", "E"),
-        ("Fire / Aim", "Left / Right mouse"),
-        ("Reload", "R"),
-        ("Fire mode", "B"),
-    ];
-
     private static void BuildDialogs(Runtime runtime, GameplayScript_Handler gsh, SelectedLevel level)
     {
         var t = CanvasRoot("Dialogs", DialogOrder).Transform;
@@ -33,7 +20,8 @@ public static partial class GameplaySceneBuilder
         FailedDialog(gsh, t);
         OfferDialog(gsh, t);
         PauseDialog(gsh, t);
-        OptionsDialog(runtime, gsh, t);
+        // Built after the options dialog, so it draws over it.
+        OptionsDialog(runtime, gsh, t).OnClick.BindSetActive(OptionsParts.ControlsPage(t), true);
     }
 
     /// <summary>The skip button of the opening cut scene, bottom right while it plays.</summary>
@@ -135,7 +123,7 @@ public static partial class GameplaySceneBuilder
 
     private static void PauseDialog(GameplayScript_Handler gsh, Transform parent)
     {
-        var d = Dialog(parent, "pauseScreen", V(760, 440), "Paused");
+        var d = Dialog(parent, "pauseScreen", V(860, 440), "Paused");
         var body = d.Body;
         const float width = 280f;
         const float height = 58f;
@@ -152,13 +140,15 @@ public static partial class GameplaySceneBuilder
         Box(body, "Divider", Theme.PanelEdge.WithAlpha(0.6f), 1).At(TopLeft, V(2, 4 * step - 16), V(width + 30, 0));
         var keys = Node(body, "Controls").Fill(width + 62, 0, 0, 0);
         Caption(keys.Transform, "Caption", "CONTROLS", TextAnchor.UpperLeft).At(TopLeft, V(300, 22));
-        for (var i = 0; i < Controls.Length; i++)
+        var list = keys.AddComponent<ControlsList>();
+        list.keys = new Text[ControlsList.Rows.Length];
+        for (var i = 0; i < ControlsList.Rows.Length; i++)
         {
             var y = 32 + i * 29f;
-            Label(keys.Transform, "Action" + i, Controls[i].Action, Theme.SmallSize, Theme.InkMuted, TextAnchor.MiddleLeft)
-                .At(TopLeft, V(170, 28), V(0, y));
-            Label(keys.Transform, "Keys" + i, Controls[i].Keys, Theme.SmallSize, Theme.Ink, TextAnchor.MiddleRight, bold: true)
-                .At(TopRight, V(200, 28), V(0, y));
+            Label(keys.Transform, "Action" + i, ControlsList.Rows[i].Action, Theme.SmallSize, Theme.InkMuted, TextAnchor.MiddleLeft)
+                .At(TopLeft, V(150, 28), V(0, y));
+            list.keys[i] = Label(keys.Transform, "Keys" + i, "", Theme.SmallSize, Theme.Ink, TextAnchor.MiddleRight, bold: true)
+                .At(TopRight, V(290, 28), V(0, y));
         }
 
         d.Dialog!.DefaultButton = resume;
@@ -166,37 +156,44 @@ public static partial class GameplaySceneBuilder
         gsh.pauseScreen = d.Root;
     }
 
-    private static void OptionsDialog(Runtime runtime, GameplayScript_Handler gsh, Transform parent)
+    /// <summary>The in-level options; returns its Controls button, which opens the controls page.</summary>
+    private static Button OptionsDialog(Runtime runtime, GameplayScript_Handler gsh, Transform parent)
     {
-        var d = Dialog(parent, "optionsMenu", V(680, 520), "Options");
+        var d = Dialog(parent, "optionsMenu", V(1060, 630), "Options");
         var body = d.Body;
-        const float row = 74f;
-        const float controlX = 256f;
-        const float controlWidth = 616f - controlX;
+        const float width = 996f;
+        const float stepper = 52f;
 
-        OptionRow(body, 0, "Quality");
-        var down = Button(body, "QualityDown", "<", ButtonStyle.Secondary, V(52, 52), 28).At(TopLeft, V(52, 52), V(controlX, 2));
-        var up = Button(body, "QualityUp", ">", ButtonStyle.Secondary, V(52, 52), 28).At(TopRight, V(52, 52), V(0, 2));
-        var qualityField = Field(body, "QualityField", V(controlWidth - 2 * 64, 52), V(controlX + 64, 2));
+        // Display on one line: quality between its arrows, the resolution, the full-screen box.
+        Caption(body, "DisplayCaption", "DISPLAY", TextAnchor.MiddleLeft).At(TopLeft, V(300, 22));
+        const float y = 34f;
+        Label(body, "QualityLabel", "Quality", 22, Theme.Ink, TextAnchor.MiddleLeft).At(TopLeft, V(96, 52), V(0, y));
+        var down = Button(body, "QualityDown", "<", ButtonStyle.Secondary, V(stepper, stepper), 28).At(TopLeft, V(stepper, stepper), V(96, y));
+        var qualityField = Field(body, "QualityField", V(170, stepper), V(96 + stepper + 8, y));
+        var up = Button(body, "QualityUp", ">", ButtonStyle.Secondary, V(stepper, stepper), 28).At(TopLeft, V(stepper, stepper), V(96 + stepper + 186, y));
         var quality = runtime.Services.Quality;
-        gsh.qualityText = Label(qualityField, "qualityText", quality.Names[quality.Level], 24, Theme.Ink, bold: true);
+        gsh.qualityText = Label(qualityField, "qualityText", quality.Names[quality.Level], 22, Theme.Ink, bold: true);
         down.OnClick.Bind(gsh, "QualityDecrease");
         up.OnClick.Bind(gsh, "QualityIncrease");
 
-        OptionRow(body, 1, "Resolution");
         var screen = runtime.Services.Screen;
-        var resolutionField = Field(body, "ResolutionField", V(controlWidth, 52), V(controlX, row + 2));
-        gsh.resolutionsText = Label(resolutionField, "resolutionsText", screen.Width + "x" + screen.Height, 24, Theme.Ink, bold: true);
+        Label(body, "ResolutionLabel", "Resolution", 22, Theme.Ink, TextAnchor.MiddleLeft).At(TopLeft, V(120, 52), V(430, y));
+        var resolutionField = Field(body, "ResolutionField", V(170, stepper), V(550, y));
+        gsh.resolutionsText = Label(resolutionField, "resolutionsText", screen.Width + "x" + screen.Height, 22, Theme.Ink, bold: true);
 
-        OptionRow(body, 2, "Full screen");
-        gsh.fullscreenToggle = Toggle(body, "fullscreenToggle", screen.FullScreen).At(TopLeft, V(44, 44), V(controlX, 2 * row + 6));
+        Label(body, "FullScreenLabel", "Full screen", 22, Theme.Ink, TextAnchor.MiddleLeft).At(TopLeft, V(130, 52), V(width - 130 - 52, y));
+        gsh.fullscreenToggle = Toggle(body, "fullscreenToggle", screen.FullScreen).At(TopRight, V(44, 44), V(0, y + 4));
 
-        OptionRow(body, 3, "Master volume");
-        gsh.audioSlider = Slider(body, "audioSlider", V(controlWidth - 28, 36), runtime.Services.MasterVolume)
-            .At(TopLeft, V(controlWidth - 28, 36), V(controlX + 14, 3 * row + 10));
+        Box(body, "Divider", Theme.PanelEdge.WithAlpha(0.6f), 1).At(TopLeft, V(width, 1), V(0, 104));
+        var options = OptionsParts.SoundAndLook(body, 120, width);
+        // The level controller's own master slider: Options() shows the volume in force, Back applies it.
+        gsh.audioSlider = options.masterSlider;
 
-        var back = Button(body, "BackButton", "Back", ButtonStyle.Secondary, V(200, Theme.ButtonHeight))
+        var back = Button(body, "BackButton", "Back", ButtonStyle.Primary, V(200, Theme.ButtonHeight))
             .At(BottomLeft, V(200, Theme.ButtonHeight));
+        var controls = Button(body, "ControlsButton", "Controls", ButtonStyle.Secondary, V(220, Theme.ButtonHeight))
+            .At(BottomLeft, V(220, Theme.ButtonHeight), V(216, 0));
+        controls.OnClick.Bind(gsh, "playButtonSound");
         var exit = Button(body, "ExitButton", "Exit Game", ButtonStyle.Danger, V(220, Theme.ButtonHeight))
             .At(BottomRight, V(220, Theme.ButtonHeight));
         back.OnClick.Bind(gsh, "Back");
@@ -204,15 +201,7 @@ public static partial class GameplaySceneBuilder
         d.Dialog!.DefaultButton = back;
         d.Dialog.CancelButton = back;
         gsh.optionsMenu = d.Root;
-    }
-
-    /// <summary>The label of one options row, and a faint line under it.</summary>
-    private static void OptionRow(Transform body, int index, string label)
-    {
-        var y = index * 74f;
-        Label(body, label.Replace(" ", "", StringComparison.Ordinal) + "Label", label, 24, Theme.Ink, TextAnchor.MiddleLeft)
-            .At(TopLeft, V(240, 56), V(0, y));
-        Box(body, "Line" + index, new Rgba(255, 255, 255, 22)).At(TopLeft, V(616, 1), V(0, y + 65));
+        return controls;
     }
 
     /// <summary>A dark well a value is shown in.</summary>

@@ -15,6 +15,7 @@ public static class MainMenuSceneBuilder
 {
     private const int MenuOrder = 0;
     private const int SettingsOrder = 20;
+    private const int ControlsOrder = 25;
     private const int ShopOrder = 30;
     private const int PopupOrder = 40;
     private const int PolicyOrder = 50;
@@ -93,16 +94,21 @@ public static class MainMenuSceneBuilder
     private static SceneObject SettingsDialog(MainMenu_Manager menu)
     {
         var canvas = CanvasRoot("Settings", SettingsOrder);
-        var dialog = Dialog(canvas.Transform, "settingsDialoug", V(620, 400), "Settings");
+        var dialog = Dialog(canvas.Transform, "settingsDialoug", V(1060, 560), "Settings");
         var b = dialog.Body;
-        Label(b, "SoundLabel", "Sound", Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft, bold: true).At(TopLeft, V(300, 56));
-        var sound = MenuParts.Clicking(Button(b, "SoundToggle", "On / Off", ButtonStyle.Secondary, V(200, 56)), menu, "SoundToggle").At(TopRight, V(200, 56));
-        Label(b, "PolicyLabel", "Privacy", Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft, bold: true).At(TopLeft, V(300, 56), V(0, 76));
-        MenuParts.Clicking(Button(b, "PolicyButton", "Read Policy", ButtonStyle.Secondary, V(200, 56), 22), menu, "OpenPrivacyLink").At(TopRight, V(200, 56), V(0, 76));
-        var close = Button(b, "CloseButton", "Close", ButtonStyle.Primary, V(240, Theme.ButtonHeight)).At(BottomCenter, V(240, Theme.ButtonHeight));
+        var options = OptionsParts.SoundAndLook(b, 0, 996);
+        // Turning the master volume up is the player's answer to the muted menu: the sound button follows.
+        options.masterSlider!.OnValueChanged.Bind(menu, "MasterVolumeChanged");
+        var controls = OptionsParts.ControlsPage(CanvasRoot("Controls", ControlsOrder).Transform);
+        var controlsButton = Button(b, "ControlsButton", "Controls", ButtonStyle.Secondary, V(220, Theme.ButtonHeight)).At(BottomLeft, V(220, Theme.ButtonHeight));
+        controlsButton.OnClick.AddListener(MenuParts.Click);
+        controlsButton.OnClick.BindSetActive(controls, true);
+        MenuParts.Clicking(Button(b, "PolicyButton", "Privacy Policy", ButtonStyle.Secondary, V(240, Theme.ButtonHeight), 22), menu, "OpenPrivacyLink")
+            .At(BottomLeft, V(240, Theme.ButtonHeight), V(236, 0));
+        var close = Button(b, "CloseButton", "Close", ButtonStyle.Primary, V(220, Theme.ButtonHeight)).At(BottomRight, V(220, Theme.ButtonHeight));
         close.OnClick.AddListener(MenuParts.Click);
         close.OnClick.Bind(menu, "settingsDialougStatus", false);
-        dialog.Dialog!.DefaultButton = sound;
+        dialog.Dialog!.DefaultButton = close;
         dialog.Dialog.CancelButton = close;
         return dialog.Root;
     }

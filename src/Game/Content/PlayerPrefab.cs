@@ -2,6 +2,7 @@ using System.Numerics;
 using ShoreHunt.Engine.Animation;
 using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Engine.UI;
@@ -21,6 +22,16 @@ public static class PlayerPrefab
 {
     /// <summary>The player sits on the ignore-raycast layer, so its own ground and headroom casts never hit its capsule.</summary>
     public const int PlayerLayer = 2;
+
+    /// <summary>Vertical field of view of the player's camera in degrees.</summary>
+    public const float FieldOfView = 65f;
+
+    /// <summary>
+    /// Degrees the player's yaw turns for one pixel of mouse at <paramref name="sensitivity"/> and the
+    /// hip field of view (zooming in turns finer): the figure the options preview shows.
+    /// </summary>
+    public static float DegreesPerPixel(float sensitivity) =>
+        LookSensitivity.AxisPerPixel * sensitivity * MouseLook.DegreesPerUnit(RotationAxes.MouseX, MouseLook.DefaultSensitivity, FieldOfView);
 
     /// <summary>Degrees about up at spawn.</summary>
     public const float InitialYaw = 124f;
@@ -61,7 +72,7 @@ public static class PlayerPrefab
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.Layer = PlayerLayer;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 65f;
+        camera.FieldOfView = FieldOfView;
         camera.NearClipPlane = 0.05f;
         cameraObject.AddComponent<AudioListener>();
 
@@ -72,7 +83,9 @@ public static class PlayerPrefab
         var walkRun = weaponBob.AddComponent<ClipPlayer>();
         PlayerClips.AddWeaponBob(walkRun);
         var trail = Child("WeaponTrail", weaponBob, Vector3.Zero);
-        trail.AddComponent<Delayeffect>();
+        // The trail reads the look axis, which now carries 0.0075 a pixel instead of 0.1: scaled so
+        // the weapon still reaches its largest lag at a brisk 15 pixels a frame, as it was tuned.
+        trail.AddComponent<Delayeffect>().amount = 0.02f * 0.1f / LookSensitivity.AxisPerPixel;
         var breathing = Child("Breath", trail, Vector3.Zero);
         var breathClips = breathing.AddComponent<ClipPlayer>();
         PlayerClips.AddBreath(breathClips);

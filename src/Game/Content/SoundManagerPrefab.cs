@@ -18,8 +18,11 @@ public static class SoundManagerPrefab
             var o = new SceneObject("SoundManager");
             var manager = o.AddComponent<SoundManager>();
             manager.musicSource = o.AddComponent<AudioSource>();
+            manager.musicSource.Group = AudioGroup.Music;
             manager.sfxSource = o.AddComponent<AudioSource>();
+            // The jingles are short pieces of music: the music volume sets them, not the effects one.
             manager.levelFail_CompleteSource = o.AddComponent<AudioSource>();
+            manager.levelFail_CompleteSource.Group = AudioGroup.Music;
             manager.mainMenuSound = bank.Get(GameSounds.MenuMusic);
             manager.gamePlaySound = bank.Get(GameSounds.GameplayMusic);
             manager.buttonClick = bank.Get(GameSounds.ButtonClick);

@@ -96,7 +96,18 @@ public sealed class MainMenu_Manager : Component
         else
         {
             Show(soundOn);
-            Runtime.Services.MasterVolume = 1f;
+            // Back to the player's own master volume (absent: 1), not to full.
+            Runtime.Services.MasterVolume = Settings.GetFloat(SoundSettings.MasterKey, 1f);
+        }
+    }
+
+    /// <summary>The settings' master slider moved: the sound is on again, whatever the sound button last did.</summary>
+    public void MasterVolumeChanged()
+    {
+        if (!soundState)
+        {
+            soundState = true;
+            Show(soundOn);
         }
     }
 

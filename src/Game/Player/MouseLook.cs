@@ -20,9 +20,13 @@ public enum RotationAxes
 /// </summary>
 public sealed class MouseLook : Component
 {
+    /// <summary>The turn-rate factor both axes start with.</summary>
+    public const float DefaultSensitivity = 15f;
+
     public RotationAxes axes = RotationAxes.MouseXAndY;
-    public float sensitivityX = 15f;
-    public float sensitivityY = 15f;
+
+    public float sensitivityX = DefaultSensitivity;
+    public float sensitivityY = DefaultSensitivity;
 
     /// <summary>Yaw limits in degrees.</summary>
     public float minimumX = -60f;
@@ -70,22 +74,30 @@ public sealed class MouseLook : Component
         switch (axes)
         {
             case RotationAxes.MouseXAndY:
-                rotationX = ClampAngle(rotationX + Input.GetAxis("Mouse X") * sensitivityX / 30f * f + offsetX, minimumX, maximumX);
-                rotationY = ClampAngle(rotationY + Input.GetAxis("Mouse Y") * sensitivityY / 30f * f + offsetY, minimumY, maximumY);
+                rotationX = ClampAngle(rotationX + Input.GetAxis("Mouse X") * DegreesPerUnit(axes, sensitivityX, f) + offsetX, minimumX, maximumX);
+                rotationY = ClampAngle(rotationY + Input.GetAxis("Mouse Y") * DegreesPerUnit(axes, sensitivityY, f) + offsetY, minimumY, maximumY);
                 Transform.LocalRotation = originalRotation * Yaw(rotationX) * Pitch(rotationY);
                 break;
             case RotationAxes.MouseX:
-                rotationX = ClampAngle(rotationX + Input.GetAxis("Mouse X") * sensitivityX / 60f * f + offsetX, minimumX, maximumX);
+                rotationX = ClampAngle(rotationX + Input.GetAxis("Mouse X") * DegreesPerUnit(axes, sensitivityX, f) + offsetX, minimumX, maximumX);
                 Transform.LocalRotation = originalRotation * Yaw(rotationX);
                 break;
             default:
-                rotationY = ClampAngle(rotationY + Input.GetAxis("Mouse Y") * sensitivityY / 60f * f + offsetY, minimumY, maximumY);
+                rotationY = ClampAngle(rotationY + Input.GetAxis("Mouse Y") * DegreesPerUnit(axes, sensitivityY, f) + offsetY, minimumY, maximumY);
                 Transform.LocalRotation = originalRotation * Pitch(rotationY);
                 break;
         }
         offsetX = 0;
         offsetY = 0;
     }
+
+    /// <summary>
+    /// Degrees one unit of look axis turns a component in mode <paramref name="axes"/> with
+    /// <paramref name="sensitivity"/> under a camera of <paramref name="fieldOfView"/> degrees. The
+    /// combined mode divides by 30, the single-axis ones by 60, so it turns twice as fast.
+    /// </summary>
+    public static float DegreesPerUnit(RotationAxes axes, float sensitivity, float fieldOfView) =>
+        sensitivity / (axes == RotationAxes.MouseXAndY ? 30f : 60f) * fieldOfView;
 
     /// <summary>Wraps once by a turn either way, then clamps to the limits.</summary>
     public static float ClampAngle(float angle, float min, float max)
