@@ -94,7 +94,7 @@ public static class MainMenuSceneBuilder
     private static SceneObject SettingsDialog(MainMenu_Manager menu)
     {
         var canvas = CanvasRoot("Settings", SettingsOrder);
-        var dialog = Dialog(canvas.Transform, "settingsDialoug", V(1060, 560), "Settings");
+        var dialog = Dialog(canvas.Transform, "settingsDialoug", V(1060, 520), "Settings");
         var b = dialog.Body;
         var options = OptionsParts.SoundAndLook(b, 0, 996);
         // Turning the master volume up is the player's answer to the muted menu: the sound button follows.

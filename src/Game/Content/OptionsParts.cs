@@ -38,6 +38,9 @@ public static class OptionsParts
         (options.musicSlider, options.musicText) = SliderRow(t, "Music", "Music", 0, 1, column, options, "SetMusicVolume");
         (options.effectsSlider, options.effectsText) = SliderRow(t, "Effects", "Effects", 0, 2, column, options, "SetEffectsVolume");
 
+        Label(t, "SavedHint", "Changes are heard and felt at once, and kept for next time.", Theme.CaptionSize, Theme.InkMuted, TextAnchor.MiddleLeft)
+            .At(UiKit.TopLeft, V(column, 48), V(0, RowY(3)));
+
         Caption(t, "LookCaption", "MOUSE & TOUCH", TextAnchor.MiddleLeft).At(UiKit.TopLeft, V(column, 22), V(right, 0));
         (options.sensitivitySlider, options.sensitivityText) = SliderRow(t, "Sensitivity", "Mouse sensitivity", right, 0, column, options, "SetSensitivity");
         options.sensitivitySlider.MinValue = LookSensitivity.MinSensitivity;
@@ -81,16 +84,19 @@ public static class OptionsParts
         const float column = 440f;
         const float right = column + ColumnGap;
         const float pitch = 46f;
-        const float slotWidth = 124f;
+        const float labelWidth = 150f;
+        const float slotWidth = 137f;
         var actions = KeyBindings.Actions;
         var perColumn = (actions.Length + 1) / 2 + 1; // movement, run, jump, crouch, prone on the left
         page.keyLabels = new Text[actions.Length * KeyBindings.Slots];
+        page.keyFrames = new Image[actions.Length * KeyBindings.Slots];
+        page.changedOutline = Theme.Sand;
         for (var side = 0; side < 2; side++)
         {
             var x = side * right;
             Caption(body, "ActionCaption" + side, "ACTION", TextAnchor.MiddleLeft).At(UiKit.TopLeft, V(170, 22), V(x, 0));
-            Caption(body, "KeyCaption" + side, "KEY").At(UiKit.TopLeft, V(slotWidth, 22), V(x + 180, 0));
-            Caption(body, "AltCaption" + side, "ALTERNATE").At(UiKit.TopLeft, V(slotWidth, 22), V(x + 316, 0));
+            Caption(body, "KeyCaption" + side, "KEY").At(UiKit.TopLeft, V(slotWidth, 22), V(x + labelWidth + 8, 0));
+            Caption(body, "AltCaption" + side, "ALTERNATE").At(UiKit.TopLeft, V(slotWidth, 22), V(x + labelWidth + 16 + slotWidth, 0));
         }
         for (var i = 0; i < actions.Length; i++)
         {
@@ -98,14 +104,15 @@ public static class OptionsParts
             var x = side * right;
             var y = 30 + (side == 0 ? i : i - perColumn) * pitch;
             Label(body, actions[i].Id + "Label", actions[i].Label, Theme.SmallSize, Theme.Ink, TextAnchor.MiddleLeft)
-                .At(UiKit.TopLeft, V(170, 40), V(x, y));
+                .At(UiKit.TopLeft, V(labelWidth, 40), V(x, y));
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var index = i * KeyBindings.Slots + slot;
                 var button = Button(body, actions[i].Id + (slot == 0 ? "Key" : "Alt"), "-", ButtonStyle.Secondary,
-                    V(slotWidth, 40), 18).At(UiKit.TopLeft, V(slotWidth, 40), V(x + 180 + slot * 136, y));
+                    V(slotWidth, 40), 18).At(UiKit.TopLeft, V(slotWidth, 40), V(x + labelWidth + 8 + slot * (slotWidth + 8), y));
                 Clicks(button, page, "Rebind", index);
                 page.keyLabels[index] = LabelOf(button)!;
+                page.keyFrames[index] = button.GetComponent<Image>()!;
             }
         }
         // The inputs that are not rebound here, so the page lists everything the game listens to.
@@ -157,7 +164,7 @@ public static class OptionsParts
     private static void FixedRow(Transform body, string name, string action, string keys, float x, float y)
     {
         Label(body, name + "Fixed", action, Theme.SmallSize, Theme.InkMuted, TextAnchor.MiddleLeft).At(UiKit.TopLeft, V(170, 34), V(x, y));
-        Label(body, name + "FixedKeys", keys, Theme.SmallSize, Theme.InkMuted, TextAnchor.MiddleLeft, bold: true).At(UiKit.TopLeft, V(260, 34), V(x + 180, y));
+        Label(body, name + "FixedKeys", keys, Theme.SmallSize, Theme.InkMuted, TextAnchor.MiddleLeft, bold: true).At(UiKit.TopLeft, V(280, 34), V(x + 158, y));
     }
 
     private static void Clicks(Button button, Component target, string operation)

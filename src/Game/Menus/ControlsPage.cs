@@ -15,6 +15,12 @@ public sealed class ControlsPage : Component
     /// <summary>The slot buttons' labels, two per action in the order of <see cref="KeyBindings.Actions"/> (key, alternate).</summary>
     public Text[] keyLabels = [];
 
+    /// <summary>The slot buttons' pictures, in the order of <see cref="keyLabels"/>: the slots the last change touched are outlined.</summary>
+    public Image[] keyFrames = [];
+
+    /// <summary>Outline of a slot the last change touched.</summary>
+    public Rgba changedOutline = Rgba.White;
+
     /// <summary>One line under the table: what the last change moved.</summary>
     public Text? notice;
 
@@ -26,6 +32,9 @@ public sealed class ControlsPage : Component
     /// <summary>The slot waiting for a key (action × 2 + slot), or -1.</summary>
     public int capturing = -1;
 
+    /// <summary>The outline each slot button was built with, taken on first use.</summary>
+    private Rgba?[] restingOutlines = [];
+
     /// <summary>False until every key that started the wait (the click, Enter) has been let go.</summary>
     private bool armed;
 
@@ -34,6 +43,7 @@ public sealed class ControlsPage : Component
         StopCapture();
         SetNotice("Choose a slot, then press the key or mouse button for it.");
         Refresh();
+        Mark(-1, -1);
     }
 
     /// <summary>Starts waiting for the key of <paramref name="slot"/> (action × 2 + 0 for the key, + 1 for the alternate).</summary>
@@ -58,6 +68,7 @@ public sealed class ControlsPage : Component
         StopCapture();
         Input.Bindings.RestoreDefaults();
         Commit();
+        Mark(-1, -1);
         SetNotice("Every action is back on its default keys.");
     }
 
@@ -95,6 +106,7 @@ public sealed class ControlsPage : Component
         StopCapture();
         var clash = Input.Bindings.Bind(slot / KeyBindings.Slots, slot % KeyBindings.Slots, key);
         Commit();
+        Mark(slot, clash is { } moved ? moved.Action * KeyBindings.Slots + moved.Slot : -1);
         SetNotice(clash is { } c
             ? c.Replacement == KeyCode.None
                 ? $"{KeyBindings.KeyName(key)} moved from {SlotName(c.Action, c.Slot)} to {SlotName(slot)}; {SlotName(c.Action, c.Slot)} has no key now."
@@ -117,6 +129,23 @@ public sealed class ControlsPage : Component
         Input.Bindings.Save(Settings);
         Input.ApplyBindings();
         Refresh();
+    }
+
+    /// <summary>Outlines slots <paramref name="a"/> and <paramref name="b"/> (-1: none) and puts every other slot's outline back.</summary>
+    private void Mark(int a, int b)
+    {
+        if (restingOutlines.Length != keyFrames.Length)
+        {
+            restingOutlines = new Rgba?[keyFrames.Length];
+            for (var i = 0; i < keyFrames.Length; i++)
+            {
+                restingOutlines[i] = keyFrames[i].Outline;
+            }
+        }
+        for (var i = 0; i < keyFrames.Length; i++)
+        {
+            keyFrames[i].Outline = i == a || i == b ? changedOutline : restingOutlines[i];
+        }
     }
 
     private void StopCapture()

@@ -124,7 +124,7 @@ public sealed class DesktopOptions : Component
         if (previewText is not null)
         {
             previewText.Value = string.Create(CultureInfo.InvariantCulture,
-                $"{PreviewPixels:0} px of mouse turn {sweep:0}\u00b0  \u00b7  {perPixel:0.000}\u00b0 a pixel");
+                $"{PreviewPixels:0} px turns {sweep:0}\u00b0  \u00b7  {perPixel:0.000}\u00b0 a pixel");
         }
         if (previewRing is not null)
         {
