@@ -2,6 +2,7 @@ using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Content.Animations;
 using ShoreHunt.Game.Player;
 
@@ -139,6 +140,50 @@ public sealed class LookTests
         f.Seconds(0.5f);
         Assert.Equal(1f, breath[PlayerClips.Breath].Weight);
         Assert.InRange(breath[PlayerClips.Breath].Time, time + 0.45f, time + 0.55f);
+    }
+
+    /// <summary>
+    /// The desktop's pixels through the real player prefab: about 0.12 degrees a pixel at the hip
+    /// (a full turn in some 3,000 pixels, not the 225 it once was), up and down alike, scaled by the
+    /// stored sensitivity, flipped by the invert setting, and finer as the camera zooms.
+    /// </summary>
+    [Theory]
+    // sensitivity, invert, field of view (0: the prefab's own), degrees per pixel of yaw, of pitch for the pointer moving up
+    [InlineData(1f, false, 0f, 0.1219f, 0.1219f)]
+    [InlineData(2f, false, 0f, 0.2438f, 0.2438f)]
+    [InlineData(1f, true, 0f, 0.1219f, -0.1219f)]
+    [InlineData(1f, false, 32.5f, 0.0609f, 0.0609f)] // zoomed to half the field of view: half the turn
+    public void APixelOfMouseTurnsThePlayerAboutATenthOfADegree(float sensitivity, bool invert, float fieldOfView,
+        float yawPerPixel, float pitchPerPixel)
+    {
+        using var f = new PlayerFixture();
+        f.Runtime.Settings.SetFloat(LookSensitivity.SensitivityKey, sensitivity);
+        f.Runtime.Settings.SetInt(LookSensitivity.InvertYKey, invert ? 1 : 0);
+        var camera = f.PlayerObject.GetComponentInChildren<Camera>()!;
+        if (fieldOfView > 0f)
+        {
+            camera.FieldOfView = fieldOfView;
+        }
+        var pitch = f.Controller.cameraGO!.SceneObject.GetComponent<MouseLook>()!;
+        f.Settle();
+        var yaw0 = Yaw(f.PlayerObject.Transform.Rotation);
+        var pitch0 = pitch.rotationY;
+
+        const float pixels = 100f;
+        var look = LookSensitivity.Axes(f.Runtime.Settings, new Vector2(pixels, -pixels), Vector2.Zero, 0f);
+        f.Input.SetAxis("Mouse X", look.X);
+        f.Input.SetAxis("Mouse Y", look.Y);
+        f.Frames(1);
+        f.Input.SetAxis("Mouse X", 0f);
+        f.Input.SetAxis("Mouse Y", 0f);
+
+        Assert.Equal(yawPerPixel, (Yaw(f.PlayerObject.Transform.Rotation) - yaw0) / pixels, 3);
+        Assert.Equal(pitchPerPixel, (pitch.rotationY - pitch0) / pixels, 3);
+        if (sensitivity == 1f && fieldOfView == 0f)
+        {
+            Assert.Equal(yawPerPixel, PlayerPrefab.DegreesPerPixel(1f), 3); // what the options preview tells the player
+            Assert.InRange(360f / yawPerPixel, 2500f, 3500f);
+        }
     }
 
     /// <summary>A looking object under the main camera's gaze: the camera's field of view sets the turn rate.</summary>
