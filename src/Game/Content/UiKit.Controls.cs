@@ -77,6 +77,7 @@ public static partial class UiKit
         slider.Fill = fill;
         slider.Handle = handle.SceneObject.Rect();
         slider.SetValueWithoutNotify(value);
+        hit.SceneObject.AddComponent<SelectionOutline>().target = track;
         return slider;
     }
 
@@ -95,6 +96,7 @@ public static partial class UiKit
         toggle.TargetGraphic = box;
         toggle.Checkmark = check;
         toggle.SetIsOnWithoutNotify(isOn);
+        box.SceneObject.AddComponent<SelectionOutline>().target = box;
         return toggle;
     }
 }

@@ -64,6 +64,8 @@ public sealed class DesktopOptions : Component
     {
         var rounded = Math.Clamp(MathF.Round(value * 20f) / 20f, LookSensitivity.MinSensitivity, LookSensitivity.MaxSensitivity);
         Settings.SetFloat(LookSensitivity.SensitivityKey, rounded);
+        // The handle sits on the stored value, so the arrow keys step from what the label says.
+        sensitivitySlider?.SetValueWithoutNotify(rounded);
         ShowSensitivity(rounded);
     }
 

@@ -100,6 +100,28 @@ public sealed class OptionsTests
     }
 
     [Fact]
+    public void TheSoundButtonGivesBackThePlayersOwnMasterVolumeAndTheSliderUnmutesIt()
+    {
+        using var f = new MenuFixture();
+        f.Load(MenuScenes.MainMenu);
+        f.Press("SettingsButton");
+        var options = f.Get<DesktopOptions>();
+        options.masterSlider!.Value = 0.6f;
+        var menu = f.Get<MainMenu_Manager>();
+
+        f.Press("SoundButton");
+        Assert.Equal(0f, f.Runtime.Services.MasterVolume);
+        f.Press("SoundButton");
+        Assert.Equal(0.6f, f.Runtime.Services.MasterVolume); // not full volume
+
+        f.Press("SoundButton");
+        options.masterSlider.Value = 0.4f;
+        Assert.True(menu.soundState);
+        Assert.Equal(MainMenuSceneBuilder.SoundOnIcon.Glyph, menu.soundGlyph!.Value);
+        Assert.Equal(0.4f, f.Runtime.Services.MasterVolume);
+    }
+
+    [Fact]
     public void TheMenuLookSettingsAreStoredAndThePreviewFollowsTheSensitivity()
     {
         using var f = new MenuFixture();
