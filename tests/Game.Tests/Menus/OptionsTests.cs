@@ -16,10 +16,7 @@ public sealed class OptionsTests
     public void TheControlsPageRebindsAKeyShowsAndResolvesAClashAndRestoresTheDefaults()
     {
         using var f = new MenuFixture();
-        f.Load(MenuScenes.MainMenu);
-        f.Press("SettingsButton");
-        f.Press("ControlsButton");
-        var page = f.Get<ControlsPage>();
+        var page = OpenControlsPage(f);
         Assert.True(page.SceneObject.ActiveInHierarchy);
 
         // Jump onto C, Crouch's key: Crouch takes Space, the page says so and outlines both slots.
@@ -48,9 +45,7 @@ public sealed class OptionsTests
         Assert.Equal("Middle mouse", page.keyLabels[KeyBindings.IndexOf("Run") * KeyBindings.Slots].Value);
 
         // A new run reads what this one stored.
-        f.Settings.Flush();
-        var again = new Runtime(SettingsStore.Open(Path.GetDirectoryName(f.Settings.FilePath)!));
-        GameBootstrap.Install(again, new GameOptions { ContentDirectory = MenuFixture.ContentFolder });
+        var again = NextRun(f);
         Assert.Equal(KeyCode.C, again.Input.Bindings.Get(KeyBindings.IndexOf("Jump"), 0));
         Assert.Equal(KeyCode.Mouse2, again.Input.Bindings.Get(KeyBindings.IndexOf("Run"), 0));
     }
@@ -59,9 +54,7 @@ public sealed class OptionsTests
     public void RestoreDefaultsPutsEveryKeyBackInForceAndInTheStore()
     {
         using var f = new MenuFixture();
-        f.Load(MenuScenes.MainMenu);
-        f.Press("SettingsButton");
-        f.Press("ControlsButton");
+        OpenControlsPage(f);
         f.Press("JumpKey");
         Tap(f, KeyCode.C);
 
@@ -77,9 +70,7 @@ public sealed class OptionsTests
     public void TheMenuVolumesAreHeardAtOnceOnTheirOwnSourcesAndComeBackNextRun()
     {
         using var f = new MenuFixture();
-        f.Load(MenuScenes.MainMenu);
-        f.Press("SettingsButton");
-        var options = f.Get<DesktopOptions>();
+        var options = OpenSettings(f);
         var music = f.Sound.musicSource!;
         var click = f.Sound.sfxSource!;
         f.Sound.playButtonClickSound();
@@ -93,9 +84,7 @@ public sealed class OptionsTests
         Assert.Equal((0.25f, 0.125f), (f.Gain(music), f.Gain(click)));
         Assert.Equal(("50%", "50%", "25%"), (options.masterText!.Value, options.musicText!.Value, options.effectsText!.Value));
 
-        f.Settings.Flush();
-        var again = new Runtime(SettingsStore.Open(Path.GetDirectoryName(f.Settings.FilePath)!));
-        GameBootstrap.Install(again, new GameOptions { ContentDirectory = MenuFixture.ContentFolder });
+        var again = NextRun(f);
         Assert.Equal((0.5f, 0.5f, 0.25f), (again.Services.MasterVolume, again.Services.MusicVolume, again.Services.EffectsVolume));
     }
 
@@ -103,9 +92,7 @@ public sealed class OptionsTests
     public void TheSoundButtonGivesBackThePlayersOwnMasterVolumeAndTheSliderUnmutesIt()
     {
         using var f = new MenuFixture();
-        f.Load(MenuScenes.MainMenu);
-        f.Press("SettingsButton");
-        var options = f.Get<DesktopOptions>();
+        var options = OpenSettings(f);
         options.masterSlider!.Value = 0.6f;
         var menu = f.Get<MainMenu_Manager>();
 
@@ -125,9 +112,7 @@ public sealed class OptionsTests
     public void TheMenuLookSettingsAreStoredAndThePreviewFollowsTheSensitivity()
     {
         using var f = new MenuFixture();
-        f.Load(MenuScenes.MainMenu);
-        f.Press("SettingsButton");
-        var options = f.Get<DesktopOptions>();
+        var options = OpenSettings(f);
         Assert.StartsWith("300 px turns 37\u00b0", options.previewText!.Value, StringComparison.Ordinal);
 
         options.sensitivitySlider!.Value = 2f;
@@ -182,6 +167,29 @@ public sealed class OptionsTests
         Assert.Equal(0.6f, f.Runtime.Services.MasterVolume);
         Assert.Equal("J", list.keys[jumpRow].Value);
         Assert.Equal(0.3f, f.Settings.GetFloat(SoundSettings.EffectsKey));
+    }
+
+    private static DesktopOptions OpenSettings(MenuFixture f)
+    {
+        f.Load(MenuScenes.MainMenu);
+        f.Press("SettingsButton");
+        return f.Get<DesktopOptions>();
+    }
+
+    private static ControlsPage OpenControlsPage(MenuFixture f)
+    {
+        OpenSettings(f);
+        f.Press("ControlsButton");
+        return f.Get<ControlsPage>();
+    }
+
+    /// <summary>The game booted again on what this run stored.</summary>
+    private static Runtime NextRun(MenuFixture f)
+    {
+        f.Settings.Flush();
+        var again = new Runtime(SettingsStore.Open(Path.GetDirectoryName(f.Settings.FilePath)!));
+        GameBootstrap.Install(again, new GameOptions { ContentDirectory = MenuFixture.ContentFolder });
+        return again;
     }
 
     /// <summary>Holds <paramref name="key"/> for a frame and lets go the next, as a quick press would.</summary>
