@@ -29,7 +29,8 @@ public static partial class GameplaySceneBuilder
         virtualStick.Knob = knob.RectTransform;
 
         ActionButton(g, "Jump", "Jump", V(-60, -90), 110);
-        ActionButton(g, "Run", "Run", V(-190, -60), 90, KeyCode.LeftShift);
+        // By name only, like the others: holding Left Shift too would press whatever action the player put on it.
+        ActionButton(g, "Run", "Run", V(-190, -60), 90);
         ActionButton(g, "Crouch", "Crouch", V(-60, -220), 90);
         ActionButton(g, "Prone", "Prone", V(-180, -190), 90);
         // Fire and aim show only with a weapon drawn (the HUD's shooting controls).

@@ -94,6 +94,15 @@ public sealed class ControlsPage : Component
             SetNotice("Nothing changed.");
             return;
         }
+        if (PadPressed())
+        {
+            // The pad's A also speaks for Enter in dialogs: taking it would put the action on Enter.
+            if (captureText is not null)
+            {
+                captureText.Value = $"The gamepad keeps its own layout. Press a key or mouse button for {SlotName(capturing)}.";
+            }
+            return;
+        }
         if (!KeyBindings.CanBind(key))
         {
             if (captureText is not null)
@@ -112,6 +121,19 @@ public sealed class ControlsPage : Component
                 ? $"{KeyBindings.KeyName(key)} moved from {SlotName(c.Action, c.Slot)} to {SlotName(slot)}; {SlotName(c.Action, c.Slot)} has no key now."
                 : $"{KeyBindings.KeyName(key)} moved from {SlotName(c.Action, c.Slot)} to {SlotName(slot)}; {SlotName(c.Action, c.Slot)} takes {KeyBindings.KeyName(c.Replacement)}."
             : $"{SlotName(slot)}: {KeyBindings.KeyName(key)}.");
+    }
+
+    /// <summary>True when a gamepad button went down this frame (the pad also feeds the arrows, Enter and Escape).</summary>
+    private bool PadPressed()
+    {
+        for (var k = KeyCode.JoystickButton0; k <= KeyCode.JoystickButton9; k++)
+        {
+            if (Input.GetKeyDown(k))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Writes the slot labels from the bindings in force.</summary>

@@ -1,6 +1,7 @@
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Settings;
+using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
@@ -41,6 +42,10 @@ public sealed class OptionsTests
         f.Press("RunKey");
         Tap(f, KeyCode.F5);
         Assert.True(page.capturePanel.ActiveSelf);
+        Tap(f, KeyCode.Return, KeyCode.JoystickButton0); // the gamepad's A, which also speaks for Enter
+        Assert.True(page.capturePanel.ActiveSelf);
+        Assert.Equal("Left Shift", page.keyLabels[KeyBindings.IndexOf("Run") * KeyBindings.Slots].Value);
+        f.Frames(1);
         Tap(f, KeyCode.Mouse2);
         Assert.Equal("Middle mouse", page.keyLabels[KeyBindings.IndexOf("Run") * KeyBindings.Slots].Value);
 
@@ -192,13 +197,36 @@ public sealed class OptionsTests
         return again;
     }
 
-    /// <summary>Holds <paramref name="key"/> for a frame and lets go the next, as a quick press would.</summary>
-    private static void Tap(MenuFixture f, KeyCode key)
+    [Fact]
+    public void TheOnScreenRunButtonRunsWhateverKeyRunIsOn()
+    {
+        using var f = new MenuFixture(realGameplay: true);
+        var input = f.Runtime.Input;
+        input.Bindings.Bind(KeyBindings.IndexOf("Jump"), 0, KeyCode.LeftShift); // Run takes Space
+        input.ApplyBindings();
+        f.Settings.SetInt(LevelSelection.SelectedLevelKey, 0);
+        f.Load(MenuScenes.Gameplay);
+        var run = f.Runtime.FindObjectsOfType<InputButton>(includeInactive: true).Single(b => b.ButtonName == "Run");
+
+        run.OnPointerDown(new PointerEventData());
+
+        Assert.True(input.GetButton("Run"));
+        Assert.False(input.GetButton("Jump"));
+    }
+
+    /// <summary>Holds <paramref name="keys"/> together for a frame and lets go the next, as a quick press would.</summary>
+    private static void Tap(MenuFixture f, params KeyCode[] keys)
     {
         f.Frames(1); // the page waits for a frame with nothing held before it listens
-        f.Runtime.Input.SetKey(key, true);
+        foreach (var key in keys)
+        {
+            f.Runtime.Input.SetKey(key, true);
+        }
         f.Frames(1);
-        f.Runtime.Input.SetKey(key, false);
+        foreach (var key in keys)
+        {
+            f.Runtime.Input.SetKey(key, false);
+        }
         f.Frames(1);
     }
 
