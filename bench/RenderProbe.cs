@@ -114,7 +114,7 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
         {
             return;
         }
-        var world3d = RenderWorld.Of(runtime);
+        var world3d = runtime.GetSystem<RenderWorld>();
         if (world3d.ActiveBlur is not null || world3d.Settings.PostProcess.DepthOfField.Enabled)
         {
             PostPassFrames++;
@@ -127,7 +127,7 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
         SimMs[i] = (simEnd - frameStart) * ms;
         WorldMs[i] = world.LastMs;
         RestMs[i] = FrameMs[i] - SimMs[i] - WorldMs[i];
-        var stats = RenderWorld.Of(runtime).Stats;
+        var stats = runtime.GetSystem<RenderWorld>().Stats;
         DrawCalls[i] = stats.DrawCalls;
         Triangles[i] = stats.Triangles;
         Visible[i] = stats.VisibleRenderers;

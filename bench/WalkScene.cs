@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using ShoreHunt.Engine;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Services;
 using ShoreHunt.Engine.Settings;
-using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Content;
 
 namespace ShoreHunt.Bench;
@@ -31,8 +31,7 @@ internal sealed class WalkScene : IDisposable
     {
         var folder = Path.Combine(Path.GetTempPath(), "shorehunt-bench-" + Guid.NewGuid().ToString("N"));
         var settings = SettingsStore.Open(folder);
-        var runtime = new Runtime(settings, new PlatformServices());
-        _ = new UiSystem(runtime);
+        var runtime = EngineRuntime.Create(settings, new PlatformServices());
         GameBootstrap.Install(runtime, new GameOptions
         {
             Level = 0,

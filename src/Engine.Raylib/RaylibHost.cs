@@ -87,7 +87,7 @@ public sealed class RaylibHost
             }
             audio.Open();
             audioOutput = audio.IsReady ? new RaylibAudioOutput() : null;
-            AudioSystem.For(runtime).Device = audioOutput;
+            runtime.GetSystem<AudioSystem>().Device = audioOutput;
             painter = new RaylibUiPainter(fontSearch.GetAwaiter().GetResult());
             var code = Loop();
             Probe?.LoopEnded();
@@ -99,7 +99,7 @@ public sealed class RaylibHost
             painter?.Dispose();
             WorldRenderer.Dispose();
             // Every sound is unloaded before the device closes.
-            AudioSystem.For(runtime).Device = null;
+            runtime.GetSystem<AudioSystem>().Device = null;
             audioOutput?.Dispose();
             audio.Dispose();
             if (cursorCaptured)
@@ -176,13 +176,13 @@ public sealed class RaylibHost
         input.Poll(runtime.Input, runtime.Settings, dt, script, frame);
     }
 
-    private void Draw(UiSystem? ui)
+    private void Draw(UiSystem ui)
     {
         BeginDrawing();
         var width = GetScreenWidth();
         var height = GetScreenHeight();
         WorldRenderer.Draw(runtime, width, height);
-        if (ui is not null && painter is not null)
+        if (painter is not null)
         {
             painter.BeginFrame();
             ui.Draw(painter);
@@ -191,10 +191,10 @@ public sealed class RaylibHost
     }
 
     /// <summary>The real mouse is captured only while the game plays and no dialog wants the pointer.</summary>
-    private void UpdateCursorCapture(UiSystem? ui)
+    private void UpdateCursorCapture(UiSystem ui)
     {
         // On-screen controls need a free pointer to be clicked, even while the game plays.
-        var want = runtime.Input.LockState == CursorLockMode.Locked && ui is not { DialogOpen: true } && !runtime.Input.PointerWanted;
+        var want = runtime.Input.LockState == CursorLockMode.Locked && !ui.DialogOpen && !runtime.Input.PointerWanted;
         if (want == cursorCaptured)
         {
             return;

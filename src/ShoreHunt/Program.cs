@@ -1,10 +1,9 @@
 using System.CommandLine;
-using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Raylib;
 using ShoreHunt.Engine.Services;
 using ShoreHunt.Engine.Settings;
-using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Content;
 
 namespace ShoreHunt;
@@ -156,8 +155,7 @@ public static class Program
             // Stored before boot so the very first scene already sees it.
             settings.SetInt("SelectedLevel", level);
         }
-        var runtime = new Runtime(settings, new PlatformServices());
-        _ = new UiSystem(runtime);
+        var runtime = EngineRuntime.Create(settings, new PlatformServices());
         var first = GameBootstrap.Install(runtime, gameOptions);
         runtime.Scenes.LoadScene(first);
         return new RaylibHost(runtime, hostOptions).Run();

@@ -63,7 +63,7 @@ public sealed class CountdownTests
 
         c.VideoRewarded();
         // The restarted countdown takes this frame's time at once, as every step does.
-        Assert.Equal(left + 30f - GameHarness.Frame, timer.time, 0.0001f);
+        Assert.Equal(left + 30f - Stepper.DefaultFrameTime, timer.time, 0.0001f);
         Assert.Equal(0f, c.spinnerImage!.FillAmount);
         Assert.False(c.rewardedAd!.ActiveSelf);
 

@@ -1,5 +1,4 @@
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.Settings;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Ads;
 using ShoreHunt.Game.Gameplay;
@@ -12,17 +11,11 @@ namespace ShoreHunt.Game.Tests;
 /// settings store in a temporary folder. The level controller is wired the way the real scene wires
 /// it, with plain panels in place of the laid-out dialogs.
 /// </summary>
-public sealed class GameHarness : IDisposable
+public sealed class GameHarness : TestRuntime
 {
-    public const float Frame = 0.02f;
-
-    private readonly string folder;
-
     public GameHarness(int levels = 9, int[]? tasks = null, bool withStore = true, float loadingTime = 0.5f)
+        : base(onDisk: true)
     {
-        folder = Path.Combine(Path.GetTempPath(), "shorehunt-test-" + Guid.NewGuid().ToString("N"));
-        Settings = SettingsStore.Open(folder);
-        Runtime = new Runtime(Settings);
         LevelCount = levels;
         Tasks = tasks ?? [1, 2, 2, 1, 1, 2, 2, 3, 4];
         WithStore = withStore;
@@ -31,10 +24,6 @@ public sealed class GameHarness : IDisposable
         Runtime.Scenes.Register(1, "MainMenu", _ => new SceneObject("Menu"));
         Runtime.Scenes.Register(3, "Gameplay", BuildGameplay);
     }
-
-    public Runtime Runtime { get; }
-
-    public SettingsStore Settings { get; }
 
     public int LevelCount { get; }
 
@@ -65,42 +54,6 @@ public sealed class GameHarness : IDisposable
         StartLevel(level);
         Controller.OkayObjectiveBtn();
         return this;
-    }
-
-    public void Frames(int n, float dt = Frame)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            Runtime.Frame(dt);
-        }
-    }
-
-    public void Seconds(float seconds, float dt = Frame) => Frames((int)MathF.Ceiling(seconds / dt), dt);
-
-    /// <summary>Steps frames until <paramref name="condition"/> holds; fails after <paramref name="budget"/> frames.</summary>
-    public int Until(Func<bool> condition, int budget, string what, float dt = Frame)
-    {
-        for (var i = 0; i < budget; i++)
-        {
-            if (condition())
-            {
-                return i;
-            }
-            Runtime.Frame(dt);
-        }
-        Assert.Fail($"'{what}' did not happen within {budget} frames");
-        return budget;
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private void BuildGameplay(Runtime runtime)

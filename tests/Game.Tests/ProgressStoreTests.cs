@@ -1,4 +1,5 @@
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Settings;
 using ShoreHunt.Game.Menus;
 
 namespace ShoreHunt.Game.Tests;
@@ -83,22 +84,13 @@ public sealed class ProgressStoreTests
     [Fact]
     public void CoinsPersistAcrossRunsOfTheGame()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "shorehunt-coins-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var first = Engine.Settings.SettingsStore.Open(folder);
-            var runtime = new Runtime(first);
-            runtime.Scenes.Register(0, "Boot", _ => new SceneObject("Store").AddComponent<StoreScriptHandler>());
-            runtime.Scenes.LoadScene(0);
-            StoreScriptHandler.storeScript!.setTotalEarnedCoins(725);
-            runtime.Frame(0.02f); // the end of the frame writes the change
+        using var first = new TestRuntime(onDisk: true);
+        first.Runtime.Scenes.Register(0, "Boot", _ => new SceneObject("Store").AddComponent<StoreScriptHandler>());
+        first.Runtime.Scenes.LoadScene(0);
+        StoreScriptHandler.storeScript!.setTotalEarnedCoins(725);
+        first.Frames(1); // the end of the frame writes the change
 
-            var reopened = Engine.Settings.SettingsStore.Open(folder);
-            Assert.Equal(725, reopened.GetInt("TotalCoinsEarned"));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var reopened = SettingsStore.Open(first.Folder!.Path);
+        Assert.Equal(725, reopened.GetInt("TotalCoinsEarned"));
     }
 }

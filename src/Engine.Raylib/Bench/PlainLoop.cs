@@ -63,7 +63,7 @@ public sealed class PlainLoop : IDisposable
     public void Record(Runtime runtime)
     {
         frameStarts.Add(passes.Count);
-        var world = RenderWorld.Of(runtime);
+        var world = runtime.GetSystem<RenderWorld>();
         if (world.ActiveBlur is not null || world.Settings.PostProcess.DepthOfField.Enabled)
         {
             FramesWithPostPasses++;

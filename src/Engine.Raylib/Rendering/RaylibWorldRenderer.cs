@@ -57,7 +57,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
     public void Draw(Runtime runtime, int width, int height)
     {
         frame++;
-        var world = RenderWorld.Of(runtime);
+        var world = runtime.GetSystem<RenderWorld>();
         stats = world.Stats;
         stats.Reset();
         world.SortedCameras(cameraOrder);

@@ -13,7 +13,7 @@ public sealed class AudioListener : Component
 
     protected internal override void OnEnable()
     {
-        system = AudioSystem.For(Runtime);
+        system = Runtime.GetSystem<AudioSystem>();
         system.AddListener(this);
     }
 

@@ -173,7 +173,7 @@ public sealed class AudioSource : Component
 
     internal float PlaybackRate => pitch > 0f ? pitch : 0f;
 
-    private AudioSystem System => system ??= AudioSystem.For(Runtime);
+    private AudioSystem System => system ??= Runtime.GetSystem<AudioSystem>();
 
     private double Now => SceneObject is null ? 0 : Clock.RealTime;
 

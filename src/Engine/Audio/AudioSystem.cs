@@ -31,11 +31,7 @@ public sealed class AudioSystem : IEngineSystem
         this.runtime = runtime;
         Bank = bank ?? new SoundBank();
         Bank.Added += clip => device.Prepare(clip);
-        runtime.AddSystem(this);
     }
-
-    /// <summary>The runtime's audio system, made (with the silent device) on first use.</summary>
-    public static AudioSystem For(Runtime runtime) => runtime.GetSystem<AudioSystem>() ?? new AudioSystem(runtime);
 
     public SoundBank Bank { get; }
 

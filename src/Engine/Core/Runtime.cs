@@ -25,6 +25,7 @@ public sealed partial class Runtime
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<(EngineObject Target, float Due)> delayedDestroy = [];
     private readonly List<IEngineSystem> systems = [];
+    private IEngineSystem?[] systemSlots = new IEngineSystem?[SystemSlot.Reserved];
     private List<Component> built = [];
     private int buildDepth;
     private bool anyDestroyed;
@@ -75,18 +76,40 @@ public sealed partial class Runtime
 
     public void MakeCurrent() => current = this;
 
-    public void AddSystem(IEngineSystem system) => systems.Add(system);
-
-    public T? GetSystem<T>() where T : class, IEngineSystem
+    /// <summary>
+    /// Adds <paramref name="system"/> to the frame; its hooks run after those of the systems added
+    /// before it. Whoever makes the runtime adds its systems (see <c>EngineRuntime.Create</c>); no
+    /// system adds itself. One system of each type.
+    /// </summary>
+    public void AddSystem<T>(T system) where T : class, IEngineSystem
     {
-        foreach (var s in systems)
+        ArgumentNullException.ThrowIfNull(system);
+        var slot = SystemSlot.Of<T>();
+        if (slot >= systemSlots.Length)
         {
-            if (s is T t)
-            {
-                return t;
-            }
+            Array.Resize(ref systemSlots, Math.Max(slot + 1, systemSlots.Length * 2));
         }
-        return null;
+        if (systemSlots[slot] is not null)
+        {
+            throw new InvalidOperationException($"This runtime already has a {typeof(T).Name}.");
+        }
+        systemSlots[slot] = system;
+        systems.Add(system);
+    }
+
+    /// <summary>
+    /// The system of type <typeparamref name="T"/> added to this runtime. An array read, so it is
+    /// cheap enough for any frame, but a component that needs a system every frame keeps it from
+    /// <c>Awake</c>. Throws when the runtime was made without it.
+    /// </summary>
+    public T GetSystem<T>() where T : class, IEngineSystem
+    {
+        var slot = SystemSlot.Of<T>();
+        if (slot < systemSlots.Length && systemSlots[slot] is T system)
+        {
+            return system;
+        }
+        throw new InvalidOperationException($"This runtime has no {typeof(T).Name}: add it where the runtime is made.");
     }
 
     public void Quit() => QuitRequested = true;

@@ -162,7 +162,7 @@ public abstract class Collider : Component
         _ => null,
     };
 
-    protected internal sealed override void OnEnable() => PhysicsWorld.Get(Runtime).AddCollider(this);
+    protected internal sealed override void OnEnable() => Runtime.GetSystem<PhysicsWorld>().AddCollider(this);
 
     protected internal sealed override void OnDisable() => World?.RemoveCollider(this);
 

@@ -19,7 +19,7 @@ public static class Physics
     public const int AllLayers = ~0;
 
     /// <summary>The physics world of <see cref="Runtime.Current"/>.</summary>
-    public static PhysicsWorld World => PhysicsWorld.Get(Runtime.Current);
+    public static PhysicsWorld World => Runtime.Current.GetSystem<PhysicsWorld>();
 
     /// <summary>Acceleration of gravity, metres per second squared.</summary>
     public static Vector3 Gravity

@@ -25,7 +25,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private int nextColliderId = 1;
     private bool disposed;
 
-    private PhysicsWorld(Runtime runtime)
+    /// <summary>A physics world for <paramref name="runtime"/>; it steps once the runtime has it as a system.</summary>
+    public PhysicsWorld(Runtime runtime)
     {
         this.runtime = runtime;
         // Gravity is applied here, not by Jitter: like its forces, Jitter's gravity acts one step late
@@ -43,20 +44,6 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         rayPost = AcceptRayResult;
         sweepPre = AcceptSweepProxy;
         sweepPost = AcceptSweepResult;
-    }
-
-    /// <summary>The physics world of <paramref name="runtime"/>, created and registered as one of its systems on first use.</summary>
-    public static PhysicsWorld Get(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var existing = runtime.GetSystem<PhysicsWorld>();
-        if (existing is not null)
-        {
-            return existing;
-        }
-        var created = new PhysicsWorld(runtime);
-        runtime.AddSystem(created);
-        return created;
     }
 
     public Runtime Runtime => runtime;

@@ -207,7 +207,7 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
     /// <summary>Angular velocity before the last step's solver.</summary>
     internal Vector3 PreStepAngularVelocity { get; private set; }
 
-    protected internal override void OnEnable() => PhysicsWorld.Get(Runtime).AddBody(this);
+    protected internal override void OnEnable() => Runtime.GetSystem<PhysicsWorld>().AddBody(this);
 
     protected internal override void OnDisable() => World?.RemoveBody(this);
 

@@ -8,7 +8,7 @@ public sealed class BlurEffect : Component
     /// <summary>Blur radius in pixels at 720 lines.</summary>
     public float Radius { get; set; } = 4f;
 
-    protected internal override void OnEnable() => RenderWorld.Of(Runtime).Add(this);
+    protected internal override void OnEnable() => Runtime.GetSystem<RenderWorld>().Add(this);
 
-    protected internal override void OnDisable() => RenderWorld.Of(Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.GetSystem<RenderWorld>().Remove(this);
 }

@@ -48,7 +48,7 @@ public sealed class Camera : Component
     public float Aspect => PixelHeight > 0 ? (float)PixelWidth / PixelHeight : 16f / 9f;
 
     /// <summary>The enabled camera on the active object tagged "MainCamera" in the current runtime, or null.</summary>
-    public static Camera? Main => Runtime.HasCurrent ? RenderWorld.Of(Runtime.Current).MainCamera : null;
+    public static Camera? Main => Runtime.HasCurrent ? Runtime.Current.GetSystem<RenderWorld>().MainCamera : null;
 
     /// <summary>The far plane actually drawn: <see cref="FarClipPlane"/>, cut to the quality level's view distance.</summary>
     public float EffectiveFarClipPlane
@@ -143,8 +143,8 @@ public sealed class Camera : Component
             PixelWidth = screen.Width;
             PixelHeight = screen.Height;
         }
-        RenderWorld.Of(Runtime).Add(this);
+        Runtime.GetSystem<RenderWorld>().Add(this);
     }
 
-    protected internal override void OnDisable() => RenderWorld.Of(Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.GetSystem<RenderWorld>().Remove(this);
 }

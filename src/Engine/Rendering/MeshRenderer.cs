@@ -92,8 +92,8 @@ public sealed class MeshRenderer : Component
         (pose, poseTransform) = RenderPose.Find(Transform);
         cached = false;
         cachedVersion = -1;
-        RenderWorld.Of(Runtime).Add(this);
+        Runtime.GetSystem<RenderWorld>().Add(this);
     }
 
-    protected internal override void OnDisable() => RenderWorld.Of(Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.GetSystem<RenderWorld>().Remove(this);
 }

@@ -149,9 +149,9 @@ public sealed partial class ParticleSystem : Component
         }
     }
 
-    protected internal override void OnEnable() => RenderWorld.Of(Runtime).Add(this);
+    protected internal override void OnEnable() => Runtime.GetSystem<RenderWorld>().Add(this);
 
-    protected internal override void OnDisable() => RenderWorld.Of(Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.GetSystem<RenderWorld>().Remove(this);
 
     protected internal override void Update() => Simulate(Clock.DeltaTime);
 

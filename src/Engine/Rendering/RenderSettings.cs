@@ -16,7 +16,7 @@ public sealed class RenderSettings
     public const float UnderWaterFogDensity = 0.05f;
 
     /// <summary>The current runtime's settings.</summary>
-    public static RenderSettings Current => RenderWorld.Of(Runtime.Current).Settings;
+    public static RenderSettings Current => Runtime.Current.GetSystem<RenderWorld>().Settings;
 
     /// <summary>Light that reaches every surface, sun or not.</summary>
     public Rgba AmbientColor { get; set; } = new(120, 132, 150);

@@ -17,22 +17,6 @@ public sealed class RenderWorld : IEngineSystem
     private readonly List<WaterSurface> waters = [];
     private readonly List<BlurEffect> blurs = [];
 
-    private RenderWorld()
-    {
-    }
-
-    /// <summary>The render world of <paramref name="runtime"/>, made on first use.</summary>
-    public static RenderWorld Of(Runtime runtime)
-    {
-        var world = runtime.GetSystem<RenderWorld>();
-        if (world is null)
-        {
-            world = new RenderWorld();
-            runtime.AddSystem(world);
-        }
-        return world;
-    }
-
     public RenderSettings Settings { get; } = new();
 
     /// <summary>Filled by the renderer each frame.</summary>

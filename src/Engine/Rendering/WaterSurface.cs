@@ -41,7 +41,7 @@ public sealed class WaterSurface : Component
     /// <summary>World height of the still surface.</summary>
     public float Level => Transform.Position.Y;
 
-    protected internal override void OnEnable() => RenderWorld.Of(Runtime).Add(this);
+    protected internal override void OnEnable() => Runtime.GetSystem<RenderWorld>().Add(this);
 
-    protected internal override void OnDisable() => RenderWorld.Of(Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.GetSystem<RenderWorld>().Remove(this);
 }

@@ -23,11 +23,7 @@ public sealed class UiSystem : IEngineSystem
     private RectF pressedRect;
     private bool wasDown;
 
-    public UiSystem(Runtime runtime)
-    {
-        this.runtime = runtime;
-        runtime.AddSystem(this);
-    }
+    public UiSystem(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>The control chosen by the keyboard, if any.</summary>
     public Selectable? Selected { get; private set; }

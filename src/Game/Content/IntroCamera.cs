@@ -11,7 +11,7 @@ public sealed class IntroCamera : Component
 {
     protected override void LateUpdate()
     {
-        var cameras = RenderWorld.Of(Runtime).Cameras;
+        var cameras = Runtime.GetSystem<RenderWorld>().Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
             var c = cameras[i];

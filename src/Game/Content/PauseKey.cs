@@ -30,5 +30,5 @@ public sealed class PauseKey : Component
     /// ticks, so an Escape that just closed the pause dialog still counts as the dialog's and does not
     /// reopen it in the same frame.
     /// </summary>
-    public static bool AnyDialogOpen(Runtime runtime) => runtime.GetSystem<UiSystem>() is { DialogOpen: true };
+    public static bool AnyDialogOpen(Runtime runtime) => runtime.GetSystem<UiSystem>().DialogOpen;
 }

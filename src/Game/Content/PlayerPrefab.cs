@@ -38,7 +38,7 @@ public static class PlayerPrefab
 
     public static SceneObject Build(PostProcessProfile? profile)
     {
-        var bank = AudioSystem.For(Runtime.Current).Bank;
+        var bank = Runtime.Current.GetSystem<AudioSystem>().Bank;
         var player = new SceneObject("Player") { Tag = "Player", Layer = PlayerLayer };
         // Facing the bay from the beach: the spawn keeps the player's own rotation.
         player.Transform.Rotation = MathUtil.FromEuler(0, InitialYaw, 0);

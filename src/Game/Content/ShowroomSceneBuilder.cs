@@ -43,7 +43,7 @@ public static class ShowroomSceneBuilder
     /// <summary>The 3D room; returns the camera, already where it looks at the stored character.</summary>
     private static Camera Room(Runtime runtime, Vector3 cameraAngles, out SceneObject[] characters, out SceneObject rifle)
     {
-        var settings = RenderWorld.Of(runtime).Settings;
+        var settings = runtime.GetSystem<RenderWorld>().Settings;
         settings.Fog = false;
         settings.AmbientColor = new Rgba(150, 150, 160);
         settings.SkyTopColor = Rgba.Hex("#1E4E5C");

@@ -11,7 +11,7 @@ public static class SoundManagerPrefab
     /// <summary>Makes the object as one build, so the manager wakes with its sources and clips already wired.</summary>
     public static SoundManager Create(Runtime runtime)
     {
-        var bank = AudioSystem.For(runtime).Bank;
+        var bank = runtime.GetSystem<AudioSystem>().Bank;
         runtime.BeginBuild();
         try
         {

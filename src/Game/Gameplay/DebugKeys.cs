@@ -21,7 +21,7 @@ public sealed class DebugKeys : Component
     protected override void Update()
     {
         var gsh = Live(GameplayScript_Handler.gsh);
-        if (gsh is null || gsh.playerClone is null || gsh.LevelEnded || Runtime.GetSystem<UiSystem>() is { DialogOpen: true })
+        if (gsh is null || gsh.playerClone is null || gsh.LevelEnded || Runtime.GetSystem<UiSystem>().DialogOpen)
         {
             return;
         }

@@ -12,13 +12,20 @@ public sealed class JumpInWater : Component
     /// <summary>Multiple of the world's gravity the body falls with; 1 adds nothing.</summary>
     public float gravityScale = 5f;
 
-    protected override void Start() => rb = GetComponent<RigidBody>();
+    /// <summary>Taken at start, since the force is worked out every fixed step.</summary>
+    private PhysicsWorld? physics;
+
+    protected override void Start()
+    {
+        rb = GetComponent<RigidBody>();
+        physics = Runtime.GetSystem<PhysicsWorld>();
+    }
 
     protected override void FixedUpdate()
     {
-        if (rb is not null)
+        if (rb is not null && physics is not null)
         {
-            rb.AddForce(Physics.Gravity * (gravityScale - 1f) * rb.Mass, ForceMode.Force);
+            rb.AddForce(physics.Gravity * (gravityScale - 1f) * rb.Mass, ForceMode.Force);
         }
     }
 }

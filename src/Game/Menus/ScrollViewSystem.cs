@@ -51,7 +51,7 @@ public sealed class ScrollViewSystem : Component
 
     private void FollowSelection(ref bool right, ref bool left)
     {
-        var chosen = Runtime.GetSystem<UiSystem>()?.Selected;
+        var chosen = Runtime.GetSystem<UiSystem>().Selected;
         var content = _scrollRect!.Content;
         if (chosen is null || content is null || chosen.Transform.Parent != content.Transform)
         {

@@ -126,8 +126,12 @@ public sealed partial class FPSController : Component
 
     private readonly Random random = new(7);
 
+    /// <summary>Taken at start: the ground ray and the headroom cast run every frame.</summary>
+    private PhysicsWorld physics = null!;
+
     protected override void Start()
     {
+        physics = Runtime.GetSystem<PhysicsWorld>();
         myTransform = Transform;
         var cc = controller!;
         rayDistance = cc.Height * 0.5f + 1.1f;
@@ -278,7 +282,7 @@ public sealed partial class FPSController : Component
         gravity = baseGravity;
         // A hair off the grid so the ray never runs exactly along a terrain triangle edge; volumes
         // (water, pickups, ladders) are not ground.
-        if (Physics.Raycast(position + new Vector3(0.0013f, 0, 0.0007f), -Vector3.UnitY, out hit, rayDistance,
+        if (physics.Raycast(position + new Vector3(0.0013f, 0, 0.0007f), -Vector3.UnitY, out hit, rayDistance,
                 Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
         {
             sliding = AngleFromUp(hit.Normal) > slideLimit;
@@ -422,7 +426,7 @@ public sealed partial class FPSController : Component
     {
         var cc = controller!;
         var bottom = Transform.Position + cc.Center - new Vector3(0, cc.Height / 2f, 0);
-        distanceToObstacle = Physics.SphereCast(bottom, cc.Radius, Transform.Up, out var h, 10f,
+        distanceToObstacle = physics.SphereCast(bottom, cc.Radius, Transform.Up, out var h, 10f,
             Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore) ? h.Distance : 3f;
     }
 

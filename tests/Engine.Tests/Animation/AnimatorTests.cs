@@ -7,9 +7,8 @@ namespace ShoreHunt.Engine.Tests.Animation;
 [Collection(AnimationCollection.Name)]
 public class AnimatorTests
 {
-    private const float Frame = 1f / 64f;
-
-    private readonly Runtime runtime = new();
+    /// <summary>Frames of 1/64 s: float sums of them are exact, so clip times land on whole frames.</summary>
+    private readonly TestRuntime test = new(Stepper.ExactFrameTime);
 
     private static AnimationClip At(string name, float y, float length = 0.5f, WrapMode wrap = WrapMode.Loop)
     {
@@ -20,19 +19,13 @@ public class AnimatorTests
 
     private Animator Machine()
     {
-        var a = new SceneObject(runtime, "Door").AddComponent<Animator>();
+        var a = new SceneObject(test.Runtime, "Door").AddComponent<Animator>();
         a.AddState("Closed", At("Closed", 0f));
         a.AddState("Open", At("Open", 2f));
         return a;
     }
 
-    private void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            runtime.Frame(Frame);
-        }
-    }
+    private void Frames(int n) => test.Frames(n);
 
     [Fact]
     public void A_trigger_moves_to_its_state_once_and_is_consumed()

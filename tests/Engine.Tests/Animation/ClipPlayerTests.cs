@@ -7,10 +7,8 @@ namespace ShoreHunt.Engine.Tests.Animation;
 [Collection(AnimationCollection.Name)]
 public class ClipPlayerTests
 {
-    /// <summary>1/64 s frames: float sums of them are exact, so clip times land on whole frames.</summary>
-    private const float Frame = 1f / 64f;
-
-    private readonly Runtime runtime = new();
+    /// <summary>Frames of 1/64 s: float sums of them are exact, so clip times land on whole frames.</summary>
+    private readonly TestRuntime test = new(Stepper.ExactFrameTime);
 
     /// <summary>x goes 0 to 10 m in 1 s, in a straight line.</summary>
     private static AnimationClip Slide(WrapMode wrap = WrapMode.Once)
@@ -29,7 +27,7 @@ public class ClipPlayerTests
 
     private ClipPlayer Player(params AnimationClip[] clips)
     {
-        var o = new SceneObject(runtime, "Animated");
+        var o = new SceneObject(test.Runtime, "Animated");
         var player = o.AddComponent<ClipPlayer>();
         foreach (var c in clips)
         {
@@ -38,13 +36,7 @@ public class ClipPlayerTests
         return player;
     }
 
-    private void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            runtime.Frame(Frame);
-        }
-    }
+    private void Frames(int n) => test.Frames(n);
 
     private static float X(ClipPlayer p) => p.Transform.LocalPosition.X;
 
@@ -173,7 +165,7 @@ public class ClipPlayerTests
     public void Additive_clips_move_a_child_from_where_it_rests()
     {
         var p = Player();
-        var gun = new SceneObject(runtime, "Gun", p.Transform);
+        var gun = new SceneObject(test.Runtime, "Gun", p.Transform);
         gun.Transform.LocalPosition = new Vector3(0.2f, -0.3f, 0.5f);
         var bob = new AnimationClip("Bob", 1f, WrapMode.Loop) { Additive = true };
         bob.Curve("Gun").AddPosition(0f, Vector3.Zero).AddPosition(0.5f, new Vector3(0, 0.1f, 0)).AddPosition(1f, Vector3.Zero);

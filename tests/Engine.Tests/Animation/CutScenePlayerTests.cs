@@ -7,23 +7,16 @@ namespace ShoreHunt.Engine.Tests.Animation;
 [Collection(AnimationCollection.Name)]
 public class CutScenePlayerTests
 {
-    private const float Frame = 1f / 64f;
+    /// <summary>Frames of 1/64 s: float sums of them are exact, so clip times land on whole frames.</summary>
+    private readonly TestRuntime test = new(Stepper.ExactFrameTime);
 
-    private readonly Runtime runtime = new();
-
-    private void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            runtime.Frame(Frame);
-        }
-    }
+    private void Frames(int n) => test.Frames(n);
 
     [Fact]
     public void The_camera_follows_the_path_and_each_activation_starts_it_over()
     {
-        var camera = new SceneObject(runtime, "Camera");
-        var scene = new SceneObject(runtime, "Opening");
+        var camera = new SceneObject(test.Runtime, "Camera");
+        var scene = new SceneObject(test.Runtime, "Opening");
         scene.SetActive(false);
         var cut = scene.AddComponent(new CutScenePlayer { Target = camera.Transform });
         cut.Path.Interpolation = CurveInterpolation.Linear;

@@ -23,9 +23,9 @@ public class SteadyPlayTests
     [Fact]
     public void Cross_fading_players_a_state_machine_and_a_cut_scene_allocate_nothing_per_frame()
     {
-        var runtime = new Runtime();
-        var root = new SceneObject(runtime, "Player");
-        _ = new SceneObject(runtime, "Pivot", root.Transform);
+        var f = new TestRuntime();
+        var root = new SceneObject(f.Runtime, "Player");
+        _ = new SceneObject(f.Runtime, "Pivot", root.Transform);
         var player = root.AddComponent<ClipPlayer>();
         player.AddClip(Sway("Walk", 1f, true));
         player.AddClip(Sway("Run", 0.6f, true));
@@ -38,7 +38,7 @@ public class SteadyPlayTests
         cut.Loop = true;
         cut.AddKey(0f, Vector3.Zero, Vector3.Zero).AddKey(1f, Vector3.One, new Vector3(0, 90, 0)).AddKey(2f, Vector3.Zero, Vector3.Zero);
         player.Play("Walk");
-        runtime.Frame(0.02f); // binds targets and starts everything
+        f.Frames(1); // binds targets and starts everything
         animator.SetFloat("Speed", 1f);
 
         // One round first: parameters are created and clips bound on first use, once.

@@ -4,15 +4,11 @@ using ShoreHunt.Engine.Core;
 
 namespace ShoreHunt.Engine.Tests.Audio;
 
-/// <summary>A fresh engine with an audio system on a recording device, a listener at the origin facing +Z, and a 0.4 s clip "shot".</summary>
-public sealed class AudioFixture
+/// <summary>A fresh engine with its audio system on a recording device, a listener at the origin facing +Z, and a 0.4 s clip "shot".</summary>
+public sealed class AudioFixture : TestRuntime
 {
-    public const float Frame = 0.02f;
-
     public AudioFixture(bool withDevice = true)
     {
-        Runtime = new Runtime();
-        Audio = new AudioSystem(Runtime);
         Audio.Bank.Add(Shot);
         if (withDevice)
         {
@@ -21,10 +17,6 @@ public sealed class AudioFixture
         var ears = new SceneObject(Runtime, "Ears");
         Listener = ears.AddComponent<AudioListener>();
     }
-
-    public Runtime Runtime { get; }
-
-    public AudioSystem Audio { get; }
 
     public RecordingAudioDevice Device { get; } = new();
 
@@ -39,13 +31,5 @@ public sealed class AudioFixture
         var s = o.AddComponent<AudioSource>();
         s.Clip = "shot";
         return s;
-    }
-
-    public void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            Runtime.Frame(Frame);
-        }
     }
 }

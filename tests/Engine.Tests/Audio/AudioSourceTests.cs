@@ -219,50 +219,31 @@ public class AudioSourceTests
     [Fact]
     public void Without_a_device_everything_runs_silently_and_keeps_time()
     {
-        var lines = new List<string>();
-        Log.Sink = lines.Add;
-        try
-        {
-            RunSilently(lines);
-        }
-        finally
-        {
-            Log.ResetSink();
-        }
-    }
-
-    private static void RunSilently(List<string> lines)
-    {
-        var runtime = new Runtime();
-        var o = new SceneObject(runtime, "Speaker");
+        using var log = new LogCapture();
+        var f = new TestRuntime();
+        var o = new SceneObject(f.Runtime, "Speaker");
         var s = o.AddComponent<AudioSource>();
         o.AddComponent<AudioListener>();
-        AudioSystem.For(runtime).Bank.Add(AudioClip.Silence("shot", 0.4f));
+        f.Audio.Bank.Add(AudioClip.Silence("shot", 0.4f));
         s.Clip = "shot";
         s.SpatialBlend = 1f;
         s.Play();
         s.PlayOneShot("shot");
         s.PlayOneShot("no such clip");
-        for (var i = 0; i < 10; i++)
-        {
-            runtime.Frame(0.02f);
-        }
+        f.Frames(10);
         Assert.True(s.IsPlaying);
-        Assert.Same(NullAudioDevice.Instance, AudioSystem.For(runtime).Device);
-        for (var i = 0; i < 10; i++)
-        {
-            runtime.Frame(0.02f);
-        }
+        Assert.Same(NullAudioDevice.Instance, f.Audio.Device);
+        f.Frames(10);
         Assert.False(s.IsPlaying);
         s.Clip = "no such clip";
         s.Play();
         Assert.False(s.IsPlaying);
         EngineObject.DestroyImmediate(o);
-        runtime.Frame(0.02f);
+        f.Frames(1);
 
         // The missing name is reported once, however often it is asked for.
-        Assert.Single(lines, l => l.Contains("no such clip", StringComparison.Ordinal));
-        Assert.DoesNotContain(lines, l => l.StartsWith("error", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Contains("no such clip", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -95,11 +95,11 @@ public class ClockTests
         var counter = h.Object("O").AddComponent<FixedCounter>();
 
         h.Clock.TimeScale = 0.5f;
-        h.Step(2f);
+        h.Seconds(2f);
         Assert.Equal(50, counter.Count);
 
         h.Clock.TimeScale = 0f;
-        h.Step(2f);
+        h.Seconds(2f);
         Assert.Equal(50, counter.Count);
     }
 

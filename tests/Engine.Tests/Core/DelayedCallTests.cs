@@ -17,7 +17,7 @@ public class DelayedCallTests
         h.Clock.TimeScale = timeScale;
 
         host.Invoke(nameof(RoutineHost.Ping), 1f);
-        h.Frames(200, EngineHarness.ExactFrame);
+        h.Frames(200, Stepper.ExactFrameTime);
 
         Assert.Equal([$"Ping@{expectedFrame}"], host.Calls);
     }
@@ -29,13 +29,13 @@ public class DelayedCallTests
         host.Invoke(nameof(RoutineHost.Ping), 0.5f);
         host.Invoke(nameof(RoutineHost.Pong), 0.5f);
         h.Clock.TimeScale = 0f;
-        h.Frames(100, EngineHarness.ExactFrame);
+        h.Frames(100, Stepper.ExactFrameTime);
         Assert.Empty(host.Calls);
         Assert.True(host.IsInvoking(nameof(RoutineHost.Ping)));
 
         host.CancelInvoke(nameof(RoutineHost.Ping));
         h.Clock.TimeScale = 1f;
-        h.Frames(40, EngineHarness.ExactFrame);
+        h.Frames(40, Stepper.ExactFrameTime);
 
         Assert.False(host.IsInvoking(nameof(RoutineHost.Ping)));
         Assert.Equal(["Pong@132"], host.Calls);
@@ -49,7 +49,7 @@ public class DelayedCallTests
         ticker.InvokeRepeating(nameof(Ticker.Tick), 0.25f, 0.25f);
         other.Invoke(nameof(RoutineHost.Ping), 0.75f);
 
-        h.Frames(100, EngineHarness.ExactFrame);
+        h.Frames(100, Stepper.ExactFrameTime);
 
         // Ticks at frames 16, 32 and 48; the third cancels the repetition. Ping is due at frame 48 too.
         Assert.Equal(3, ticker.Ticks);

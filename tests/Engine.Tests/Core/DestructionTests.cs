@@ -43,9 +43,9 @@ public class DestructionTests
         h.Clock.TimeScale = 0.5f;
 
         EngineObject.Destroy(o, 1f);
-        h.Frames(127, EngineHarness.ExactFrame);
+        h.Frames(127, Stepper.ExactFrameTime);
         Assert.False(o.IsDestroyed);
-        h.Frames(1, EngineHarness.ExactFrame);
+        h.Frames(1, Stepper.ExactFrameTime);
         Assert.True(o.IsDestroyed);
     }
 

@@ -75,7 +75,7 @@ public class RoutineTests
 
         for (var frame = 1; frame <= 1000 && doneIn < 0; frame++)
         {
-            h.Frames(1, EngineHarness.ExactFrame);
+            h.Frames(1, Stepper.ExactFrameTime);
         }
 
         Assert.Equal(expectedFrame, doneIn);

@@ -216,16 +216,9 @@ public class InputScriptTests
     [Fact]
     public void Load_names_the_file_in_its_errors()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"shorehunt-script-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(path, "at 1 quit\nat 2 wave\n");
-        try
-        {
-            var e = Assert.Throws<FormatException>(() => InputScript.Load(path));
-            Assert.StartsWith($"{Path.GetFileName(path)} line 2: ", e.Message);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        using var folder = new TempDataFolder();
+        var path = folder.Write("moves.txt", "at 1 quit\nat 2 wave\n");
+        var e = Assert.Throws<FormatException>(() => InputScript.Load(path));
+        Assert.StartsWith("moves.txt line 2: ", e.Message);
     }
 }

@@ -18,7 +18,7 @@ public sealed class CharacterControllerTests : IDisposable
         scene.Ground();
         var (cc, walker) = scene.WalkingPlayer(new Vector3(0, 0.5f, 0), Vector3.Zero);
 
-        scene.Run(60);
+        scene.Frames(60);
 
         Assert.True(cc.IsGrounded);
         Assert.Equal(CollisionFlags.Below, walker.Flags[^1]);
@@ -32,9 +32,9 @@ public sealed class CharacterControllerTests : IDisposable
         scene.Ground();
         scene.Ramp(30f, foot: 2f);
         var (cc, walker) = scene.WalkingPlayer(new Vector3(0, 0.02f, 0), new Vector3(3, 0, 0));
-        scene.Run(10);
+        scene.Frames(10);
 
-        scene.Run(90);
+        scene.Frames(90);
 
         var x = cc.Transform.Position.X;
         Assert.True(x > 5f, $"x = {x}");
@@ -51,7 +51,7 @@ public sealed class CharacterControllerTests : IDisposable
         scene.Ramp(60f, foot: 3f);
         var (cc, walker) = scene.WalkingPlayer(new Vector3(0, 0.02f, 0), new Vector3(3, 0, 0));
 
-        scene.Run(150);
+        scene.Frames(150);
 
         // The round bottom meets the ramp 0.21 m up its face: the centre stops at 3 - (0.35 + 0.02 - 0.37 cos 60) / sin 60.
         var x = cc.Transform.Position.X;
@@ -70,7 +70,7 @@ public sealed class CharacterControllerTests : IDisposable
         scene.Box("Step", new Vector3(5f, rise / 2, 0), new Vector3(4f, rise, 6f));
         var (cc, _) = scene.WalkingPlayer(new Vector3(0, 0.02f, 0), new Vector3(3, 0, 0));
 
-        scene.Run(100);
+        scene.Frames(100);
 
         var p = cc.Transform.Position;
         if (climbs)
@@ -98,7 +98,7 @@ public sealed class CharacterControllerTests : IDisposable
         scene.Box("Wall", new Vector3(3f, 1.5f, 0), new Vector3(0.1f, 3f, 6f));
         var (cc, walker) = scene.WalkingPlayer(new Vector3(0, 0.02f, 0), new Vector3(speed, 0, 0));
 
-        scene.Run(30);
+        scene.Frames(30);
 
         Assert.Equal(2.95f - 0.35f - 0.02f, cc.Transform.Position.X, 2);
         Assert.True((walker.Flags[^1] & CollisionFlags.Sides) != 0);
@@ -116,7 +116,7 @@ public sealed class CharacterControllerTests : IDisposable
         var cc = scene.Player(new Vector3(x, 30f * -vy / 40f + 3f, z));
         var walker = cc.SceneObject.AddComponent(new Walker { Fly = new Vector3(vx, vy, vz) });
 
-        scene.Run(100);
+        scene.Frames(100);
 
         var p = cc.Transform.Position;
         Assert.InRange(Feet(cc) - PhysicsScene.Hills(p.X, p.Z), -0.03f, 0.1f);
@@ -133,7 +133,7 @@ public sealed class CharacterControllerTests : IDisposable
         var airborne = 0;
         for (var i = 0; i < 120; i++)
         {
-            scene.Run(1);
+            scene.Frames(1);
             var p = cc.Transform.Position;
             worst = MathF.Max(worst, MathF.Abs(p.Y - PhysicsScene.Hills(p.X, p.Z)));
             airborne += cc.IsGrounded ? 0 : 1;
@@ -149,13 +149,13 @@ public sealed class CharacterControllerTests : IDisposable
         scene.Ground();
         scene.Ramp(30f, foot: 0f);
         var (cc, _) = scene.WalkingPlayer(new Vector3(3f, 2f, 0), Vector3.Zero);
-        scene.Run(50);
+        scene.Frames(50);
         var start = cc.Transform.Position;
         var most = 0f;
 
         for (var i = 0; i < 200; i++)
         {
-            scene.Run(1);
+            scene.Frames(1);
             most = MathF.Max(most, Vector3.Distance(start, cc.Transform.Position));
             Assert.True(cc.IsGrounded);
         }
@@ -171,19 +171,19 @@ public sealed class CharacterControllerTests : IDisposable
     {
         var platform = scene.Box("Platform", new Vector3(0, 1f, 0), new Vector3(4f, 0.4f, 4f), mass: 1f, kinematic: true).AttachedRigidBody!;
         var start = platform.Position;
-        platform.SceneObject.AddComponent(new FixedAction(step => platform.MovePosition(start + new Vector3(vx, vy, 0) * (step * PhysicsScene.Step))));
+        platform.SceneObject.AddComponent(new FixedAction(step => platform.MovePosition(start + new Vector3(vx, vy, 0) * (step * Stepper.DefaultFrameTime))));
         var (cc, _) = scene.WalkingPlayer(new Vector3(0, 1.25f, 0), Vector3.Zero);
-        scene.Run(10);
+        scene.Frames(10);
         var offset = cc.Transform.Position - platform.Position;
         var worstJump = 0f;
         var last = cc.Transform.Position;
 
         for (var i = 0; i < 100; i++)
         {
-            scene.Run(1);
+            scene.Frames(1);
             var p = cc.Transform.Position;
             // Steady motion: each step moves the same as the platform's step, give or take a millimetre.
-            var jump = Vector3.Distance(p - last, new Vector3(vx, vy, 0) * PhysicsScene.Step);
+            var jump = Vector3.Distance(p - last, new Vector3(vx, vy, 0) * Stepper.DefaultFrameTime);
             worstJump = MathF.Max(worstJump, jump);
             last = p;
             Assert.True(cc.IsGrounded);
@@ -203,7 +203,7 @@ public sealed class CharacterControllerTests : IDisposable
         var (cc, _) = scene.WalkingPlayer(new Vector3(0, 0.02f, 0), new Vector3(2f, 0, 0));
         var pusher = cc.SceneObject.AddComponent(new CratePusher());
 
-        scene.Run(150);
+        scene.Frames(150);
 
         var moved = crate.Transform.Position.X - 3f;
         Assert.Contains(pusher.Hits, h => h.Collider == crate && h.MoveDirection.X > 0.99f && h.Normal.X < -0.99f);
@@ -225,16 +225,16 @@ public sealed class CharacterControllerTests : IDisposable
         scene.Ground();
         var journal = new List<(int, string)>();
         var zone = scene.Box("Zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true);
-        zone.SceneObject.AddComponent(new EventJournal(journal, () => (int)scene.World.StepCount));
+        zone.SceneObject.AddComponent(new EventJournal(journal, () => (int)scene.Physics.StepCount));
         var (cc, _) = scene.WalkingPlayer(new Vector3(0, 0.02f, 0), new Vector3(1f, 0, 0));
         cc.Enabled = false;
 
-        scene.Run(10);
+        scene.Frames(10);
         Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(5, 0, 0)));
 
         Assert.Equal(Vector3.Zero with { Y = 0.02f }, cc.Transform.Position);
         Assert.Empty(journal);
-        Assert.False(scene.World.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, 10f, triggers: QueryTriggerInteraction.Ignore));
+        Assert.False(scene.Physics.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, 10f, triggers: QueryTriggerInteraction.Ignore));
     }
 
     [Fact]
@@ -244,10 +244,10 @@ public sealed class CharacterControllerTests : IDisposable
         var cc = scene.Player(new Vector3(0, 0.02f, 0));
         var ball = scene.Sphere("Ball", new Vector3(0, 4f, 0), 0.2f, mass: 1f);
 
-        Assert.True(scene.World.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out var hit, 10f));
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out var hit, 10f));
         Assert.Same(cc, hit.Collider);
         Assert.Equal(5f - 0.35f, hit.Distance, 2);
-        scene.Run(100);
+        scene.Frames(100);
         Assert.True(ball.Transform.Position.Y > 1.8f || MathF.Abs(ball.Transform.Position.X) > 0.3f, $"ball at {ball.Transform.Position}");
     }
 

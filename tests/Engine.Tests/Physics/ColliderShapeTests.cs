@@ -57,14 +57,14 @@ public sealed class ColliderShapeTests : IDisposable
         o.AddComponent(new RigidBody { FreezeRotation = true });
         var (collider, half, length) = Make(o, kind);
 
-        scene.Run(100);
+        scene.Frames(100);
 
         // Resting contacts sink by up to about a centimetre in Jitter.
         var bounds = collider.Bounds;
         Assert.InRange(bounds.Min.Y, -0.015f, 0.002f);
         Assert.InRange(o.Transform.Position.Y - half * scale, -0.015f, 0.002f);
         Assert.Equal(length * scale, bounds.Size.X, 2);
-        Assert.True(scene.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
         Assert.Same(collider, hit.Collider);
         Assert.Equal(bounds.Max.Y, hit.Point.Y, 2);
     }
@@ -77,11 +77,11 @@ public sealed class ColliderShapeTests : IDisposable
         var mesh = o.AddComponent(new MeshCollider());
         mesh.SetMesh([new(-1, 0, -1), new(1, 0, -1), new(0, 0, 1)], [0, 2, 1]);
 
-        Assert.False(scene.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f));
+        Assert.False(scene.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f));
         scene.ExpectLogged("MeshCollider on 'Boat' has triangles and a dynamic body");
 
         o.GetComponent<RigidBody>()!.IsKinematic = true;
-        Assert.True(scene.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit, 20f));
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit, 20f));
         Assert.Same(mesh, hit.Collider);
     }
 }

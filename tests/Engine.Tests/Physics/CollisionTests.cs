@@ -11,7 +11,7 @@ public sealed class CollisionTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private EventJournal Listen(Collider c) => c.SceneObject.AddComponent(new EventJournal(journal, () => (int)scene.World.StepCount));
+    private EventJournal Listen(Collider c) => c.SceneObject.AddComponent(new EventJournal(journal, () => (int)scene.Physics.StepCount));
 
     [Fact]
     public void A_box_landing_on_a_triangle_mesh_gets_one_enter_with_the_contact_normal_and_impact_speed()
@@ -22,7 +22,7 @@ public sealed class CollisionTests : IDisposable
         var box = scene.Box("Box", new Vector3(0.1f, 2f, 0.2f), Vector3.One, mass: 2f);
         var landed = Listen(box);
 
-        scene.Run(60);
+        scene.Frames(60);
 
         Assert.Equal(["Box: Hit Terrain", "Terrain: Hit Box"], journal.Select(j => j.What).Order());
         var hit = Assert.Single(landed.Collisions);
@@ -53,10 +53,10 @@ public sealed class CollisionTests : IDisposable
         scene.Ground();
         var bottom = Listen(scene.Box("Bottom", new Vector3(0, 0.5f, 0), Vector3.One, mass: 1f));
         var top = Listen(scene.Box("Top", new Vector3(0, 2f, 0), Vector3.One, mass: 1f));
-        scene.Run(60);
+        scene.Frames(60);
 
         EngineObject.Destroy(scene.Runtime.Find("Top"));
-        scene.Run(3);
+        scene.Frames(3);
 
         var lines = journal.Select(j => j.What).ToList();
         Assert.Equal(1, lines.Count(l => l == "Bottom: Hit Top"));
@@ -75,14 +75,14 @@ public sealed class CollisionTests : IDisposable
         var ghost = scene.Box("Ghost", new Vector3(0, 1, 0), Vector3.One, mass: 1f);
         ghost.SceneObject.Layer = 7;
         var crate = scene.Box("Crate", new Vector3(2, 1, 0), Vector3.One, mass: 1f);
-        scene.World.IgnoreLayerCollision(3, 7);
+        scene.Physics.IgnoreLayerCollision(3, 7);
 
-        scene.Run(50);
+        scene.Frames(50);
 
         Assert.True(ghost.Transform.Position.Y < -2f);
         // Jitter lets resting contacts sink about a centimetre.
         Assert.InRange(crate.Transform.Position.Y, 0.485f, 0.5f);
-        Assert.True(scene.World.GetIgnoreLayerCollision(7, 3));
+        Assert.True(scene.Physics.GetIgnoreLayerCollision(7, 3));
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class CollisionTests : IDisposable
         var probe = scene.Sphere("Probe", new Vector3(0, 1, 0), 0.3f, mass: 1f, trigger: true);
         Listen(probe);
 
-        scene.Run(50);
+        scene.Frames(50);
 
         Assert.True(probe.Transform.Position.Y < -2f);
         Assert.DoesNotContain(journal, j => j.What.Contains("Hit", StringComparison.Ordinal));
@@ -106,7 +106,7 @@ public sealed class CollisionTests : IDisposable
         var listener = Listen(ground);
         scene.Box("Box", new Vector3(0, 0.6f, 0), Vector3.One, mass: 1f);
 
-        scene.Run(10);
+        scene.Frames(10);
 
         Assert.Single(listener.Collisions);
         scene.ExpectLogged("Thrower.OnCollisionEnter on 'Ground'");

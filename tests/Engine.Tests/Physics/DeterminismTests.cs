@@ -41,7 +41,7 @@ public sealed class DeterminismTests
             bodies.Add(box.AttachedRigidBody!);
         }
 
-        scene.Run(200);
+        scene.Frames(200);
 
         var hash = 14695981039346656037UL;
         foreach (var rb in bodies)

@@ -11,7 +11,7 @@ public sealed class LifecycleTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     /// <summary>Jitter bodies in the world, the world's own null body not counted.</summary>
-    private int JitterBodies => scene.World.Jitter.RigidBodies.Count - 1;
+    private int JitterBodies => scene.Physics.Jitter.RigidBodies.Count - 1;
 
     [Fact]
     public void A_body_added_after_its_collider_takes_it_over_and_gives_it_back_when_removed()
@@ -23,16 +23,16 @@ public sealed class LifecycleTests : IDisposable
         var rb = collider.SceneObject.AddComponent(new RigidBody());
         Assert.Same(rb, collider.AttachedRigidBody);
         Assert.Equal(1, JitterBodies);
-        scene.Run(10);
+        scene.Frames(10);
         var fallen = collider.Transform.Position.Y;
         Assert.True(fallen < 4.9f);
 
         EngineObject.DestroyImmediate(rb);
         Assert.Null(collider.AttachedRigidBody);
         Assert.Equal(1, JitterBodies);
-        scene.Run(10);
+        scene.Frames(10);
         Assert.Equal(fallen, collider.Transform.Position.Y);
-        Assert.True(scene.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
         Assert.Same(collider, hit.Collider);
     }
 
@@ -52,7 +52,7 @@ public sealed class LifecycleTests : IDisposable
 
         Assert.Same(rb, tyre.AttachedRigidBody);
         Assert.Equal(2, JitterBodies);
-        scene.Run(100);
+        scene.Frames(100);
 
         // Resting on its two wheels: their bottoms on the ground, the body 0.6 m up, level.
         Assert.Equal(0.6f, cart.Transform.Position.Y, 1);
@@ -65,11 +65,11 @@ public sealed class LifecycleTests : IDisposable
     {
         var floor = scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         var crate = scene.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One, mass: 1f);
-        scene.Run(20);
+        scene.Frames(20);
         Assert.InRange(crate.Transform.Position.Y, 0.48f, 0.51f);
 
         floor.IsTrigger = true;
-        scene.Run(30);
+        scene.Frames(30);
 
         Assert.True(crate.Transform.Position.Y < -0.5f);
     }
@@ -85,15 +85,15 @@ public sealed class LifecycleTests : IDisposable
         });
         scene.Runtime.Scenes.Register(2, "Menu", _ => scene.Object("Menu", Vector3.Zero));
         scene.Runtime.Scenes.LoadScene(1);
-        scene.Run(5);
+        scene.Frames(5);
         Assert.Equal(3, JitterBodies);
 
         scene.Runtime.Scenes.LoadScene(2);
 
         Assert.Equal(0, JitterBodies);
-        Assert.Empty(scene.World.Bodies);
-        Assert.False(scene.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 100f));
-        scene.Run(5);
+        Assert.Empty(scene.Physics.Bodies);
+        Assert.False(scene.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 100f));
+        scene.Frames(5);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class LifecycleTests : IDisposable
         box.Size = new Vector3(4, 1, 1);
         box.Center = new Vector3(0, 2, 0);
 
-        Assert.True(scene.World.Raycast(new Vector3(1.8f, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.True(scene.Physics.Raycast(new Vector3(1.8f, 10, 0), -Vector3.UnitY, out var hit));
         Assert.Equal(2.5f, hit.Point.Y, 3);
         Assert.Equal(new Vector3(-2, 1.5f, -0.5f), box.Bounds.Min);
         Assert.Equal(new Vector3(2, 2.5f, 0.5f), box.Bounds.Max);

@@ -22,7 +22,7 @@ public sealed class PerformanceTests(ITestOutputHelper output)
     public void A_level_sized_scene_steps_without_allocating(bool sleeping)
     {
         using var scene = new PhysicsScene();
-        scene.World.AllowSleeping = sleeping;
+        scene.Physics.AllowSleeping = sleeping;
         scene.Terrain(128);
         // The sea: a static trigger volume as big as the island, overlapping the low ground.
         scene.Box("Sea", new Vector3(0, -1.5f, 0), new Vector3(130, 2, 130), trigger: true);
@@ -40,14 +40,14 @@ public sealed class PerformanceTests(ITestOutputHelper output)
         var warmUp = Stopwatch.StartNew();
         for (var i = 0; (i < 600 || warmUp.Elapsed < TimeSpan.FromSeconds(2)) && i < 20_000; i++)
         {
-            scene.Run(1);
+            scene.Frames(1);
         }
         var times = new double[500];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < times.Length; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            scene.Runtime.Frame(PhysicsScene.Step);
+            scene.Runtime.Frame(Stepper.DefaultFrameTime);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -75,7 +75,7 @@ public sealed class PerformanceTests(ITestOutputHelper output)
         var cc = scene.Player(new Vector3(-3, 2, -3));
         var hits = new List<RaycastHit>();
         var found = new List<Collider>();
-        var world = scene.World;
+        var world = scene.Physics;
         void Queries(int i)
         {
             var x = i % 10 * 0.37f;
@@ -91,14 +91,14 @@ public sealed class PerformanceTests(ITestOutputHelper output)
         for (var i = 0; i < 500; i++)
         {
             Queries(i);
-            scene.Run(1);
+            scene.Frames(1);
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 500; i++)
         {
             Queries(i);
-            scene.Run(1);
+            scene.Frames(1);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -5,32 +5,13 @@ using ShoreHunt.Engine.Physics;
 namespace ShoreHunt.Engine.Tests.Physics;
 
 /// <summary>
-/// A fresh runtime with its physics world, stepped one fixed step (0.02 s) per frame, and builders
-/// for the shapes the tests need: ground, boxes, spheres, ramps, steps, triangle-mesh terrain and a
-/// player-sized character controller. Everything the engine logs is kept; an error that a test did
-/// not ask for (an exception swallowed in a component hook) fails it on disposal.
+/// A fresh runtime stepped one fixed step (0.02 s) per frame, and builders for the shapes the
+/// tests need: ground, boxes, spheres, ramps, steps, triangle-mesh terrain and a player-sized
+/// character controller. Everything the engine logs is kept; an error that a test did not ask for
+/// (an exception swallowed in a component hook) fails it on disposal.
 /// </summary>
-public sealed class PhysicsScene : IDisposable
+public sealed class PhysicsScene() : TestRuntime(watchLog: true)
 {
-    public const float Step = 0.02f;
-
-    public PhysicsScene()
-    {
-        Log.Sink = LogLines.Add;
-        Runtime = new Runtime();
-        World = PhysicsWorld.Get(Runtime);
-    }
-
-    /// <summary>Lines the engine logged during the test.</summary>
-    public List<string> LogLines { get; } = [];
-
-    public Runtime Runtime { get; }
-
-    public PhysicsWorld World { get; }
-
-    /// <summary>Frames run so far; each is exactly one fixed step.</summary>
-    public int Steps { get; private set; }
-
     public SceneObject Object(string name, Vector3 position, Transform? parent = null)
     {
         var o = new SceneObject(Runtime, name, parent);
@@ -149,43 +130,5 @@ public sealed class PhysicsScene : IDisposable
         var cc = Player(feet);
         var walker = cc.SceneObject.AddComponent(new Walker { Walk = walk });
         return (cc, walker);
-    }
-
-    public void Run(int steps)
-    {
-        for (var i = 0; i < steps; i++)
-        {
-            Runtime.Frame(Step);
-            Steps++;
-        }
-    }
-
-    /// <summary>Runs until <paramref name="condition"/> holds; fails after <paramref name="budget"/> steps.</summary>
-    public int Until(Func<bool> condition, int budget, string what)
-    {
-        for (var i = 0; i < budget; i++)
-        {
-            if (condition())
-            {
-                return i;
-            }
-            Run(1);
-        }
-        Assert.Fail($"'{what}' did not happen within {budget} steps");
-        return budget;
-    }
-
-    /// <summary>Asserts that a line containing <paramref name="fragment"/> was logged, and accepts it.</summary>
-    public void ExpectLogged(string fragment)
-    {
-        var found = LogLines.RemoveAll(l => l.Contains(fragment, StringComparison.Ordinal));
-        Assert.True(found > 0, $"nothing logged about '{fragment}'");
-    }
-
-    public void Dispose()
-    {
-        World.Dispose();
-        Log.ResetSink();
-        Assert.DoesNotContain(LogLines, l => l.StartsWith("error:", StringComparison.Ordinal));
     }
 }

@@ -32,7 +32,7 @@ public sealed class QueryTests : IDisposable
     {
         BuildLane();
 
-        var found = scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100f, mask, triggers);
+        var found = scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100f, mask, triggers);
 
         Assert.Equal(expected is not null, found);
         if (expected is not null)
@@ -48,11 +48,11 @@ public sealed class QueryTests : IDisposable
     public void The_global_switch_decides_for_rays_that_leave_triggers_to_it()
     {
         BuildLane();
-        scene.World.QueriesHitTriggers = false;
+        scene.Physics.QueriesHitTriggers = false;
 
-        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
         Assert.Equal("Wall8", hit.SceneObject.Name);
-        Assert.False(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, 3f));
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 3f));
     }
 
     [Fact]
@@ -61,9 +61,9 @@ public sealed class QueryTests : IDisposable
         BuildLane();
         scene.Box("Hidden", new Vector3(1, 0, 0), new Vector3(0.2f, 1, 1)).SceneObject.Layer = 2;
 
-        Assert.True(scene.World.Raycast(Vector3.Zero, new Vector3(3, 0, 0), out var hit, 2f));
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, new Vector3(3, 0, 0), out var hit, 2f));
         Assert.Equal("Trigger", hit.SceneObject.Name);
-        Assert.False(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, 1.4f));
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 1.4f));
     }
 
     [Fact]
@@ -75,13 +75,13 @@ public sealed class QueryTests : IDisposable
         mesh.SetMesh([new(0, -2, -2), new(0, -2, 2), new(0, 2, 2), new(0, 2, -2)], [0, 1, 2, 0, 2, 3]);
         var hits = new List<RaycastHit>();
 
-        var count = scene.World.RaycastAll(new Vector3(-1, 0, 0), Vector3.UnitX, hits, 100f, ~0, QueryTriggerInteraction.Collide);
+        var count = scene.Physics.RaycastAll(new Vector3(-1, 0, 0), Vector3.UnitX, hits, 100f, ~0, QueryTriggerInteraction.Collide);
 
         Assert.Equal(4, count);
         Assert.Equal(["Trigger", "Wall8", "Wall9", "MeshWall"], hits.Select(h => h.SceneObject.Name));
         Assert.Equal([2.5f, 4.5f, 6.5f, 9f], hits.Select(h => MathF.Round(h.Distance, 3)));
 
-        count = scene.World.RaycastAll(new Vector3(-1, 0, 0), Vector3.UnitX, hits, 6f, ~0, QueryTriggerInteraction.Ignore);
+        count = scene.Physics.RaycastAll(new Vector3(-1, 0, 0), Vector3.UnitX, hits, 6f, ~0, QueryTriggerInteraction.Ignore);
         Assert.Equal(["Wall8"], hits.Select(h => h.SceneObject.Name));
         Assert.Equal(1, count);
     }
@@ -97,7 +97,7 @@ public sealed class QueryTests : IDisposable
         }
         var hits = new List<RaycastHit>();
 
-        scene.World.RaycastAll(Vector3.Zero, Vector3.UnitX, hits);
+        scene.Physics.RaycastAll(Vector3.Zero, Vector3.UnitX, hits);
 
         Assert.Equal(Enumerable.Range(0, 24).Select(i => $"Wall{i}"), hits.Select(h => h.SceneObject.Name));
     }
@@ -108,7 +108,7 @@ public sealed class QueryTests : IDisposable
         scene.Box("Room", Vector3.Zero, new Vector3(4, 4, 4));
         scene.Box("Far", new Vector3(10, 0, 0), Vector3.One);
 
-        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
         Assert.Equal("Far", hit.SceneObject.Name);
     }
 
@@ -119,17 +119,17 @@ public sealed class QueryTests : IDisposable
         scene.Box("Post", new Vector3(3, 0, 1.2f), new Vector3(0.2f, 4, 0.2f));
 
         // The post's near face is at z = 1.1: a sphere of radius 0.5 along z = 0 passes it.
-        Assert.True(scene.World.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitX, out var hit, 20f));
+        Assert.True(scene.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitX, out var hit, 20f));
         Assert.Equal("Wall", hit.SceneObject.Name);
         Assert.Equal(4.0f, hit.Distance, 3);
         Assert.Equal(-1f, hit.Normal.X, 3);
         Assert.Equal(4.5f, hit.Point.X, 3);
 
         // Radius 1.2 meets the post's edge first, when its centre is at x = 2.9 - sqrt(1.2² - 1.1²).
-        Assert.True(scene.World.SphereCast(Vector3.Zero, 1.2f, Vector3.UnitX, out hit, 20f));
+        Assert.True(scene.Physics.SphereCast(Vector3.Zero, 1.2f, Vector3.UnitX, out hit, 20f));
         Assert.Equal("Post", hit.SceneObject.Name);
         Assert.Equal(2.9f - MathF.Sqrt(1.2f * 1.2f - 1.1f * 1.1f), hit.Distance, 2);
-        Assert.False(scene.World.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitX, out _, 3.9f));
+        Assert.False(scene.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitX, out _, 3.9f));
     }
 
     [Fact]
@@ -142,13 +142,13 @@ public sealed class QueryTests : IDisposable
         var found = new List<Collider>();
 
         // (1.3, 0, 1.3) is inside the diamond's bounding box but 0.84 m from its face.
-        Assert.Equal(0, scene.World.OverlapSphere(new Vector3(1.3f, 0, 1.3f), 0.8f, found));
-        Assert.Equal(1, scene.World.OverlapSphere(new Vector3(1.3f, 0, 1.3f), 0.9f, found));
+        Assert.Equal(0, scene.Physics.OverlapSphere(new Vector3(1.3f, 0, 1.3f), 0.8f, found));
+        Assert.Equal(1, scene.Physics.OverlapSphere(new Vector3(1.3f, 0, 1.3f), 0.9f, found));
         Assert.Equal("Diamond", found[0].SceneObject.Name);
 
-        scene.World.OverlapSphere(new Vector3(1.5f, 0, 1.5f), 2f, found);
+        scene.Physics.OverlapSphere(new Vector3(1.5f, 0, 1.5f), 2f, found);
         Assert.Equal(["Ball", "Diamond", "Zone"], found.Select(c => c.SceneObject.Name).Order());
-        scene.World.OverlapSphere(new Vector3(1.5f, 0, 1.5f), 2f, found, triggers: QueryTriggerInteraction.Ignore);
+        scene.Physics.OverlapSphere(new Vector3(1.5f, 0, 1.5f), 2f, found, triggers: QueryTriggerInteraction.Ignore);
         Assert.Equal(["Ball", "Diamond"], found.Select(c => c.SceneObject.Name).Order());
     }
 
@@ -157,31 +157,31 @@ public sealed class QueryTests : IDisposable
     {
         scene.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
 
-        Assert.True(scene.World.CheckSphere(new Vector3(0, 1.3f, 0), 0.4f));
-        Assert.False(scene.World.CheckSphere(new Vector3(0, 1.5f, 0), 0.4f));
+        Assert.True(scene.Physics.CheckSphere(new Vector3(0, 1.3f, 0), 0.4f));
+        Assert.False(scene.Physics.CheckSphere(new Vector3(0, 1.5f, 0), 0.4f));
         // A lying capsule passing just beside the crate, then through its corner.
-        Assert.False(scene.World.CheckCapsule(new Vector3(-2, 0.5f, 0.9f), new Vector3(2, 0.5f, 0.9f), 0.35f));
-        Assert.True(scene.World.CheckCapsule(new Vector3(-2, 0.5f, 0.8f), new Vector3(2, 0.5f, 0.8f), 0.35f));
+        Assert.False(scene.Physics.CheckCapsule(new Vector3(-2, 0.5f, 0.9f), new Vector3(2, 0.5f, 0.9f), 0.35f));
+        Assert.True(scene.Physics.CheckCapsule(new Vector3(-2, 0.5f, 0.8f), new Vector3(2, 0.5f, 0.8f), 0.35f));
     }
 
     [Fact]
     public void A_collider_made_at_runtime_is_hit_at_once_and_a_disabled_one_is_not()
     {
         var origin = new Vector3(0, 5, 0);
-        Assert.False(scene.World.Raycast(origin, -Vector3.UnitY, 10f));
+        Assert.False(scene.Physics.Raycast(origin, -Vector3.UnitY, 10f));
 
         var box = scene.Box("New", Vector3.Zero, Vector3.One);
-        Assert.True(scene.World.Raycast(origin, -Vector3.UnitY, out var hit, 10f));
+        Assert.True(scene.Physics.Raycast(origin, -Vector3.UnitY, out var hit, 10f));
         Assert.Same(box, hit.Collider);
         Assert.Equal(4.5f, hit.Distance, 3);
 
         box.Enabled = false;
-        Assert.False(scene.World.Raycast(origin, -Vector3.UnitY, 10f));
+        Assert.False(scene.Physics.Raycast(origin, -Vector3.UnitY, 10f));
         box.Enabled = true;
         box.SceneObject.SetActive(false);
-        Assert.False(scene.World.Raycast(origin, -Vector3.UnitY, 10f));
+        Assert.False(scene.Physics.Raycast(origin, -Vector3.UnitY, 10f));
         box.SceneObject.SetActive(true);
-        Assert.True(scene.World.Raycast(origin, -Vector3.UnitY, 10f));
+        Assert.True(scene.Physics.Raycast(origin, -Vector3.UnitY, 10f));
     }
 
     [Fact]
@@ -189,10 +189,10 @@ public sealed class QueryTests : IDisposable
     {
         var box = scene.Box("Door", Vector3.Zero, Vector3.One);
         box.Transform.Position = new Vector3(3, 0, 0);
-        scene.Run(1);
+        scene.Frames(1);
 
-        Assert.False(scene.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f));
-        Assert.True(scene.World.Raycast(new Vector3(3, 5, 0), -Vector3.UnitY, out var hit, 10f));
+        Assert.False(scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f));
+        Assert.True(scene.Physics.Raycast(new Vector3(3, 5, 0), -Vector3.UnitY, out var hit, 10f));
         Assert.Equal(0.5f, hit.Point.Y, 3);
         Assert.Equal(new Vector3(2.5f, -0.5f, -0.5f), box.Bounds.Min);
     }
@@ -210,7 +210,7 @@ public sealed class QueryTests : IDisposable
                 {
                     var px = x + dx;
                     var pz = z + dz;
-                    if (!scene.World.Raycast(new Vector3(px, 10, pz), -Vector3.UnitY, out var hit, 20f) ||
+                    if (!scene.Physics.Raycast(new Vector3(px, 10, pz), -Vector3.UnitY, out var hit, 20f) ||
                         MathF.Abs(hit.Point.Y - PhysicsScene.Hills(px, pz)) > 0.35f)
                     {
                         misses++;
@@ -231,6 +231,6 @@ public sealed class QueryTests : IDisposable
         Assert.Equal("Crate", hit.SceneObject.Name);
         Assert.Single(PhysicsApi.OverlapSphere(Vector3.Zero, 0.1f));
         Assert.Single(PhysicsApi.RaycastAll(new Vector3(0, 5, 0), -Vector3.UnitY));
-        Assert.Same(scene.World, PhysicsApi.World);
+        Assert.Same(scene.Physics, PhysicsApi.World);
     }
 }

@@ -23,7 +23,7 @@ public sealed class RigidBodyTests : IDisposable
     {
         var rb = scene.Box("Box", new Vector3(0, 100, 0), Vector3.One, 3f).AttachedRigidBody!;
 
-        scene.Run(50);
+        scene.Frames(50);
 
         // Semi-implicit Euler at 50 Hz: g dt² n(n+1)/2 = 5.003 m in 50 steps, against 4.905 exactly.
         Assert.InRange(100f - rb.Transform.Position.Y, 4.85f, 5.01f);
@@ -45,7 +45,7 @@ public sealed class RigidBodyTests : IDisposable
             }
         }));
 
-        scene.Run(3);
+        scene.Frames(3);
         velocities.Add(rb.Velocity.X);
 
         // 10 N on 2 kg for one 0.02 s step: 0.1 m/s right after that step, not a step later.
@@ -58,7 +58,7 @@ public sealed class RigidBodyTests : IDisposable
         var rb = FloatingBox(mass: 2f);
         rb.SceneObject.AddComponent(new FixedAction(_ => rb.AddForce(new Vector3(4, 0, 0))));
 
-        scene.Run(50);
+        scene.Frames(50);
 
         Assert.Equal(2f, rb.Velocity.X, 4);
     }
@@ -76,7 +76,7 @@ public sealed class RigidBodyTests : IDisposable
         var rb = FloatingBox(mass);
         rb.AddForce(new Vector3(0, 0, 10), mode);
 
-        scene.Run(1);
+        scene.Frames(1);
 
         Assert.Equal(expected, rb.Velocity.Z, 4);
     }
@@ -94,7 +94,7 @@ public sealed class RigidBodyTests : IDisposable
         }
         lifted.AddExplosionForce(10f, Vector3.Zero, 5f, 2f, ForceMode.Impulse);
 
-        scene.Run(1);
+        scene.Frames(1);
 
         // Nearest faces at 1.5 and 3 m of a 5 m radius: 70 % and 40 % of 10 N s on 1 kg.
         Assert.Equal(new Vector3(7, 0, 0), Round(near.Velocity));
@@ -119,8 +119,8 @@ public sealed class RigidBodyTests : IDisposable
         var local = new Vector3(0.5f, 0, 0);
         var before = rb.Transform.TransformPoint(local);
         var expected = rb.GetPointVelocity(before);
-        scene.Run(1);
-        var measured = (rb.Transform.TransformPoint(local) - before) / PhysicsScene.Step;
+        scene.Frames(1);
+        var measured = (rb.Transform.TransformPoint(local) - before) / Stepper.DefaultFrameTime;
         Assert.True(Vector3.Distance(expected, measured) < 0.03f, $"{expected} vs {measured}");
     }
 
@@ -136,13 +136,13 @@ public sealed class RigidBodyTests : IDisposable
 
         // Pushed through the centre of mass it slides without turning, and the transform is still the origin.
         rb.AddForceAtPosition(new Vector3(0, 0, 2), rb.WorldCenterOfMass, ForceMode.Impulse);
-        scene.Run(10);
+        scene.Frames(10);
         Assert.Equal(Vector3.Zero, Round(rb.AngularVelocity));
         Assert.Equal(new Vector3(0, 10, 0.2f), Round(o.Transform.Position));
 
         // Pushed at the origin instead, it turns about the centre of mass: a 1 m, 2 kg cube has I = 1/3 kg m².
         rb.AddForceAtPosition(new Vector3(0, 0, 2), o.Transform.Position, ForceMode.Impulse);
-        scene.Run(1);
+        scene.Frames(1);
         Assert.Equal(new Vector3(0, 6, 0), Round(rb.AngularVelocity));
     }
 
@@ -154,7 +154,7 @@ public sealed class RigidBodyTests : IDisposable
 
         rb.InertiaTensor = new Vector3(2, 4, 2);
         rb.AddTorque(new Vector3(0, 8, 0), ForceMode.Impulse);
-        scene.Run(1);
+        scene.Frames(1);
         Assert.Equal(new Vector3(0, 2, 0), Round(rb.AngularVelocity));
 
         rb.CenterOfMass = new Vector3(0, -0.4f, 0);
@@ -172,7 +172,7 @@ public sealed class RigidBodyTests : IDisposable
         rb.Drag = drag;
         rb.Velocity = new Vector3(10, 0, 0);
 
-        scene.Run(50);
+        scene.Frames(50);
 
         Assert.True(MathF.Abs(after - rb.Velocity.X) < 0.002f, $"{rb.Velocity.X}");
     }
@@ -187,7 +187,7 @@ public sealed class RigidBodyTests : IDisposable
         rb.Constraints = constraints;
         rb.AddTorque(new Vector3(6, 6, 0), ForceMode.Impulse);
 
-        scene.Run(1);
+        scene.Frames(1);
 
         Assert.Equal(new Vector3(aboutX, aboutY, 0), Round(rb.AngularVelocity));
     }
@@ -198,11 +198,11 @@ public sealed class RigidBodyTests : IDisposable
         scene.Ground();
         var platform = scene.Box("Platform", new Vector3(0, 1, 0), new Vector3(4, 0.2f, 4), mass: 1f, kinematic: true).AttachedRigidBody!;
         var rider = scene.Box("Rider", new Vector3(0, 1.6f, 0), Vector3.One, mass: 1f).AttachedRigidBody!;
-        scene.Run(30);
+        scene.Frames(30);
         var riderStart = rider.Position.X;
         platform.SceneObject.AddComponent(new FixedAction(step => platform.MovePosition(new Vector3(step * 0.02f, 1, 0))));
 
-        scene.Run(50);
+        scene.Frames(50);
 
         Assert.Equal(new Vector3(1, 1, 0), Round(platform.Transform.Position));
         Assert.Equal(Vector3.Zero, platform.Velocity);
@@ -215,9 +215,9 @@ public sealed class RigidBodyTests : IDisposable
     {
         var rb = FloatingBox();
         rb.Velocity = new Vector3(1, 0, 0);
-        scene.Run(1);
+        scene.Frames(1);
         rb.Transform.Position = new Vector3(0, 5, 0);
-        scene.Run(1);
+        scene.Frames(1);
         Assert.Equal(new Vector3(0.02f, 5, 0), Round(rb.Position));
 
         // Half a step into the next frame the drawn pose is halfway between the last two steps.
@@ -236,7 +236,7 @@ public sealed class RigidBodyTests : IDisposable
         scene.Until(() => rb.IsSleeping, 300, "the crate to sleep");
 
         rb.AddForce(new Vector3(5, 0, 0), ForceMode.VelocityChange);
-        scene.Run(2);
+        scene.Frames(2);
 
         Assert.False(rb.IsSleeping);
         Assert.True(rb.Velocity.X > 4f);

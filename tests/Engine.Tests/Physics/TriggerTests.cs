@@ -13,7 +13,7 @@ public sealed class TriggerTests : IDisposable
 
     private T Listen<T>(T collider) where T : Collider
     {
-        collider.SceneObject.AddComponent(new EventJournal(journal, () => (int)scene.World.StepCount));
+        collider.SceneObject.AddComponent(new EventJournal(journal, () => (int)scene.Physics.StepCount));
         return collider;
     }
 
@@ -53,7 +53,7 @@ public sealed class TriggerTests : IDisposable
         Listen(scene.Box("Zone", new Vector3(0, 3, 0), new Vector3(2, 1, 2), trigger: true));
         Listen(scene.Sphere("Ball", new Vector3(0, 6, 0), 0.25f, mass: 1f));
 
-        scene.Run(120);
+        scene.Frames(120);
 
         Assert.Equal(["Enter Ball", $"Stay x{StepOf("Zone: Exit Ball") - StepOf("Zone: Enter Ball") - 1}", "Exit Ball"], Story("Zone"));
         Assert.Equal(["Enter Zone", Story("Zone")[1], "Exit Zone", "Hit Ground"], Story("Ball"));
@@ -69,9 +69,9 @@ public sealed class TriggerTests : IDisposable
         scene.Ground();
         Listen(scene.Box("Gate", new Vector3(3, 1, 0), new Vector3(0.5f, 2, 4), trigger: true));
         var (cc, _) = scene.WalkingPlayer(new Vector3(0, 0.02f, 0), new Vector3(3, 0, 0));
-        cc.SceneObject.AddComponent(new EventJournal(journal, () => (int)scene.World.StepCount));
+        cc.SceneObject.AddComponent(new EventJournal(journal, () => (int)scene.Physics.StepCount));
 
-        scene.Run(100);
+        scene.Frames(100);
 
         Assert.True(cc.Transform.Position.X > 5f);
         var gate = Story("Gate");
@@ -89,7 +89,7 @@ public sealed class TriggerTests : IDisposable
         var rb = sensor.AttachedRigidBody!;
         sensor.SceneObject.AddComponent(new FixedAction(step => rb.MovePosition(new Vector3(step * 0.1f, 0, 0))));
 
-        scene.Run(60);
+        scene.Frames(60);
 
         var story = Story("Sensor");
         Assert.Equal(["Enter Rock", story[1], "Exit Rock"], story);
@@ -105,7 +105,7 @@ public sealed class TriggerTests : IDisposable
         Listen(scene.Box("Water", Vector3.Zero, new Vector3(4, 4, 4), trigger: true));
         scene.Box("Pier", Vector3.Zero, Vector3.One);
 
-        scene.Run(5);
+        scene.Frames(5);
 
         Assert.Empty(journal);
     }
@@ -118,7 +118,7 @@ public sealed class TriggerTests : IDisposable
         // It comes to rest in the lowest hollow, 1.1 m under the sea's surface.
         Listen(scene.Sphere("Stone", new Vector3(-4.49f, 3f, 10.47f), 0.2f, mass: 1f));
 
-        scene.Run(80);
+        scene.Frames(80);
 
         // The terrain lies in the sea too, but two static colliders never report each other.
         var sea = Story("Sea");
@@ -135,7 +135,7 @@ public sealed class TriggerTests : IDisposable
         scene.Ground();
         Listen(scene.Box("Zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true));
         var crate = scene.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One, mass: 1f);
-        scene.Run(5);
+        scene.Frames(5);
         Assert.Equal(["Enter Crate", "Stay x4"], Story("Zone"));
 
         switch (how)
@@ -150,7 +150,7 @@ public sealed class TriggerTests : IDisposable
                 crate.SceneObject.SetActive(false);
                 break;
         }
-        scene.Run(3);
+        scene.Frames(3);
 
         // Destroy takes effect at the end of the next frame, after that frame's step: one more stay.
         Assert.Equal(["Enter Crate", $"Stay x{stays}", "Exit Crate"], Story("Zone"));
@@ -161,14 +161,14 @@ public sealed class TriggerTests : IDisposable
     {
         var carrier = scene.Object("Carrier", new Vector3(0, 0, 0));
         carrier.AddComponent(new RigidBody { IsKinematic = true });
-        carrier.AddComponent(new EventJournal(journal, () => (int)scene.World.StepCount));
+        carrier.AddComponent(new EventJournal(journal, () => (int)scene.Physics.StepCount));
         var nose = scene.Object("Nose", new Vector3(0, 0, 0), carrier.Transform);
         Listen(nose.AddComponent(new BoxCollider { IsTrigger = true }));
         scene.Box("Buoy", new Vector3(0.5f, 0, 0), Vector3.One).SceneObject.Layer = 4;
         scene.Box("Mine", new Vector3(-0.5f, 0, 0), Vector3.One).SceneObject.Layer = 6;
-        scene.World.IgnoreLayerCollision(0, 6);
+        scene.Physics.IgnoreLayerCollision(0, 6);
 
-        scene.Run(1);
+        scene.Frames(1);
 
         Assert.Equal(["Enter Buoy"], Story("Nose"));
         Assert.Equal(["Enter Buoy"], Story("Carrier"));
@@ -182,7 +182,7 @@ public sealed class TriggerTests : IDisposable
         Listen(zone);
         scene.Box("Float", Vector3.Zero, Vector3.One, mass: 1f).AttachedRigidBody!.UseGravity = false;
 
-        scene.Run(2);
+        scene.Frames(2);
 
         Assert.Equal(["Enter Float", "Stay x1"], Story("Zone"));
         scene.ExpectLogged("Thrower.OnTriggerEnter on 'Zone': InvalidOperationException: boom");

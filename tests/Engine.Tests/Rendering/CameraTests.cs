@@ -106,7 +106,7 @@ public sealed class CameraTests
         Assert.Same(main, Camera.Main);
 
         var order = new List<Camera>();
-        RenderWorld.Of(h.Runtime).SortedCameras(order);
+        h.Runtime.GetSystem<RenderWorld>().SortedCameras(order);
         Assert.Equal([main, weapon], order);
 
         main.Enabled = false;

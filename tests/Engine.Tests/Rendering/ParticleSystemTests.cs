@@ -53,7 +53,7 @@ public sealed class ParticleSystemTests
         p.Looping = true;
         p.LifetimeMin = p.LifetimeMax = 10f;
         p.Play();
-        h.Frames(50, EngineHarness.FrameTime);
+        h.Frames(50, Stepper.DefaultFrameTime);
         Assert.InRange(p.ParticleCount, 49, 50);
 
         p.Stop();

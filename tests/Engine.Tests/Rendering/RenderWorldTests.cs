@@ -30,7 +30,7 @@ public sealed class RenderWorldTests
 
     private List<MeshRenderer> Collect(Camera camera, float hiddenBelow = float.NegativeInfinity)
     {
-        RenderWorld.Of(h.Runtime).CollectVisible(camera, Frustum.FromViewProjection(camera.ViewProjectionMatrix), visible, hiddenBelow);
+        h.Runtime.GetSystem<RenderWorld>().CollectVisible(camera, Frustum.FromViewProjection(camera.ViewProjectionMatrix), visible, hiddenBelow);
         return visible;
     }
 
@@ -91,7 +91,7 @@ public sealed class RenderWorldTests
     [Fact]
     public void Blur_and_sun_follow_their_components()
     {
-        var world = RenderWorld.Of(h.Runtime);
+        var world = h.Runtime.GetSystem<RenderWorld>();
         Assert.Null(world.ActiveBlur);
         var blur = h.Object("Pause").AddComponent<BlurEffect>();
         Assert.Same(blur, world.ActiveBlur);

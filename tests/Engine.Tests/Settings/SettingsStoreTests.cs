@@ -7,7 +7,7 @@ namespace ShoreHunt.Engine.Tests.Settings;
 
 public sealed class SettingsStoreTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempDataFolder folder = new();
 
     private string SettingsPath => folder.File(SettingsStore.FileName);
 

@@ -14,7 +14,7 @@ public class UiSystemTests
 
     public UiSystemTests()
     {
-        ui = new UiSystem(h.Runtime);
+        ui = h.Ui;
         canvas = CanvasObject("Canvas", 0);
     }
 

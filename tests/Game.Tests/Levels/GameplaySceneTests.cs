@@ -1,7 +1,6 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
-using ShoreHunt.Engine.Settings;
 using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
@@ -11,29 +10,23 @@ namespace ShoreHunt.Game.Tests.Levels;
 /// <summary>The real gameplay scene, island and all, built from level files.</summary>
 public sealed class GameplaySceneTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "shorehunt-scene-" + Guid.NewGuid().ToString("N"));
-    private readonly Runtime runtime;
+    private readonly TestRuntime game = new(onDisk: true);
     private readonly GameOptions before = GameOptions.Current;
 
     public GameplaySceneTests()
     {
-        runtime = new Runtime(SettingsStore.Open(folder));
-        GameSounds.Install(runtime);
-        runtime.Scenes.Register(1, "MainMenu", _ => new SceneObject("Menu"));
-        runtime.Scenes.Register(3, "Gameplay", GameplaySceneBuilder.Build);
+        GameSounds.Install(game.Runtime);
+        game.Runtime.Scenes.Register(1, "MainMenu", _ => new SceneObject("Menu"));
+        game.Runtime.Scenes.Register(3, "Gameplay", GameplaySceneBuilder.Build);
     }
 
     private GameplayScript_Handler Start(int level, string content)
     {
         GameOptions.Current = new GameOptions { ContentDirectory = content };
-        runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
-        runtime.Scenes.LoadScene(3);
+        game.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
+        game.Runtime.Scenes.LoadScene(3);
         var gsh = GameplayScript_Handler.gsh!;
-        for (var i = 0; i < 400 && !gsh.objDialoug!.ActiveSelf; i++)
-        {
-            runtime.Frame(0.02f);
-        }
-        Assert.True(gsh.objDialoug!.ActiveSelf, "objective dialog within 400 frames");
+        game.Until(() => gsh.objDialoug!.ActiveSelf, 400, "objective dialog");
         return gsh;
     }
 
@@ -46,10 +39,7 @@ public sealed class GameplaySceneTests : IDisposable
         var person = gsh.currentLevelModel!.SceneObject.GetComponentInChildren<Skarn_Person>()!;
         var cc = gsh.player!.GetComponent<CharacterController>()!;
         cc.Move(person.Transform.Position + new Vector3(1.5f, 0.5f, 0) - gsh.player.Transform.Position);
-        for (var i = 0; i < 200 && gsh.requiredtasks == 2; i++)
-        {
-            runtime.Frame(0.02f);
-        }
+        game.Until(() => gsh.requiredtasks != 2, 200, "the swimmer saved");
         Assert.Equal(1, gsh.requiredtasks);
         Assert.True(person.safeBallon!.ActiveSelf);
     }
@@ -57,37 +47,25 @@ public sealed class GameplaySceneTests : IDisposable
     [Fact]
     public void ABadLevelFileShowsTheLevelAsUnavailableAndItsButtonLeadsHome()
     {
-        var content = LevelFolders.Scratch();
-        var levels = Directory.CreateDirectory(Path.Combine(content, "levels")).FullName;
+        using var content = new TempDataFolder();
         foreach (var file in Directory.GetFiles(Path.Combine(LevelFolders.Content, "levels"), "*.json"))
         {
-            File.Copy(file, Path.Combine(levels, Path.GetFileName(file)));
+            var text = File.ReadAllText(file);
+            var name = Path.GetFileName(file);
+            content.Write("levels/" + name, name == "level-03.json" ? text.Replace("\"prey\"", "\"dragon\"", StringComparison.Ordinal) : text);
         }
-        var bad = Path.Combine(levels, "level-03.json");
-        File.WriteAllText(bad, File.ReadAllText(bad).Replace("\"prey\"", "\"dragon\"", StringComparison.Ordinal));
 
-        var gsh = Start(3, content);
+        var gsh = Start(3, content.Path);
 
         Assert.Contains("level-03.json: objects[0].kind: unknown kind \"dragon\"", gsh.objText!.Value, StringComparison.Ordinal);
         var ok = gsh.objDialoug!.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.SceneObject.Name == "OkButton");
         ok.OnClick.Invoke();
-        for (var i = 0; i < 20 && runtime.Scenes.ActiveScene.BuildIndex != 1; i++)
-        {
-            runtime.Frame(0.02f);
-        }
-        Assert.Equal(1, runtime.Scenes.ActiveScene.BuildIndex);
-        Directory.Delete(content, true);
+        game.Until(() => game.Runtime.Scenes.ActiveScene.BuildIndex == 1, 20, "the main menu");
     }
 
     public void Dispose()
     {
         GameOptions.Current = before;
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-        }
+        game.Dispose();
     }
 }

@@ -106,19 +106,18 @@ public sealed class LevelFileTests
     [Fact]
     public void ABadFileLeavesOnlyItsOwnLevelUnavailable()
     {
-        var dir = LevelFolders.Scratch(
-            ("level-00.json", Indexed(0)),
-            ("level-01.json", Indexed(1).Replace("\"reachPoint\"", "\"dragon\"")),
-            ("level-03.json", Indexed(3)),
-            ("level-04.json", Indexed(3)));
+        using var dir = new TempDataFolder();
+        dir.Write("level-00.json", Indexed(0));
+        dir.Write("level-01.json", Indexed(1).Replace("\"reachPoint\"", "\"dragon\""));
+        dir.Write("level-03.json", Indexed(3));
+        dir.Write("level-04.json", Indexed(3));
 
-        var library = LevelLibrary.Load(dir, 3);
+        var library = LevelLibrary.Load(dir.Path, 3);
 
         Assert.Equal(4, library.Count);
         Assert.True(library[0].Available);
         Assert.StartsWith("level-01.json: objects[0].kind: unknown kind", library[1].Error, StringComparison.Ordinal);
         Assert.Contains("no level file gives level 2", library[2].Error, StringComparison.Ordinal);
         Assert.Equal("level-04.json: index: level 3 is already given by another file", library[3].Error);
-        Directory.Delete(dir, true);
     }
 }

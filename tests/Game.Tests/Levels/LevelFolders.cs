@@ -1,6 +1,6 @@
 namespace ShoreHunt.Game.Tests.Levels;
 
-/// <summary>Where the game's level files live in the source tree, and scratch folders for made-up ones.</summary>
+/// <summary>Where the game's content (its level files) lives in the source tree.</summary>
 internal static class LevelFolders
 {
     /// <summary>The repository's content folder, found upwards from the test binaries.</summary>
@@ -20,15 +20,4 @@ internal static class LevelFolders
         }
     }
 
-    /// <summary>A fresh empty folder holding the given files (name, text).</summary>
-    public static string Scratch(params (string Name, string Text)[] files)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "shorehunt-levels-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        foreach (var (name, text) in files)
-        {
-            File.WriteAllText(Path.Combine(dir, name), text);
-        }
-        return dir;
-    }
 }

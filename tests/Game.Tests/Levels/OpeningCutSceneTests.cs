@@ -29,7 +29,7 @@ public sealed class OpeningCutSceneTests
         h.Runtime.Scenes.LoadScene(3);
         var frames = h.Until(() => h.Controller.objDialoug!.ActiveSelf, 100, "objective");
 
-        Assert.InRange(frames * GameHarness.Frame, 0.5f, 0.56f);
+        Assert.InRange(frames * Stepper.DefaultFrameTime, 0.5f, 0.56f);
         Assert.False(h.Controller.gpButtons[0].ActiveSelf); // hidden until play begins
     }
 

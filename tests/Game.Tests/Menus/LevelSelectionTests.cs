@@ -1,5 +1,6 @@
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Menus;
+using ShoreHunt.Game.Tests.Levels;
 
 namespace ShoreHunt.Game.Tests.Menus;
 
@@ -56,31 +57,22 @@ public sealed class LevelSelectionTests
     [Fact]
     public void ALevelWhoseFileFailedShowsUnavailableAndStaysShut()
     {
-        var content = Path.Combine(Path.GetTempPath(), "shorehunt-menus-content-" + Guid.NewGuid().ToString("N"));
-        var levels = Path.Combine(content, "levels");
-        Directory.CreateDirectory(levels);
-        try
-        {
-            var real = Path.Combine(MenuFixture.ContentFolder, "levels");
-            File.Copy(Path.Combine(real, "level-00.json"), Path.Combine(levels, "level-00.json"));
-            File.WriteAllText(Path.Combine(levels, "level-01.json"), "{ \"index\": 1, ");
-            File.Copy(Path.Combine(real, "level-02.json"), Path.Combine(levels, "level-02.json"));
-            using var f = new MenuFixture(content: content);
-            f.Settings.SetInt(LevelSelection.UnlockedKey, 2);
-            f.Load(MenuScenes.LevelSelection);
-            var strip = f.Get<LevelSelection>();
-            Assert.True(strip.IsOpen(0));
-            Assert.False(strip.IsOpen(1));
-            Assert.True(strip.IsOpen(2));
-            Assert.Equal([false, true, false], strip.unavailableMarks.Take(3).Select(m => m!.ActiveSelf));
-            strip.selectLevel(1);
-            f.Frames(10);
-            Assert.Equal(0, f.GameplayLoads);
-        }
-        finally
-        {
-            Directory.Delete(content, recursive: true);
-        }
+        using var content = new TempDataFolder();
+        var real = Path.Combine(LevelFolders.Content, "levels");
+        content.Write("levels/level-00.json", File.ReadAllText(Path.Combine(real, "level-00.json")));
+        content.Write("levels/level-01.json", "{ \"index\": 1, ");
+        content.Write("levels/level-02.json", File.ReadAllText(Path.Combine(real, "level-02.json")));
+        using var f = new MenuFixture(content: content.Path);
+        f.Settings.SetInt(LevelSelection.UnlockedKey, 2);
+        f.Load(MenuScenes.LevelSelection);
+        var strip = f.Get<LevelSelection>();
+        Assert.True(strip.IsOpen(0));
+        Assert.False(strip.IsOpen(1));
+        Assert.True(strip.IsOpen(2));
+        Assert.Equal([false, true, false], strip.unavailableMarks.Take(3).Select(m => m!.ActiveSelf));
+        strip.selectLevel(1);
+        f.Frames(10);
+        Assert.Equal(0, f.GameplayLoads);
     }
 
     [Theory]

@@ -1,34 +1,30 @@
 using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Services;
-using ShoreHunt.Engine.Settings;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Ads;
 using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Menus;
+using ShoreHunt.Game.Tests.Levels;
 
 namespace ShoreHunt.Game.Tests.Menus;
 
 /// <summary>
 /// The game's real menu scenes on a fresh runtime: settings in a temporary folder, the address
 /// opener recording instead of launching, the network answer a field, and the gameplay scene a
-/// stand-in that only counts its loads (unless a test asks for the real one). Frames are 1/60 s.
+/// stand-in that only counts its loads (unless a test asks for the real one). Frames are 1/60 s,
+/// the rate the game draws at.
 /// </summary>
-public sealed class MenuFixture : IDisposable
+public sealed class MenuFixture : TestRuntime
 {
-    public const float Frame = 1f / 60f;
-
-    private readonly string folder;
+    public const float Frame = Stepper.DisplayFrameTime;
 
     public MenuFixture(bool realGameplay = false, string? content = null)
+        : base(Frame, onDisk: true)
     {
-        folder = Path.Combine(Path.GetTempPath(), "shorehunt-menus-" + Guid.NewGuid().ToString("N"));
-        Settings = SettingsStore.Open(folder);
-        Runtime = new Runtime(Settings);
-        _ = new UiSystem(Runtime);
         Runtime.Services.Addresses = new AddressOpener { Launch = Opened.Add };
         Runtime.Services.Network = new NetworkReachability { Probe = () => Reachable };
-        GameBootstrap.Install(Runtime, new GameOptions { ContentDirectory = content ?? ContentFolder });
+        GameBootstrap.Install(Runtime, new GameOptions { ContentDirectory = content ?? LevelFolders.Content });
         if (!realGameplay)
         {
             Runtime.Scenes.Register(MenuScenes.Gameplay, "Gameplay", _ =>
@@ -39,10 +35,6 @@ public sealed class MenuFixture : IDisposable
         }
         Runtime.Scenes.AsyncLoadFrames = 3;
     }
-
-    public Runtime Runtime { get; }
-
-    public SettingsStore Settings { get; }
 
     /// <summary>Addresses handed to the opener, oldest first.</summary>
     public List<Uri> Opened { get; } = [];
@@ -60,52 +52,12 @@ public sealed class MenuFixture : IDisposable
 
     public List<Adspref> Ads => AdsManager_Orvel.instance!.requestedPlacements;
 
-    /// <summary>The repository's content folder, found upwards from the test binaries.</summary>
-    public static string ContentFolder
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "content", "levels");
-                if (Directory.Exists(candidate))
-                {
-                    return Path.Combine(dir.FullName, "content");
-                }
-            }
-            throw new DirectoryNotFoundException("content/levels not found above " + AppContext.BaseDirectory);
-        }
-    }
-
     /// <summary>Loads <paramref name="buildIndex"/> at once and runs one frame, so its components have started.</summary>
     public MenuFixture Load(int buildIndex)
     {
         Runtime.Scenes.LoadScene(buildIndex);
         Frames(1);
         return this;
-    }
-
-    public void Frames(int n, float dt = Frame)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            Runtime.Frame(dt);
-        }
-    }
-
-    /// <summary>Steps frames until <paramref name="condition"/> holds; fails after <paramref name="budget"/> frames.</summary>
-    public int Until(Func<bool> condition, int budget, string what)
-    {
-        for (var i = 0; i < budget; i++)
-        {
-            if (condition())
-            {
-                return i;
-            }
-            Runtime.Frame(Frame);
-        }
-        Assert.Fail($"'{what}' did not happen within {budget} frames");
-        return budget;
     }
 
     /// <summary>Waits for scene <paramref name="buildIndex"/> to be the active one.</summary>
@@ -124,17 +76,6 @@ public sealed class MenuFixture : IDisposable
 
     public bool IsActive(string name) => Runtime.Find(name) is not null;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     /// <summary>What the listener hears of <paramref name="source"/> now (0..1), the master volume included.</summary>
-    public float Gain(AudioSource source) => AudioSystem.For(Runtime).Gain(source);
+    public float Gain(AudioSource source) => Audio.Gain(source);
 }

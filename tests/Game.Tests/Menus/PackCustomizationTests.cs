@@ -1,6 +1,5 @@
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Rendering;
-using ShoreHunt.Engine.Settings;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Menus;
 
@@ -22,8 +21,8 @@ public sealed class PackCustomizationTests
     [InlineData(3)]
     public void TheChosenHuntersSkinSetDressesBikeCarAndBoat(int chosen)
     {
-        var runtime = new Runtime(SettingsStore.InMemory());
-        runtime.Settings.SetInt(RCCCarChange.SelectedPlayerKey, chosen);
+        using var game = new TestRuntime();
+        game.Settings.SetInt(RCCCarChange.SelectedPlayerKey, chosen);
         custom[] bike = [.. Enumerable.Range(0, 4).Select(i => Entry(i, 3, 1))];
         custom[] car = [.. Enumerable.Range(0, 4).Select(i => Entry(i, 3, 2))];
         custom[] boat = [.. Enumerable.Range(0, 4).Select(i => Entry(i, 1, 1))];
@@ -31,7 +30,7 @@ public sealed class PackCustomizationTests
         pack.customBike = bike;
         pack.customCar = car;
         pack.customBoat = boat;
-        runtime.Frame(0.02f);
+        game.Frames(1);
 
         Assert.All(bike[chosen].mats, m => Assert.Same(bike[chosen].texts[0], m.Texture));
         Assert.Same(car[chosen].texts[0], car[chosen].mats[0].Texture);
@@ -47,14 +46,14 @@ public sealed class PackCustomizationTests
     [InlineData(-1)]
     public void AHunterBeyondTheSkinSetsLeavesTheVehiclesAlone(int chosen)
     {
-        var runtime = new Runtime(SettingsStore.InMemory());
-        runtime.Settings.SetInt(RCCCarChange.SelectedPlayerKey, chosen);
+        using var game = new TestRuntime();
+        game.Settings.SetInt(RCCCarChange.SelectedPlayerKey, chosen);
         custom[] sets = [.. Enumerable.Range(0, 10).Select(i => Entry(i, 3, 2))];
         var pack = new SceneObject("Pack").AddComponent<PackCustomization>();
         pack.customBike = sets;
         pack.customCar = sets;
         pack.customBoat = sets;
-        runtime.Frame(0.02f);
+        game.Frames(1);
         Assert.All(sets.SelectMany(e => e.mats), m => Assert.Null(m.Texture));
     }
 }

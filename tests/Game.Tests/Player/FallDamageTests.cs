@@ -31,7 +31,7 @@ public sealed class FallDamageTests
             f.Input.SetButton("Prone", false);
             f.Frames(60);
         }
-        f.Device.Started.Clear();
+        f.Device.Voices.Clear();
         var c = f.Controller;
 
         c.falling = true;

@@ -83,7 +83,7 @@ public sealed class FootStepTests
         var touches = f.PlayerObject.AddComponent<WallTouches>();
         f.Settle();
         f.Seconds(1f);
-        f.Device.Started.Clear();
+        f.Device.Voices.Clear();
 
         // Half right into the wall: the capsule slides along it at the forward part of the walk.
         f.Input.SetAxis("Horizontal", 1f);
@@ -108,7 +108,7 @@ public sealed class FootStepTests
         f.Input.SetButton("Prone", false);
         f.Controller.proneSpeed = 6;
         f.Seconds(1f);
-        f.Device.Started.Clear();
+        f.Device.Voices.Clear();
 
         f.Input.SetAxis("Vertical", 1f);
         f.Seconds(2f);
@@ -132,7 +132,7 @@ public sealed class FootStepTests
         f.Seconds(1f);
         Assert.Equal(2, f.Steps.curMat);
         f.Ground.SceneObject.Tag = retag;
-        f.Device.Started.Clear();
+        f.Device.Voices.Clear();
 
         f.Input.SetButton("Jump", true);
         f.Frames(2);
@@ -181,7 +181,7 @@ public sealed class FootStepTests
         f.Settle();
         // Let the step that the settling started run out, and forget it.
         f.Seconds(1f);
-        f.Device.Started.Clear();
+        f.Device.Voices.Clear();
         f.Input.SetAxis("Vertical", axis);
         return f;
     }

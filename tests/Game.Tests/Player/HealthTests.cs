@@ -85,7 +85,7 @@ public sealed class HealthTests
         pickup.Transform.Position = new Vector3(0f, 1f, 5f);
         pickup.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(4f, 2f, 1f) });
         var medic = pickup.AddComponent<Medic>();
-        medic.sound = AudioSystem.For(f.Runtime).Bank.Get(GameSounds.SplashSmall);
+        medic.sound = f.Runtime.GetSystem<AudioSystem>().Bank.Get(GameSounds.SplashSmall);
         // A crate falling through the volume beside the player's path is not the player.
         var crate = f.Crate("Crate", 1.5f, 5f, mass: 2f, size: 0.5f);
         crate.Transform.Position = new Vector3(1.5f, 3f, 5f);

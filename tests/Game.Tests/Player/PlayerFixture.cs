@@ -1,10 +1,8 @@
 using System.Numerics;
-using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
-using ShoreHunt.Engine.Settings;
 using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Player;
@@ -15,30 +13,23 @@ namespace ShoreHunt.Game.Tests.Player;
 /// <summary>
 /// A fresh runtime (settings in a temporary folder, the game's sounds on a recording device) with
 /// a static slab of ground whose top is at y = 0 (or lower, as the floor of a water volume), builders for walls, ramps, crates and a water
-/// volume, and the real prefab player facing +Z with the pointer locked, as in play. Frames are a
-/// fixed 1/60 s unless a test asks for another length. Every line the engine logs is kept; an
-/// error nobody asked for (an exception swallowed in a component hook) fails the test on disposal.
+/// volume, and the real prefab player facing +Z with the pointer locked, as in play. Frames are
+/// 1/60 s, the rate the game draws at and its feel was tuned for, unless a test asks for another
+/// length. Every line the engine logs is kept; an error nobody asked for (an exception swallowed in
+/// a component hook) fails the test on disposal.
 /// </summary>
-public sealed class PlayerFixture : IDisposable
+public sealed class PlayerFixture : TestRuntime
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = Stepper.DisplayFrameTime;
 
     /// <summary>Height of the pivot above the feet: the standing capsule is 2 m tall around it.</summary>
     public const float PivotAboveFeet = 1f;
 
-    private readonly string folder;
-
     public PlayerFixture(string groundTag = "Untagged", bool withPlayer = true, float frame = Frame, float groundTop = 0f)
+        : base(frame, onDisk: true, watchLog: true)
     {
-        FrameTime = frame;
-        folder = Path.Combine(Path.GetTempPath(), "shorehunt-player-" + Guid.NewGuid().ToString("N"));
-        Log.Enabled = true;
-        Log.Sink = LogLines.Add;
-        Runtime = new Runtime(SettingsStore.Open(folder));
-        World = PhysicsWorld.Get(Runtime);
         Device = new RecordingAudioDevice(() => Runtime.Clock.RealTime);
-        var audio = AudioSystem.For(Runtime);
-        audio.Device = Device;
+        Audio.Device = Device;
         GameSounds.Install(Runtime);
         Runtime.Input.LockState = CursorLockMode.Locked;
         Ground = Slab("Ground", new Vector3(0f, groundTop, 0f), new Vector3(200f, 1f, 200f), groundTag);
@@ -48,22 +39,11 @@ public sealed class PlayerFixture : IDisposable
         }
     }
 
-    public Runtime Runtime { get; }
-
-    public PhysicsWorld World { get; }
-
     public RecordingAudioDevice Device { get; }
-
-    public InputLayer Input => Runtime.Input;
-
-    public float FrameTime { get; }
 
     public BoxCollider Ground { get; }
 
     public PostProcessProfile Profile { get; } = new();
-
-    /// <summary>Lines the engine logged during the test.</summary>
-    public List<string> LogLines { get; } = [];
 
     public SceneObject PlayerObject { get; private set; } = null!;
 
@@ -150,47 +130,5 @@ public sealed class PlayerFixture : IDisposable
             Center = new Vector3(0f, -depth / 2f, 0f),
         });
         return o.AddComponent<PoolTrigger>();
-    }
-
-    public void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            Runtime.Frame(FrameTime);
-        }
-    }
-
-    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
-
-    /// <summary>Steps frames until <paramref name="condition"/> holds; returns the frames it took, fails after <paramref name="budget"/>.</summary>
-    public int Until(Func<bool> condition, int budget, string what)
-    {
-        for (var i = 0; i < budget; i++)
-        {
-            if (condition())
-            {
-                return i;
-            }
-            Runtime.Frame(FrameTime);
-        }
-        Assert.Fail($"'{what}' did not happen within {budget} frames");
-        return budget;
-    }
-
-    public void Dispose()
-    {
-        World.Dispose();
-        Log.ResetSink();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-        Assert.DoesNotContain(LogLines, l => l.StartsWith("error:", StringComparison.Ordinal));
     }
 }

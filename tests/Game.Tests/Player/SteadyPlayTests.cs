@@ -11,7 +11,7 @@ public sealed class SteadyPlayTests
         // Grass sounds footsteps: every step plays a clip and waits out its length.
         using var f = new PlayerFixture(groundTag: "Grass");
         // The silent device, as on a machine without sound: the fixture's recorder keeps every voice in a list.
-        AudioSystem.For(f.Runtime).Device = NullAudioDevice.Instance;
+        f.Runtime.GetSystem<AudioSystem>().Device = NullAudioDevice.Instance;
         f.Water(surface: -2f, depth: 6f, new Vector2(400, 400), new Vector2(0, 240));
         f.Settle();
         f.Input.SetAxis("Vertical", 1f);

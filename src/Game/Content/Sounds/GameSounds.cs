@@ -64,7 +64,7 @@ public static class GameSounds
     }
 
     /// <summary>Adds every clip to the runtime's sound bank (making them first if this process has not yet).</summary>
-    public static void Install(Runtime runtime) => Install(AudioSystem.For(runtime).Bank);
+    public static void Install(Runtime runtime) => Install(runtime.GetSystem<AudioSystem>().Bank);
 
     public static void Install(SoundBank bank)
     {

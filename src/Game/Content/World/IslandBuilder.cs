@@ -85,7 +85,7 @@ public static partial class IslandBuilder
 
     private static void Environment(Runtime runtime, Transform parent)
     {
-        var settings = RenderWorld.Of(runtime).Settings;
+        var settings = runtime.GetSystem<RenderWorld>().Settings;
         settings.AmbientColor = IslandPalette.Ambient;
         settings.Fog = true;
         settings.FogColor = IslandPalette.Fog;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShoreHunt.Engine.UI;
 
-namespace ShoreHunt.Engine.Tests.Support;
+namespace ShoreHunt.Testing;
 
 /// <summary>An <see cref="IUiPainter"/> that notes each call as "Kind color" and keeps the rectangles and text runs.</summary>
 public sealed class RecordingPainter : IUiPainter

@@ -1,6 +1,6 @@
 using ShoreHunt.Engine.Core;
 
-namespace ShoreHunt.Engine.Tests.Support;
+namespace ShoreHunt.Testing;
 
 /// <summary>Collects log lines while alive; disposing puts the default sink and switch back.</summary>
 public sealed class LogCapture : IDisposable
