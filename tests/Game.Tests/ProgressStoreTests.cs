@@ -1,25 +1,33 @@
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Settings;
+using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
 
 namespace ShoreHunt.Game.Tests;
 
 public sealed class ProgressStoreTests
 {
+    /// <summary>Keys a fresh install has never written, whatever scene it starts in.</summary>
+    private static readonly string[] UnwrittenAtStart =
+    [
+        GameplayScript_Handler.SelectedLevelKey, GameplayScript_Handler.UnlockedKey, StoreScriptHandler.CoinsKey,
+        "FirstTimeComing_1", RCCCarChange.SelectedPlayerKey, PolicyManager.PolicyKey, SoundManager.VolumeKey, SoundManager.SfxVolumeKey,
+    ];
+
     [Fact]
     public void FreshInstallReadsTheAbsentValues()
     {
         using var h = new GameHarness();
-        h.StartLevel(0);
-        var s = h.Settings;
+        // Nobody chose a level: a fresh install plays the first one.
+        h.Runtime.Scenes.LoadScene(3);
+        h.Until(() => h.Controller.objDialoug!.ActiveSelf, 200, "objective dialog");
 
+        // What the game's own readers made of the empty store: level 0 chosen, level 0 open, no coins.
+        Assert.Equal(0, h.Controller.selectedLevel);
+        Assert.Equal(0, h.Controller.unlockedLevel);
         Assert.Equal(0, StoreScriptHandler.storeScript!.getTotalEarnedCoins());
-        Assert.Equal(0, s.GetInt("SelectedLevel", 0));
-        Assert.Equal(0, s.GetInt("TotalLevelsUnlocked", 0));
-        Assert.Equal(0, s.GetInt("currentSelectedPlayer", 0));
-        Assert.Equal(0, s.GetInt("PrivacyPolicy", 0));
-        Assert.Equal(1f, s.GetFloat("Vol", 1f));
-        Assert.Equal(1f, s.GetFloat("SFXVol", 1f));
+        // Starting wrote none of them, so every later reader still gets its absent value.
+        Assert.All(UnwrittenAtStart, key => Assert.False(h.Settings.HasKey(key), key));
     }
 
     [Fact]

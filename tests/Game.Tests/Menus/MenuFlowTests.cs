@@ -13,8 +13,8 @@ public sealed class MenuFlowTests
         Assert.Equal("0", f.Get<MainMenu_Manager>().UserCoinsText!.Value);
         Assert.True(f.IsActive("PolicyPanel"));
         Assert.Equal(1f, f.Runtime.Services.MasterVolume);
-        Assert.Equal(1f, f.Settings.GetFloat(SoundManager.VolumeKey, 1f));
-        Assert.Equal(1f, f.Settings.GetFloat(SoundManager.SfxVolumeKey, 1f));
+        Assert.False(f.Settings.HasKey(SoundManager.VolumeKey));
+        Assert.False(f.Settings.HasKey(SoundManager.SfxVolumeKey));
 
         f.Load(MenuScenes.CharacterSelection);
         var room = f.Get<RCCCarChange>();
@@ -26,7 +26,7 @@ public sealed class MenuFlowTests
         var levels = f.Get<LevelSelection>();
         Assert.True(levels.IsOpen(0));
         Assert.All(Enumerable.Range(1, levels.Levels.Length - 1), i => Assert.False(levels.IsOpen(i)));
-        Assert.Equal(0, f.Settings.GetInt(LevelSelection.SelectedLevelKey, 0));
+        Assert.False(f.Settings.HasKey(LevelSelection.SelectedLevelKey));
     }
 
     [Theory]

@@ -89,6 +89,9 @@ public sealed class SoundManagerTests
     {
         using var f = new MenuFixture();
         f.Load(MenuScenes.MainMenu);
+        // Away from 1 first, so reading the absent keys has to put 1 back.
+        f.Runtime.Services.MasterVolume = 0.3f;
+        f.Sound.sfxSource!.Volume = 0.3f;
         f.Sound.changeVolume();
         f.Sound.sfxVolume();
         Assert.Equal(1f, f.Runtime.Services.MasterVolume);
