@@ -43,16 +43,13 @@ public sealed class DeterminismTests
 
         scene.Frames(200);
 
-        var hash = 14695981039346656037UL;
+        var hash = new StateHash();
         foreach (var rb in bodies)
         {
             var p = rb.Position;
             var q = rb.Rotation;
-            foreach (var f in (ReadOnlySpan<float>)[p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W])
-            {
-                hash = (hash ^ BitConverter.SingleToUInt32Bits(f)) * 1099511628211UL;
-            }
+            hash.AddExact([p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W]);
         }
-        return hash;
+        return hash.Value;
     }
 }

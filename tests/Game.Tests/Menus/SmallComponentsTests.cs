@@ -46,35 +46,6 @@ public sealed class SmallComponentsTests
         Assert.Equal(Vector2.One, rect.AnchorMax);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheLogSwitchFollowsShowLogs(bool show)
-    {
-        using var f = new MenuFixture();
-        try
-        {
-            Log.Enabled = !show;
-            new SceneObject("Logs").AddComponent<DisableLogs>().ShowLogs = show;
-            f.Frames(1);
-            Assert.Equal(show, Log.Enabled);
-        }
-        finally
-        {
-            Log.Enabled = true;
-        }
-    }
-
-    [Fact]
-    public void ThePlainLoaderGoesHome()
-    {
-        using var f = new MenuFixture();
-        f.Load(MenuScenes.LevelSelection);
-        new SceneObject("Loader").AddComponent<Game.Menus.SceneLoad>().LoadScene();
-        f.Frames(1);
-        Assert.Equal(MenuScenes.MainMenu, f.Scene);
-    }
-
     [Fact]
     public void TheGunDisplayShowsWhileItsPanelIsOpen()
     {

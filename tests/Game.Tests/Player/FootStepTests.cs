@@ -10,17 +10,18 @@ namespace ShoreHunt.Game.Tests.Player;
 /// </summary>
 public sealed class FootStepTests
 {
-    private const float Frame = 1f / 64f;
+    private const float Frame = Stepper.ExactFrameTime;
+
+    /// <summary>Each ground tag and the clips its steps sound: untagged ground is concrete, water and sand sound none.</summary>
+    public static TheoryData<string, string?> Surfaces => new()
+    {
+        { "Untagged", "footstep_concrete_" }, { "Concrete", "footstep_concrete_" }, { "Grass", "footstep_grass_" },
+        { "Wood", "footstep_wood_" }, { "Dirt", "footstep_dirt_" }, { "Metal", "footstep_metal_" },
+        { "Water", null }, { "Sand", null },
+    };
 
     [Theory]
-    [InlineData("Untagged", "footstep_concrete_")]
-    [InlineData("Concrete", "footstep_concrete_")]
-    [InlineData("Grass", "footstep_grass_")]
-    [InlineData("Wood", "footstep_wood_")]
-    [InlineData("Dirt", "footstep_dirt_")]
-    [InlineData("Metal", "footstep_metal_")]
-    [InlineData("Water", null)]
-    [InlineData("Sand", null)]
+    [MemberData(nameof(Surfaces))]
     public void TheGroundsTagPicksTheSurface(string tag, string? clips)
     {
         using var f = Walking(tag, walkSpeed: 6, axis: 1f);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Physics;
 
@@ -6,13 +5,10 @@ namespace ShoreHunt.Game.Tests.Player;
 
 public sealed class WalkDeterminismTests
 {
-    /// <summary>
-    /// The hash of the walk below. Physics runs single-threaded with Jitter's deterministic solver,
-    /// and the player's code draws its random numbers from fixed seeds, so this is the same on every
-    /// run. A change that alters the physics or the player's movement on purpose (the controller's
-    /// sweeps, solver settings, speeds, the order things join the world) changes it: run this test,
-    /// take the new value from its failure message, store it here and say so in the commit message.
-    /// </summary>
+    // Same on every run: single-threaded deterministic physics, and the player's random numbers come
+    // from fixed seeds. Moving the player or the physics differently on purpose (sweeps, solver
+    // settings, speeds, the order things join the world) changes it; store the value the failure
+    // reports and say why in the commit message.
     private const ulong Expected = 0xDDAEAF4ADAF52CC6UL;
 
     private const int Frames = 300;
@@ -58,19 +54,12 @@ public sealed class WalkDeterminismTests
         Assert.InRange(f.Position.Y, 6f, 9f);
         Assert.True(boxes[0].Position.Z > 8f, $"first box at {boxes[0].Position}");
 
-        var hash = 14695981039346656037UL;
-        void Add(Vector3 p)
-        {
-            foreach (var v in (ReadOnlySpan<float>)[p.X, p.Y, p.Z])
-            {
-                hash = (hash ^ (ulong)(long)MathF.Round(v * 1e4f)) * 1099511628211UL;
-            }
-        }
-        Add(f.Position);
+        var hash = new StateHash();
+        hash.AddRounded(f.Position, 1e4f);
         foreach (var box in boxes)
         {
-            Add(box.Position);
+            hash.AddRounded(box.Position, 1e4f);
         }
-        return hash;
+        return hash.Value;
     }
 }
