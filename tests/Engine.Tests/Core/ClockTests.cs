@@ -12,7 +12,7 @@ public class ClockTests
     {
         h.Clock.TimeScale = 0.5f;
 
-        h.Runtime.Frame(2f);
+        h.Frames(1, 2f);
 
         Assert.Equal(1, h.Clock.FrameCount);
         Assert.Equal(1f / 3f, h.Clock.UnscaledDeltaTime, 6);
@@ -58,7 +58,7 @@ public class ClockTests
         foreach (var dt in frames)
         {
             counter.Count = 0;
-            h.Runtime.Frame(dt);
+            h.Frames(1, dt);
             steps.Add(counter.Count);
         }
 
@@ -79,7 +79,7 @@ public class ClockTests
         for (var frame = 1; frame <= 20_000; frame++)
         {
             counter.Count = 0;
-            h.Runtime.Frame(dt);
+            h.Frames(1, dt);
             if (counter.Count != (frame % framesPerStep == 0 ? 1 : 0))
             {
                 odd.Add(frame);

@@ -47,7 +47,7 @@ public sealed class PerformanceTests(ITestOutputHelper output)
         for (var i = 0; i < times.Length; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            scene.Runtime.Frame(Stepper.DefaultFrameTime);
+            scene.Frames(1);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -221,9 +221,9 @@ public sealed class RigidBodyTests : IDisposable
         Assert.Equal(new Vector3(0.02f, 5, 0), Round(rb.Position));
 
         // Half a step into the next frame the drawn pose is halfway between the last two steps.
-        scene.Runtime.Frame(0.01f);
+        scene.Frames(1, 0.01f);
         Assert.Equal(new Vector3(0.02f, 5, 0), Round(rb.Position));
-        scene.Runtime.Frame(0.02f);
+        scene.Frames(1, 0.02f);
         Assert.Equal(0.5f, scene.Runtime.Clock.FixedAlpha, 3);
         Assert.Equal(new Vector3(0.03f, 5, 0), Round(rb.InterpolatedPosition));
     }
