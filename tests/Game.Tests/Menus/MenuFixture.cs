@@ -12,15 +12,13 @@ namespace ShoreHunt.Game.Tests.Menus;
 /// <summary>
 /// The game's real menu scenes on a fresh runtime: settings in a temporary folder, the address
 /// opener recording instead of launching, the network answer a field, and the gameplay scene a
-/// stand-in that only counts its loads (unless a test asks for the real one). Frames are 1/60 s,
-/// the rate the game draws at.
+/// stand-in that only counts its loads (unless a test asks for the real one). Frames are the
+/// default 0.02 s.
 /// </summary>
 public sealed class MenuFixture : TestRuntime
 {
-    public const float Frame = Stepper.DisplayFrameTime;
-
     public MenuFixture(bool realGameplay = false, string? content = null)
-        : base(Frame, onDisk: true)
+        : base(onDisk: true)
     {
         Runtime.Services.Addresses = new AddressOpener { Launch = Opened.Add };
         Runtime.Services.Network = new NetworkReachability { Probe = () => Reachable };

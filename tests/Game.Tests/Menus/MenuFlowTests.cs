@@ -37,8 +37,8 @@ public sealed class MenuFlowTests
         using var f = new MenuFixture();
         f.Load(MenuScenes.Splash);
         f.Get<Splash>().loadingTime = loadingTime;
-        var frames = f.Until(() => f.Scene == MenuScenes.MainMenu, (int)(loadingTime * 60) + 20, "main menu");
-        Assert.InRange(frames * MenuFixture.Frame, loadingTime - 0.1f, loadingTime + 0.1f);
+        var frames = f.Until(() => f.Scene == MenuScenes.MainMenu, Stepper.FramesFor(loadingTime, f.FrameTime) + 20, "main menu");
+        Assert.InRange(frames * Stepper.DefaultFrameTime, loadingTime - 0.1f, loadingTime + 0.1f);
         Assert.True(f.Runtime.Services.NeverSleep);
     }
 
