@@ -30,6 +30,7 @@ public sealed partial class Runtime
     private int buildDepth;
     private bool anyDestroyed;
 
+    /// <summary>A runtime with no systems yet: the game, the benchmark and the tests make theirs with <c>EngineRuntime.Create</c>.</summary>
     public Runtime(SettingsStore? settings = null, PlatformServices? services = null)
     {
         Clock = new Clock();
@@ -99,8 +100,8 @@ public sealed partial class Runtime
 
     /// <summary>
     /// The system of type <typeparamref name="T"/> added to this runtime. An array read, so it is
-    /// cheap enough for any frame, but a component that needs a system every frame keeps it from
-    /// <c>Awake</c>. Throws when the runtime was made without it.
+    /// cheap enough for any frame, but a component that needs a system every frame keeps it in a
+    /// field when it starts. Throws when the runtime was made without it.
     /// </summary>
     public T GetSystem<T>() where T : class, IEngineSystem
     {
