@@ -1,12 +1,11 @@
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Settings;
-using ShoreHunt.Engine.Tests.Support;
 
 namespace ShoreHunt.Engine.Tests.Input;
 
 public sealed class KeyBindingsTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempDataFolder folder = new();
     private readonly InputLayer input = new();
 
     public void Dispose() => folder.Dispose();

@@ -1,10 +1,10 @@
-using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Settings;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
+using ShoreHunt.Game.Tests.Levels;
 
 namespace ShoreHunt.Game.Tests.Menus;
 
@@ -50,7 +50,7 @@ public sealed class OptionsTests
         Assert.Equal("Middle mouse", page.keyLabels[KeyBindings.IndexOf("Run") * KeyBindings.Slots].Value);
 
         // A new run reads what this one stored.
-        var again = NextRun(f);
+        using var again = NextRun(f);
         Assert.Equal(KeyCode.C, again.Input.Bindings.Get(KeyBindings.IndexOf("Jump"), 0));
         Assert.Equal(KeyCode.Mouse2, again.Input.Bindings.Get(KeyBindings.IndexOf("Run"), 0));
     }
@@ -89,8 +89,9 @@ public sealed class OptionsTests
         Assert.Equal((0.25f, 0.125f), (f.Gain(music), f.Gain(click)));
         Assert.Equal(("50%", "50%", "25%"), (options.masterText!.Value, options.musicText!.Value, options.effectsText!.Value));
 
-        var again = NextRun(f);
-        Assert.Equal((0.5f, 0.5f, 0.25f), (again.Services.MasterVolume, again.Services.MusicVolume, again.Services.EffectsVolume));
+        using var again = NextRun(f);
+        var services = again.Runtime.Services;
+        Assert.Equal((0.5f, 0.5f, 0.25f), (services.MasterVolume, services.MusicVolume, services.EffectsVolume));
     }
 
     [Fact]
@@ -189,11 +190,11 @@ public sealed class OptionsTests
     }
 
     /// <summary>The game booted again on what this run stored.</summary>
-    private static Runtime NextRun(MenuFixture f)
+    private static TestRuntime NextRun(MenuFixture f)
     {
         f.Settings.Flush();
-        var again = new Runtime(SettingsStore.Open(Path.GetDirectoryName(f.Settings.FilePath)!));
-        GameBootstrap.Install(again, new GameOptions { ContentDirectory = MenuFixture.ContentFolder });
+        var again = new TestRuntime(settings: SettingsStore.Open(f.Folder!.Path));
+        GameBootstrap.Install(again.Runtime, new GameOptions { ContentDirectory = LevelFolders.Content });
         return again;
     }
 
