@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.UI;
 using static Raylib_cs.Raylib;
 

@@ -1,4 +1,4 @@
-using ShoreHunt.Engine.UI;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Game.Gameplay;
 
 namespace ShoreHunt.Game.Tests;

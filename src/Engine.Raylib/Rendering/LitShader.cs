@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using ShoreHunt.Engine.Mathematics;
 using static Raylib_cs.Raylib;
 
 namespace ShoreHunt.Engine.Raylib.Rendering;
@@ -74,5 +75,5 @@ internal sealed class LitShader
     public void Unload() => UnloadShader(Shader);
 
     /// <summary>A vector from an engine colour, 0..1 a channel, times <paramref name="scale"/>.</summary>
-    public static Vector3 ToVector(UI.Rgba c, float scale = 1f) => new Vector3(c.R, c.G, c.B) * (scale / 255f);
+    public static Vector3 ToVector(Rgba c, float scale = 1f) => new Vector3(c.R, c.G, c.B) * (scale / 255f);
 }

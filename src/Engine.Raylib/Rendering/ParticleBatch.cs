@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using ShoreHunt.Engine.Mathematics;
 using static Raylib_cs.Raylib;
 
 namespace ShoreHunt.Engine.Raylib.Rendering;
@@ -50,7 +51,7 @@ internal sealed class ParticleBatch
     public void Begin() => Count = 0;
 
     /// <summary>Adds one quad of <paramref name="size"/> metres facing the camera whose right and up axes are given.</summary>
-    public bool Add(Vector3 center, float size, UI.Rgba color, Vector3 right, Vector3 up)
+    public bool Add(Vector3 center, float size, Rgba color, Vector3 right, Vector3 up)
     {
         if (Count >= Capacity)
         {

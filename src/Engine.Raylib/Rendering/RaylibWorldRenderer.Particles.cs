@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Rendering;
 using static Raylib_cs.Raylib;
 using EngineCamera = ShoreHunt.Engine.Rendering.Camera;
@@ -25,7 +26,7 @@ public sealed partial class RaylibWorldRenderer
             return false;
         }
         particleMaterial = MakeMaterial(particleShader);
-        var dot = new ProceduralTexture(TextureKind.SoftDot, UI.Rgba.White, UI.Rgba.White, 32);
+        var dot = new ProceduralTexture(TextureKind.SoftDot, Rgba.White, Rgba.White, 32);
         particleTexture = TextureCache.Load(dot.Generate(), dot.Size, mipmaps: false);
         SetTextureWrap(particleTexture, TextureWrap.Clamp);
         unsafe

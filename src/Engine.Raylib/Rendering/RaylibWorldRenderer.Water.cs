@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
@@ -128,7 +129,7 @@ public sealed partial class RaylibWorldRenderer
             return;
         }
         const int Size = 512;
-        var pixels = new UI.Rgba[Size * Size];
+        var pixels = new Rgba[Size * Size];
         var width = bed.MaxX - bed.Origin.X;
         var depthZ = bed.MaxZ - bed.Origin.Y;
         for (var y = 0; y < Size; y++)
@@ -140,7 +141,7 @@ public sealed partial class RaylibWorldRenderer
                 var depth = Math.Clamp(water.Level - bed.Sample(wx, wz), 0f, 12.75f);
                 // Square-root coding: fine steps near the shore, where the surf line is drawn.
                 var b = (byte)MathF.Round(MathF.Sqrt(depth / 12.75f) * 255f);
-                pixels[y * Size + x] = new UI.Rgba(b, b, b);
+                pixels[y * Size + x] = new Rgba(b, b, b);
             }
         }
         bedTexture = TextureCache.Load(pixels, Size, mipmaps: false);

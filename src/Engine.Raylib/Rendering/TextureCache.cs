@@ -1,4 +1,5 @@
 using Raylib_cs;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
@@ -21,7 +22,7 @@ internal sealed class TextureCache
     }
 
     /// <summary>Uploads square RGBA pixels (rows from the top) as a texture the caller owns.</summary>
-    public static unsafe Texture2D Load(ReadOnlySpan<UI.Rgba> pixels, int size, bool mipmaps)
+    public static unsafe Texture2D Load(ReadOnlySpan<Rgba> pixels, int size, bool mipmaps)
     {
         var image = GenImageColor(size, size, Color.White);
         var data = (byte*)image.Data;

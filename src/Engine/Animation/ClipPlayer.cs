@@ -1,4 +1,5 @@
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 
 namespace ShoreHunt.Engine.Animation;
 

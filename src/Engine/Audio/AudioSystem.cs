@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 
 namespace ShoreHunt.Engine.Audio;
 

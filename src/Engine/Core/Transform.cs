@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShoreHunt.Engine.Mathematics;
 
 namespace ShoreHunt.Engine.Core;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 
 namespace ShoreHunt.Engine.Physics;
 

@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Engine.Mathematics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace ShoreHunt.Engine.Physics;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Engine.Mathematics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace ShoreHunt.Engine.Physics;

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Engine.Mathematics;
 
 namespace ShoreHunt.Engine.Physics;
 

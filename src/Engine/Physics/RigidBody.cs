@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.Rendering;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace ShoreHunt.Engine.Physics;

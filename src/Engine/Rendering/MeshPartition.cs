@@ -1,3 +1,5 @@
+using ShoreHunt.Engine.Mathematics;
+
 namespace ShoreHunt.Engine.Rendering;
 
 /// <summary>
@@ -65,7 +67,7 @@ public static class MeshPartition
         var n = order.Count;
         var positions = new System.Numerics.Vector3[n];
         var normals = new System.Numerics.Vector3[n];
-        var colors = new UI.Rgba[n];
+        var colors = new Rgba[n];
         var uvs = new System.Numerics.Vector2[n];
         for (var i = 0; i < n; i++)
         {

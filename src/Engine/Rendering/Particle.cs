@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShoreHunt.Engine.UI;
+using ShoreHunt.Engine.Mathematics;
 
 namespace ShoreHunt.Engine.Rendering;
 

@@ -1,5 +1,5 @@
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.UI;
+using ShoreHunt.Engine.Mathematics;
 
 namespace ShoreHunt.Engine.Rendering;
 

@@ -1,3 +1,5 @@
+using ShoreHunt.Engine.Mathematics;
+
 namespace ShoreHunt.Engine.UI;
 
 /// <summary>

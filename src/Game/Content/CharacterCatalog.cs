@@ -1,4 +1,4 @@
-using ShoreHunt.Engine.UI;
+using ShoreHunt.Engine.Mathematics;
 
 namespace ShoreHunt.Game.Content;
 

@@ -1,6 +1,6 @@
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Rendering;
-using ShoreHunt.Engine.UI;
 
 namespace ShoreHunt.Game.Content;
 

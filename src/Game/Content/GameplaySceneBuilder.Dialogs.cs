@@ -1,4 +1,5 @@
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Gameplay;

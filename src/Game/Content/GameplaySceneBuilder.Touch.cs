@@ -1,5 +1,6 @@
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Gameplay;
 using static ShoreHunt.Game.Content.UiKit;

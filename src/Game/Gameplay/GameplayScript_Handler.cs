@@ -2,6 +2,7 @@ using System.Collections;
 using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Engine.Services;
 using ShoreHunt.Engine.UI;

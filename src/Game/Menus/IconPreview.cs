@@ -1,4 +1,5 @@
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.UI;
 
 namespace ShoreHunt.Game.Menus;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Mathematics;
 
 namespace ShoreHunt.Game.Player;
 

@@ -4,9 +4,9 @@ using ShoreHunt.Engine.Animation;
 using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
-using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Weapons;
 
 namespace ShoreHunt.Game.Player;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using Xunit.Abstractions;
 

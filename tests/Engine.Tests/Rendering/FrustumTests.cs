@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Rendering;
 
 namespace ShoreHunt.Engine.Tests.Rendering;

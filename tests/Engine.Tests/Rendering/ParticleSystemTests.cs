@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Engine.Tests.Support;
 
@@ -91,8 +92,8 @@ public sealed class ParticleSystemTests
         p.BurstCount = 1;
         p.SizeMin = p.SizeMax = 1f;
         p.EndSizeFactor = 3f;
-        p.StartColor = Engine.UI.Rgba.White;
-        p.EndColor = Engine.UI.Rgba.Black;
+        p.StartColor = Rgba.White;
+        p.EndColor = Rgba.Black;
         p.Play();
         h.Frames(1);
         h.Frames(25); // half way through 1 s

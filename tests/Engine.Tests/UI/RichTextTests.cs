@@ -1,3 +1,4 @@
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.UI;
 
 namespace ShoreHunt.Engine.Tests.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShoreHunt.Engine.Animation;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Gameplay;
 

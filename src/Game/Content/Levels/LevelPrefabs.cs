@@ -1,9 +1,9 @@
 using System.Numerics;
 using ShoreHunt.Engine.Animation;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
-using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Vehicles;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
-using ShoreHunt.Engine.UI;
 using P = ShoreHunt.Game.Content.World.IslandPalette;
 
 namespace ShoreHunt.Game.Content.World;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 
@@ -112,7 +113,7 @@ public static partial class IslandBuilder
         root.AddComponent<MeshCollider>().SetMesh(terrain.Vertices, terrain.Indices);
         var material = new Material("Ground")
         {
-            Texture = new ProceduralTexture(TextureKind.SandGrain, Engine.UI.Rgba.White, new Engine.UI.Rgba(226, 214, 190), 64),
+            Texture = new ProceduralTexture(TextureKind.SandGrain, Rgba.White, new Rgba(226, 214, 190), 64),
             TextureScale = 1f,
         };
         var builder = new MeshBuilder();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Engine.Mathematics;
 
 namespace ShoreHunt.Game.Content.World;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShoreHunt.Engine.Rendering;
+namespace ShoreHunt.Engine.Mathematics;
 
 /// <summary>A half line from <see cref="Origin"/> along the unit vector <see cref="Direction"/>, in world metres.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShoreHunt.Engine.Rendering;
+namespace ShoreHunt.Engine.Mathematics;
 
 /// <summary>
 /// A regular grid of ground heights in metres: <see cref="Columns"/> x <see cref="Rows"/> vertices

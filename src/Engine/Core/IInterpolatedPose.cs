@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShoreHunt.Engine.Rendering;
+namespace ShoreHunt.Engine.Core;
 
 /// <summary>
 /// A component (a rigid body) whose drawn pose lies between its last two fixed steps. Renderers on

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShoreHunt.Engine.Core;
+namespace ShoreHunt.Engine.Mathematics;
 
 /// <summary>Small maths the components share: angles in degrees, Euler conversion, clamps and lerps.</summary>
 public static class MathUtil

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ShoreHunt.Engine.UI;
+namespace ShoreHunt.Engine.Mathematics;
 
 /// <summary>A colour with 8-bit channels, alpha last.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShoreHunt.Engine.Rendering;
+namespace ShoreHunt.Engine.Mathematics;
 
 /// <summary>An axis-aligned box in metres, kept as its minimum and maximum corners.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
