@@ -12,7 +12,7 @@ public sealed class SceneManager
     private readonly Scene persistent = new(-1, "DontDestroyOnLoad");
     private Scene? building;
     private int pendingIndex = -1;
-    private SceneLoad? pendingAsync;
+    private SceneLoadOperation? pendingAsync;
 
     internal SceneManager(Runtime runtime)
     {
@@ -68,16 +68,16 @@ public sealed class SceneManager
     public void LoadScene(string name) => LoadScene(ResolveName(name));
 
     /// <summary>Starts an asynchronous load; the returned operation reports progress each frame.</summary>
-    public SceneLoad LoadSceneAsync(int buildIndex)
+    public SceneLoadOperation LoadSceneAsync(int buildIndex)
     {
         Check(buildIndex);
-        var op = new SceneLoad(buildIndex, AsyncLoadFrames);
+        var op = new SceneLoadOperation(buildIndex, AsyncLoadFrames);
         pendingIndex = -1; // the latest request wins, as with a synchronous load after an asynchronous one
         pendingAsync = op;
         return op;
     }
 
-    public SceneLoad LoadSceneAsync(string name) => LoadSceneAsync(ResolveName(name));
+    public SceneLoadOperation LoadSceneAsync(string name) => LoadSceneAsync(ResolveName(name));
 
     internal void MakePersistent(SceneObject o)
     {

@@ -17,7 +17,7 @@ public static class MenuLoading
         owner.StartRoutine(Follow(owner.Runtime.Scenes.LoadSceneAsync(buildIndex), bar));
     }
 
-    private static IEnumerator Follow(Engine.Core.SceneLoad load, Image? bar)
+    private static IEnumerator Follow(SceneLoadOperation load, Image? bar)
     {
         while (!load.IsDone)
         {

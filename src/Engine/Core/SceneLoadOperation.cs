@@ -5,9 +5,9 @@ namespace ShoreHunt.Engine.Core;
 /// end of the frame in which progress reaches 0.9, after which progress is 1 and <see cref="IsDone"/>
 /// is true. A routine can yield it to wait for the load.
 /// </summary>
-public sealed class SceneLoad : IWaitCondition
+public sealed class SceneLoadOperation : IWaitCondition
 {
-    internal SceneLoad(int buildIndex, int frames)
+    internal SceneLoadOperation(int buildIndex, int frames)
     {
         BuildIndex = buildIndex;
         FramesToLoad = Math.Max(1, frames);
