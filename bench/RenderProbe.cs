@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using ShoreHunt.Bench.Plain;
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.Raylib.Bench;
+using ShoreHunt.Engine.Raylib;
 using ShoreHunt.Engine.Rendering;
 
 namespace ShoreHunt.Bench;

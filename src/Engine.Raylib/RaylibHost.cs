@@ -50,7 +50,7 @@ public sealed class RaylibHost
     public RaylibAudioDevice Audio => audio;
 
     /// <summary>A benchmark riding the loop (its input, its frame times, the window after the loop); null in play.</summary>
-    public Bench.IHostProbe? Probe { get; set; }
+    public IHostProbe? Probe { get; set; }
 
     /// <summary>
     /// Opens the window and runs frames until the window closes, the game quits, or a check run is

@@ -1,7 +1,7 @@
 namespace ShoreHunt.Engine.Raylib.Rendering;
 
 /// <summary>An engine mesh on the GPU: one Raylib mesh per part of at most 65,535 vertices, and the version it was made from.</summary>
-internal sealed class GpuMesh
+public sealed class GpuMesh
 {
     public GpuMesh(Raylib_cs.Mesh[] parts, int version, int triangles)
     {

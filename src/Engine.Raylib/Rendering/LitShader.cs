@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace ShoreHunt.Engine.Raylib.Rendering;
 
 /// <summary>A lit program and the locations of its lighting and fog uniforms.</summary>
-internal sealed class LitShader
+public sealed class LitShader
 {
     private readonly int sunDir;
     private readonly int sunColor;

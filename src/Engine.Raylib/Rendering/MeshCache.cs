@@ -10,7 +10,7 @@ namespace ShoreHunt.Engine.Raylib.Rendering;
 /// Engine meshes uploaded once and kept by identity; a mesh whose version moved is uploaded again.
 /// Meshes past Raylib's 16-bit index limit go up in parts. Everything is freed by <see cref="Clear"/>.
 /// </summary>
-internal sealed class MeshCache
+public sealed class MeshCache
 {
     private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> stale = [];

@@ -7,7 +7,7 @@ namespace ShoreHunt.Engine.Raylib.Rendering;
 /// row-vector layout (v * M); Raylib and GLSL use column vectors (M * v), so every matrix handed to
 /// Raylib is the transpose.
 /// </summary>
-internal static class RaylibMatrix
+public static class RaylibMatrix
 {
     public static Matrix4x4 From(in Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);
 }

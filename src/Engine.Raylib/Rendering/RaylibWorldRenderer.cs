@@ -21,11 +21,6 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
     /// <summary>Clear colour when the scene has no camera (the menus): the same sky the menus were designed on.</summary>
     public static readonly Color MenuSky = new(118, 182, 230, 255);
 
-    // The engine's view maps the transform's right to the screen's right, which mirrors the
-    // right-handed maths the meshes are wound in: outside faces reach GL clockwise, so GL culls "front".
-    private const int CullFront = 0;
-    private const int CullBack = 1;
-
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly Dictionary<EngineMaterial, (Raylib_cs.Material Single, Raylib_cs.Material Instanced)> materials =
@@ -147,11 +142,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
                 ClearBackground(new Color(camera.BackgroundColor.R, camera.BackgroundColor.G, camera.BackgroundColor.B, camera.BackgroundColor.A));
                 break;
             default:
-                // glClear honours the colour mask: with colour writes off only depth is cleared.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                CameraPass.ClearDepthOnly();
                 break;
         }
 
@@ -163,10 +154,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         stats.VisibleRenderers += visible.Count;
         SplitVisible();
 
-        BeginMode3D(new Camera3D(eye, eye + Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(RaylibMatrix.From(projection));
-        Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
-        Rlgl.SetCullFace(CullFront);
+        CameraPass.Begin(eye, camera.FieldOfView, RaylibMatrix.From(projection), RaylibMatrix.From(view));
         lit!.SetFrame(light);
         litInstanced!.SetFrame(light);
 
@@ -182,13 +170,11 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         DrawSeeThrough(eye);
         DrawParticles(world, camera, cameraToWorld, light);
 
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.EnableBackfaceCulling();
-        EndMode3D();
+        CameraPass.End();
     }
 
     /// <summary>The sun, ambient light and fog of one camera's pass (the benchmark's plain loop uses it too).</summary>
-    internal static FrameLighting Lighting(RenderWorld world, EngineCamera camera, Vector3 eye, bool underWater)
+    public static FrameLighting Lighting(RenderWorld world, EngineCamera camera, Vector3 eye, bool underWater)
     {
         var settings = world.Settings;
         var sun = world.Sun;
@@ -224,15 +210,10 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         var i = 0;
         while (i < solid.Count)
         {
-            var first = solid[i];
-            var j = i + 1;
-            while (j < solid.Count && ReferenceEquals(solid[j].DrawnMesh, first.DrawnMesh) && ReferenceEquals(solid[j].Material, first.Material))
-            {
-                j++;
-            }
+            var j = DrawOrder.RunEnd(solid, i);
             if (j - i == 1)
             {
-                DrawOne(first);
+                DrawOne(solid[i]);
             }
             else
             {

@@ -8,7 +8,7 @@ namespace ShoreHunt.Engine.Raylib.Rendering;
 /// metres from the centre, rows closer together near the middle where the waves are seen up close.
 /// The vertex shader moves it with the camera and raises the waves.
 /// </summary>
-internal static class SeaGrid
+public static class SeaGrid
 {
     public static Raylib_cs.Mesh Build(int cells, float radius)
     {

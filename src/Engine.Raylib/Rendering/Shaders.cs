@@ -4,7 +4,7 @@ namespace ShoreHunt.Engine.Raylib.Rendering;
 /// The GLSL 330 programs of the world renderer. One lighting model everywhere: a directional sun,
 /// ambient light, vertex colours times an optional texture, and exponential-squared fog.
 /// </summary>
-internal static class Shaders
+public static class Shaders
 {
     /// <summary>
     /// Lighting and fog are worked out per vertex (the low-poly look needs no more), so a pixel costs

@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace ShoreHunt.Engine.Raylib.Rendering;
 
 /// <summary>Generated textures, one GPU texture per distinct description, mipmapped and repeating.</summary>
-internal sealed class TextureCache
+public sealed class TextureCache
 {
     private readonly Dictionary<ProceduralTexture, Texture2D> textures = [];
 

@@ -33,7 +33,7 @@ public sealed class MeshRenderer : Component
     public float MaxDistance { get; set; }
 
     /// <summary>The mesh chosen for this frame's camera by the render world's culling.</summary>
-    internal Mesh? DrawnMesh { get; set; }
+    public Mesh? DrawnMesh { get; internal set; }
 
     public Material Material { get; set; } = Material.VertexColored;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using ShoreHunt.Engine.Raylib.Rendering;
 using ShoreHunt.Engine.Rendering;
 
-namespace ShoreHunt.Engine.Raylib.Bench;
+namespace ShoreHunt.Bench.Plain;
 
 /// <summary>
 /// One camera's pass of one recorded frame: how it cleared, where it looked from (Raylib matrices),

@@ -1,4 +1,4 @@
-namespace ShoreHunt.Engine.Raylib.Bench;
+namespace ShoreHunt.Bench.Plain;
 
 /// <summary>
 /// One recorded draw: a mesh and a material (indices into the plain loop's tables) and a run of

@@ -9,7 +9,7 @@ using EngineCamera = ShoreHunt.Engine.Rendering.Camera;
 using EngineMaterial = ShoreHunt.Engine.Rendering.Material;
 using EngineMesh = ShoreHunt.Engine.Rendering.Mesh;
 
-namespace ShoreHunt.Engine.Raylib.Bench;
+namespace ShoreHunt.Bench.Plain;
 
 /// <summary>
 /// The yardstick for the world renderer: a bare Raylib loop that draws what the renderer drew, frame
@@ -21,11 +21,8 @@ namespace ShoreHunt.Engine.Raylib.Bench;
 /// no post passes and no particles. Its frame time is what the drawing alone costs; taken in turns
 /// with the real frames, the two see the same load on the machine.
 /// </summary>
-public sealed class PlainLoop : IDisposable
+internal sealed class PlainLoop : IDisposable
 {
-    private const int CullFront = 0;
-    private const int CullBack = 1;
-
     private readonly List<EngineMesh> meshList = [];
     private readonly Dictionary<EngineMesh, int> meshIndex = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMaterial> materialList = [];
@@ -37,6 +34,7 @@ public sealed class PlainLoop : IDisposable
     private readonly List<MeshRenderer> visible = [];
     private readonly List<MeshRenderer> solid = [];
     private readonly List<MeshRenderer> seeThrough = [];
+    private readonly DrawOrder drawOrder = new();
     private readonly PlainSea sea = new();
     private readonly PlainSky sky = new();
     private Matrix4x4[] matrices = new Matrix4x4[16_384];
@@ -141,11 +139,7 @@ public sealed class PlainLoop : IDisposable
         {
             (r.Material.Transparent ? seeThrough : solid).Add(r);
         }
-        solid.Sort(static (a, b) =>
-        {
-            var c = a.Material.Id.CompareTo(b.Material.Id);
-            return c != 0 ? c : a.DrawnMesh!.Id.CompareTo(b.DrawnMesh!.Id);
-        });
+        solid.Sort(drawOrder);
         seeThrough.Sort((a, b) => Vector3.DistanceSquared(b.WorldBounds.Center, eye).CompareTo(Vector3.DistanceSquared(a.WorldBounds.Center, eye)));
 
         var seaDrawn = water is not null && camera.SeesLayer(water.SceneObject.Layer);
@@ -174,13 +168,8 @@ public sealed class PlainLoop : IDisposable
         var i = 0;
         while (i < solid.Count)
         {
-            var first = solid[i];
-            var j = i + 1;
-            while (j < solid.Count && ReferenceEquals(solid[j].DrawnMesh, first.DrawnMesh) && ReferenceEquals(solid[j].Material, first.Material))
-            {
-                j++;
-            }
-            AddDraw(first, i, j - i, solid);
+            var j = DrawOrder.RunEnd(solid, i);
+            AddDraw(solid[i], i, j - i, solid);
             pass.SolidCount++;
             i = j;
         }
@@ -287,16 +276,10 @@ public sealed class PlainLoop : IDisposable
                 ClearBackground(new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)255));
                 break;
             default:
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                CameraPass.ClearDepthOnly();
                 break;
         }
-        BeginMode3D(new Camera3D(pass.Eye, pass.Eye + Vector3.UnitZ, Vector3.UnitY, pass.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(pass.Projection);
-        Rlgl.SetMatrixModelView(pass.View);
-        Rlgl.SetCullFace(CullFront);
+        CameraPass.Begin(pass.Eye, pass.FieldOfView, pass.Projection, pass.View);
         lit!.SetFrame(pass.Light);
         litInstanced!.SetFrame(pass.Light);
 
@@ -325,9 +308,7 @@ public sealed class PlainLoop : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.EnableBackfaceCulling();
-        EndMode3D();
+        CameraPass.End();
         return calls;
     }
 

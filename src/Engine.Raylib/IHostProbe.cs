@@ -1,4 +1,4 @@
-namespace ShoreHunt.Engine.Raylib.Bench;
+namespace ShoreHunt.Engine.Raylib;
 
 /// <summary>
 /// Lets a benchmark ride the real host loop: it feeds its own input each frame, sees how long each

@@ -4,7 +4,7 @@ using ShoreHunt.Engine.Raylib.Rendering;
 using ShoreHunt.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
-namespace ShoreHunt.Engine.Raylib.Bench;
+namespace ShoreHunt.Bench.Plain;
 
 /// <summary>
 /// The sea for the plain loop: the world renderer's water program on a grid of the same cell count,
@@ -121,5 +121,5 @@ internal sealed class PlainSea : IDisposable
 
     private void Set(string name, Vector3 value) => SetShaderValue(shader, GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec3);
 
-    private void BuildGrid() => grid = Rendering.SeaGrid.Build(cells, radius);
+    private void BuildGrid() => grid = SeaGrid.Build(cells, radius);
 }
