@@ -1,4 +1,5 @@
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Game.Content.Scenes;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;

@@ -2,6 +2,7 @@ using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Game.Content;
+using ShoreHunt.Game.Content.Scenes;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 

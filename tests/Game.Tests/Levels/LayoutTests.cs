@@ -1,7 +1,6 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
-using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Gameplay;
 

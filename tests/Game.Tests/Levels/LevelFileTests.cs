@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Content.Levels;
 
 namespace ShoreHunt.Game.Tests.Levels;

@@ -2,6 +2,7 @@ using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Settings;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Content;
+using ShoreHunt.Game.Content.Scenes;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Tests.Levels;

@@ -1,5 +1,5 @@
 using ShoreHunt.Engine.Audio;
-using ShoreHunt.Game.Content;
+using ShoreHunt.Game.Content.Prefabs;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Menus;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
-using ShoreHunt.Game.Content;
+using ShoreHunt.Game.Content.Prefabs;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Prey;

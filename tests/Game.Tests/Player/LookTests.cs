@@ -2,8 +2,8 @@ using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Rendering;
-using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Content.Animations;
+using ShoreHunt.Game.Content.Prefabs;
 using ShoreHunt.Game.Player;
 
 namespace ShoreHunt.Game.Tests.Player;

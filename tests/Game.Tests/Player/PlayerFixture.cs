@@ -4,7 +4,7 @@ using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
-using ShoreHunt.Game.Content;
+using ShoreHunt.Game.Content.Prefabs;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Vehicles;

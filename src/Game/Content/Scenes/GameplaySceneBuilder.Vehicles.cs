@@ -1,0 +1,55 @@
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Mathematics;
+using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Content.Ui;
+using ShoreHunt.Game.Gameplay;
+using static ShoreHunt.Game.Content.Ui.UiKit;
+
+namespace ShoreHunt.Game.Content.Scenes;
+
+// The vehicle HUDs: the car canvas (health, speed, damage overlay) and the bike and boat control
+// groups. Exactly one of them, or the on-foot canvas, shows at a time.
+public static partial class GameplaySceneBuilder
+{
+    private static void Vehicles(CanvasManager hud, Transform playerUI)
+    {
+        var car = Node(playerUI, "VehicleCanvas", active: false);
+        hud.vehicleCanvas = car.AddComponent<CanvasGroup>();
+        hud.vehicleDamageImage = Box(car.Transform, "VehicleDamage", new Rgba(200, 20, 20, 0));
+        hud.vehicleDamageImage.Vignette = 0.35f;
+        var health = Chip(car.Transform, "VehicleHealth").At(BottomLeft, V(210, BottomPlateHeight), V(Margin, -Margin));
+        Caption(health.Transform, "Caption", "VEHICLE", TextAnchor.UpperLeft).At(TopLeft, V(180, 20), V(18, 10));
+        hud.vehicleHealthText = Label(health.Transform, "vehicleHealthText", "100", 34, Theme.Ink, TextAnchor.MiddleLeft, bold: true)
+            .At(TopLeft, V(180, 40), V(18, 28));
+        var speed = Chip(car.Transform, "VehicleSpeed").At(BottomCenter, V(200, 90), V(0, -Margin));
+        hud.vehiclSpeedText = Label(speed.Transform, "vehiclSpeedText", "0", 44, Theme.Ink, bold: true).At(TopCenter, V(200, 56), V(0, 6));
+        Caption(speed.Transform, "Unit", "KM/H").At(TopCenter, V(200, 20), V(0, 62));
+        DriveControls(car.Transform, "Car");
+
+        hud.bikeCOntrols = Node(playerUI, "BikeControls", active: false);
+        DriveControls(hud.bikeCOntrols.Transform, "Bike");
+        hud.boatControls = Node(playerUI, "BoatControls", active: false);
+        DriveControls(hud.boatControls.Transform, "Boat");
+    }
+
+    /// <summary>On-screen pedals, steering and a leave button, holding the same keys the keyboard drives with.</summary>
+    private static void DriveControls(Transform parent, string vehicle)
+    {
+        Pedal(parent, vehicle + "Left", "\u25c0", KeyCode.A, V(60, -70), BottomLeft);
+        Pedal(parent, vehicle + "Right", "\u25b6", KeyCode.D, V(180, -70), BottomLeft);
+        Pedal(parent, vehicle + "Throttle", "\u25b2", KeyCode.W, V(-60, -180), BottomRight);
+        Pedal(parent, vehicle + "Brake", "\u25bc", KeyCode.S, V(-60, -70), BottomRight);
+        Pedal(parent, vehicle + "Leave", "Exit", KeyCode.E, V(-180, -70), BottomRight);
+        Label(parent, "Hint", $"{vehicle}:  W S  drive   A D  steer   E  leave", 18, Theme.InkMuted).At(TopCenter, V(600, 30), V(0, RowTop + RowHeight + 12));
+    }
+
+    private static void Pedal(Transform parent, string name, string label, KeyCode key, System.Numerics.Vector2 offset, System.Numerics.Vector2 anchor)
+    {
+        var disc = Disc(parent, name, 96, Theme.PanelBody.WithAlpha(0.55f)).At(anchor, V(96, 96), offset);
+        disc.Outline = Theme.Ink.WithAlpha(0.6f);
+        disc.RaycastTarget = true;
+        disc.SceneObject.AddComponent<InputButton>().Key = key;
+        Label(disc.Transform, "Label", label, 26, Theme.Ink, bold: true);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
+using ShoreHunt.Game.Content.World;
+
+namespace ShoreHunt.Game.World;
+
+/// <summary>
+/// The island's ground, on the "Terrain" object: the height field the terrain chunks were built
+/// from, sampled exactly as drawn, the triangles a static mesh collider takes, the footstep surface
+/// at a point, and where every piece of scenery stands.
+/// </summary>
+public sealed class IslandTerrain : Component
+{
+    private (Vector3[] Vertices, int[] Indices)? triangles;
+
+    public HeightField Field { get; internal set; } = new(2, 2, 1f, Vector2.Zero);
+
+    /// <summary>World height of the still sea in metres.</summary>
+    public float SeaLevel { get; internal set; } = IslandShape.SeaLevel;
+
+    /// <summary>Every placed piece of scenery (trees, rocks, huts, the tower).</summary>
+    public IReadOnlyList<PropPlacement> Props { get; internal set; } = [];
+
+    /// <summary>The dock's walkable deck in world metres (its top face is the deck's surface).</summary>
+    public Bounds DockDeck { get; internal set; }
+
+    /// <summary>Ground height in metres at world (x, z): the same surface the terrain mesh draws.</summary>
+    public float TerrainHeight(float x, float z) => Field.Sample(x, z);
+
+    /// <summary>"Sand", "Grass" or "Rock" under world (x, z), for footsteps and impacts.</summary>
+    public string SurfaceAt(float x, float z) => IslandShape.Surface(x, z, Field.Sample(x, z), Field.Normal(x, z));
+
+    /// <summary>Whether world (x, z) is dry land (ground above the sea).</summary>
+    public bool IsLand(float x, float z) => Field.Sample(x, z) > SeaLevel;
+
+    /// <summary>World-space vertices (index z * Columns + x) of the whole ground, for a static mesh collider.</summary>
+    public Vector3[] Vertices => (triangles ??= Field.BuildTriangles()).Vertices;
+
+    /// <summary>Triangles three indices each into <see cref="Vertices"/>, counter-clockwise seen from above.</summary>
+    public int[] Indices => (triangles ??= Field.BuildTriangles()).Indices;
+}
