@@ -3,6 +3,7 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Prey;
 
 namespace ShoreHunt.Game.Tests.Levels;
 
@@ -31,7 +32,7 @@ public sealed class LayoutTests
                 var finishing = layout.GetComponentsInChildren<ChangedLevelTask>(true).Count
                     + layout.GetComponentsInChildren<TreasureBox>(true).Count
                     + layout.GetComponentsInChildren<Skarn_Person>(true).Count
-                    + level.Objects.Count(o => o.Kind == LevelObjectKind.Prey);
+                    + level.Objects.Count(o => o.Kind == PreyKind.Instance);
                 // Every task the level counts has something in the layout that finishes it.
                 Assert.True(level.Tasks == 0 ? layout.GetComponentInChildren<TaskHandler>(true) is not null : finishing >= level.Tasks, level.Name);
             }

@@ -1,5 +1,9 @@
 using System.Numerics;
 using ShoreHunt.Game.Content.Levels;
+using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Player;
+using ShoreHunt.Game.Prey;
+using ShoreHunt.Game.Weapons;
 
 namespace ShoreHunt.Game.Tests.Levels;
 
@@ -44,14 +48,14 @@ public sealed class LevelFileTests
             [
                 new LevelObjectData
                 {
-                    Kind = LevelObjectKind.TaskList, Position = Vector3.Zero,
+                    Kind = TaskListKind.Instance, Position = Vector3.Zero,
                     Tasks = [new TaskData("Light the signal", 1, new CutSceneData(3, [key, key with { Time = 3 }])), new TaskData("Watch", 2, null)],
                 },
-                new LevelObjectData { Kind = LevelObjectKind.ReachPoint, Position = new Vector3(-8, 0, 22), Active = false, Radius = 3 },
-                new LevelObjectData { Kind = LevelObjectKind.HuntingPoint, Position = new Vector3(2, 0, 104), Active = false },
-                new LevelObjectData { Kind = LevelObjectKind.Prey, Variant = "shark", Position = new Vector3(20, 0, -100), Path = [new(20, 0, -100), new(40, 0, -110)] },
-                new LevelObjectData { Kind = LevelObjectKind.Weapon, Variant = "rifle", CarriesTask = true, Next = 1, Position = new Vector3(1, 0, 1), Rotation = new Vector3(0, 30, 0) },
-                new LevelObjectData { Kind = LevelObjectKind.HealthVolume, Position = Vector3.One, Size = new Vector3(2, 2, 2), HitPoints = 40 },
+                new LevelObjectData { Kind = ReachPointKind.Instance, Position = new Vector3(-8, 0, 22), Active = false, Radius = 3 },
+                new LevelObjectData { Kind = ReachPointKind.Hunting, Position = new Vector3(2, 0, 104), Active = false },
+                new LevelObjectData { Kind = PreyKind.Instance, Variant = "shark", Position = new Vector3(20, 0, -100), Path = [new(20, 0, -100), new(40, 0, -110)] },
+                new LevelObjectData { Kind = WeaponKind.Instance, Variant = "rifle", CarriesTask = true, Next = 1, Position = new Vector3(1, 0, 1), Rotation = new Vector3(0, 30, 0) },
+                new LevelObjectData { Kind = HealthVolumeKind.Instance, Position = Vector3.One, Size = new Vector3(2, 2, 2), HitPoints = 40 },
             ],
         };
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using ShoreHunt.Engine.Animation;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
-using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Weapons;
 
 namespace ShoreHunt.Game.Tests.Levels;
 
@@ -17,7 +17,7 @@ public sealed class MissionTaskTests
         using var s = new TaskScene();
         var next = new SceneObject("Next", s.Layout);
         next.SetActive(false);
-        var reach = LevelPrefabs.ReachPoint(s.Layout, Spot with { Y = 0 }, Quaternion.Identity, 2.5f, hunting: true);
+        var reach = ReachPointKind.Create(s.Layout, Spot with { Y = 0 }, Quaternion.Identity, 2.5f, hunting: true);
         reach.AddComponent<ChangedLevelTask>().NextObject = next;
         var before = s.C.requiredtasks;
 
@@ -36,7 +36,7 @@ public sealed class MissionTaskTests
         using var s = new TaskScene();
         var next = new SceneObject("Lookout", s.Layout);
         next.SetActive(false);
-        var rifle = LevelPrefabs.Weapon(s.Layout, new Vector3(5, 0, 5), Quaternion.Identity, "rifle", carriesTask: true);
+        var rifle = WeaponKind.Create(s.Layout, new Vector3(5, 0, 5), Quaternion.Identity, "rifle", carriesTask: true);
         var task = rifle.GetComponent<ChangedLevelTask>()!;
         task.NextObject = next;
         var before = s.C.requiredtasks;
@@ -54,7 +54,7 @@ public sealed class MissionTaskTests
         using var s = new TaskScene();
         var next = new SceneObject("NextChest", s.Layout);
         next.SetActive(false);
-        var chest = LevelPrefabs.TreasureBox(s.Layout, Spot with { Y = 0 }, Quaternion.Identity, 3f);
+        var chest = TreasureBoxKind.Create(s.Layout, Spot with { Y = 0 }, Quaternion.Identity, 3f);
         chest.GetComponent<TreasureBox>()!.NextObject = next;
         var before = s.C.requiredtasks;
         s.H.Frames(5);
@@ -86,10 +86,10 @@ public sealed class MissionTaskTests
     private static (int Frames, Skarn_Person Saved, TaskScene Scene) HoldUntilSaved(int people)
     {
         var s = new TaskScene();
-        var first = LevelPrefabs.StrandedPerson(s.Layout, Spot with { Y = 0 }, Quaternion.Identity, 3f);
+        var first = StrandedPersonKind.Create(s.Layout, Spot with { Y = 0 }, Quaternion.Identity, 3f);
         for (var i = 1; i < people; i++)
         {
-            LevelPrefabs.StrandedPerson(s.Layout, new Vector3(30 * i, 0, 30), Quaternion.Identity, 3f);
+            StrandedPersonKind.Create(s.Layout, new Vector3(30 * i, 0, 30), Quaternion.Identity, 3f);
         }
         var before = s.C.requiredtasks;
         s.H.Frames(1);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.UI;
-using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Gameplay;
 using Task = ShoreHunt.Game.Gameplay.Task;
 
@@ -18,7 +17,7 @@ public sealed class TaskListTests
         var objects = new SceneObject[Points.Length];
         for (var i = 0; i < objects.Length; i++)
         {
-            objects[i] = LevelPrefabs.ReachPoint(s.Layout, Points[i] with { Y = 0 }, Quaternion.Identity, 2f, hunting: false);
+            objects[i] = ReachPointKind.Create(s.Layout, Points[i] with { Y = 0 }, Quaternion.Identity, 2f, hunting: false);
             objects[i].AddComponent<TaskListStep>();
             objects[i].SetActive(false);
         }

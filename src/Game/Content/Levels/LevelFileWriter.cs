@@ -49,7 +49,7 @@ public static class LevelFileWriter
     private static void Object(Utf8JsonWriter w, LevelObjectData o)
     {
         w.WriteStartObject();
-        w.WriteString("kind", LevelFileReader.KindName(o.Kind));
+        w.WriteString("kind", o.Kind.Name);
         Vector(w, "position", o.Position);
         if (o.Rotation != Vector3.Zero)
         {
@@ -108,6 +108,7 @@ public static class LevelFileWriter
             }
             w.WriteEndArray();
         }
+        o.Settings?.Write(w);
         w.WriteEndObject();
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ShoreHunt.Engine.Animation;
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Gameplay;
 
@@ -9,9 +8,9 @@ namespace ShoreHunt.Game.Content.Levels;
 
 /// <summary>
 /// Turns a level file into its layout: the root with its <see cref="LevelModel_Handler"/>, the spawn
-/// point, the level's own environment, the opening cut scene and every placed object, wired to one
-/// another (next objects, task lists) the way a scene editor would wire them. The layout is left
-/// inactive for the level controller to switch on.
+/// point, the level's own environment, the opening cut scene and every placed object, each built and
+/// then wired to the others (next objects, task lists) by its <see cref="LevelObjectKind"/>, the way
+/// a scene editor would wire them. The layout is left inactive for the level controller to switch on.
 /// </summary>
 public static class LevelLayoutBuilder
 {
@@ -65,12 +64,12 @@ public static class LevelLayoutBuilder
         for (var i = 0; i < objects.Length; i++)
         {
             var data = level.Objects[i];
-            var home = data.Kind == LevelObjectKind.Environment ? environment.Transform : layout.Transform;
-            objects[i] = Place(level, data, home, surface, listed.Contains(i), announce);
+            var home = data.Kind.InEnvironment ? environment.Transform : layout.Transform;
+            objects[i] = data.Kind.Build(new LevelObjectPlacement(level, data, home, surface, listed.Contains(i), announce));
         }
         for (var i = 0; i < objects.Length; i++)
         {
-            Wire(level.Objects[i], objects[i], objects);
+            level.Objects[i].Kind.Wire(level.Objects[i], objects[i], objects);
         }
         for (var i = 0; i < objects.Length; i++)
         {
@@ -87,97 +86,8 @@ public static class LevelLayoutBuilder
     /// <summary>A file position made world: its height is above the surface under it.</summary>
     public static Vector3 OnSurface(Vector3 p, Func<float, float, float> surface) => p with { Y = surface(p.X, p.Z) + p.Y };
 
-    private static SceneObject Place(LevelData level, LevelObjectData data, Transform parent, Func<float, float, float> surface, bool listed, bool announce)
-    {
-        var at = OnSurface(data.Position, surface);
-        var rotation = MathUtil.FromEuler(data.Rotation);
-        switch (data.Kind)
-        {
-            case LevelObjectKind.ReachPoint or LevelObjectKind.HuntingPoint:
-                var reach = LevelPrefabs.ReachPoint(parent, at, rotation, data.Radius ?? LevelPrefabs.ReachRadius, data.Kind == LevelObjectKind.HuntingPoint);
-                if (listed)
-                {
-                    reach.AddComponent<TaskListStep>();
-                }
-                else
-                {
-                    reach.AddComponent<ChangedLevelTask>();
-                }
-                return reach;
-            case LevelObjectKind.TreasureBox:
-                return LevelPrefabs.TreasureBox(parent, at, rotation, data.Radius ?? LevelPrefabs.HoldRadius);
-            case LevelObjectKind.StrandedPerson:
-                return LevelPrefabs.StrandedPerson(parent, at, rotation, data.Radius ?? LevelPrefabs.HoldRadius);
-            case LevelObjectKind.TaskList:
-                var list = new SceneObject("TaskList", parent);
-                list.Transform.Position = at;
-                list.AddComponent<TaskHandler>();
-                list.AddComponent<TaskListStep>().startsList = true;
-                return list;
-            case LevelObjectKind.Weapon:
-                if (data.CarriesTask && announce)
-                {
-                    Log.Info($"level {level.Index}: the {data.Variant} carries a task; until the inventory can pick it up, walking up to it takes it");
-                }
-                return LevelPrefabs.Weapon(parent, at, rotation, data.Variant!, data.CarriesTask);
-            case LevelObjectKind.Pickup:
-                if (data.Variant != "health" && announce)
-                {
-                    NotBuilt(level, "ammunition pickup");
-                }
-                return LevelPrefabs.Pickup(parent, at, rotation, data.Variant!, data.HitPoints ?? 50f);
-            case LevelObjectKind.HealthVolume:
-                return LevelPrefabs.HealthVolume(parent, at, rotation, data.Size!.Value, data.HitPoints ?? 50f);
-            case LevelObjectKind.WaterVolume:
-                return LevelPrefabs.WaterVolume(parent, at, rotation, data.Size!.Value);
-            case LevelObjectKind.Environment:
-                return LevelPrefabs.Environment(parent, at, rotation, data.Variant!);
-            default:
-                if (announce)
-                {
-                    NotBuilt(level, data.Variant is { } v ? $"{LevelFileReader.KindName(data.Kind)} ({v})" : LevelFileReader.KindName(data.Kind));
-                }
-                var marker = LevelPrefabs.Marker(parent, data.Kind, at, rotation);
-                foreach (var p in data.Path)
-                {
-                    LevelPrefabs.PathPost(marker.Transform, data.Kind, OnSurface(p, surface));
-                }
-                return marker;
-        }
-    }
-
-    private static void Wire(LevelObjectData data, SceneObject o, SceneObject[] objects)
-    {
-        var next = data.Next is { } n ? objects[n] : null;
-        if (o.GetComponent<ChangedLevelTask>() is { } reach)
-        {
-            reach.NextObject = next;
-        }
-        if (o.GetComponent<TreasureBox>() is { } box)
-        {
-            box.NextObject = next;
-        }
-        if (o.GetComponent<TaskHandler>() is { } list)
-        {
-            var tasks = new Gameplay.Task[data.Tasks.Count];
-            for (var i = 0; i < tasks.Length; i++)
-            {
-                var t = data.Tasks[i];
-                tasks[i] = new Gameplay.Task
-                {
-                    taskDescription = t.Description,
-                    TaskObject = objects[t.Object],
-                    containsCutScene = t.CutScene is not null,
-                    cutSceneDuration = t.CutScene?.Duration ?? 0f,
-                    LevelTimeline = t.CutScene is { } cut ? CutScene(o.Transform, "TaskTimeline" + i, cut, null) : null,
-                };
-            }
-            list.taskList = tasks;
-        }
-    }
-
     /// <summary>A cut scene's object, inactive: it flies <paramref name="camera"/> (or a camera of its own) while active.</summary>
-    private static SceneObject CutScene(Transform parent, string name, CutSceneData cut, Transform? camera)
+    public static SceneObject CutScene(Transform parent, string name, CutSceneData cut, Transform? camera)
     {
         var o = new SceneObject(name, parent);
         var player = o.AddComponent<CutScenePlayer>();
@@ -199,7 +109,4 @@ public static class LevelLayoutBuilder
         o.SetActive(false);
         return o;
     }
-
-    private static void NotBuilt(LevelData level, string what) =>
-        Log.Info($"level {level.Index}: {what} is not built yet; a marker stands in its place");
 }

@@ -4,10 +4,12 @@ namespace ShoreHunt.Game.Content.Levels;
 
 /// <summary>
 /// One placed object of a level. Which of the optional settings apply depends on the kind; the reader
-/// rejects a setting that does not belong to the kind, so a typo never passes unnoticed.
+/// rejects a setting that does not belong to the kind, so a typo never passes unnoticed. The settings
+/// here are the ones several kinds share; a kind's own go in <see cref="Settings"/>.
 /// </summary>
 public sealed record LevelObjectData
 {
+    /// <summary>One of <see cref="LevelObjectKinds.All"/>; kinds compare by reference.</summary>
     public required LevelObjectKind Kind { get; init; }
 
     /// <summary>x and z in world metres; y in metres above the surface under (x, z): ground, dock deck or sea.</summary>
@@ -42,4 +44,7 @@ public sealed record LevelObjectData
 
     /// <summary>Task list: its tasks in order.</summary>
     public IReadOnlyList<TaskData> Tasks { get; init; } = [];
+
+    /// <summary>What only this object's kind takes, as that kind read it; null for kinds with nothing of their own.</summary>
+    public LevelObjectSettings? Settings { get; init; }
 }
