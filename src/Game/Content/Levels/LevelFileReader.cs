@@ -130,7 +130,7 @@ public static class LevelFileReader
         private LevelObjectData Object(LevelFields o, int self, int count)
         {
             var kindName = o.String("kind");
-            var kind = Find(kindName) ?? throw o.Fail("kind", $"unknown kind \"{kindName}\"; known kinds: {string.Join(", ", kinds)}");
+            var kind = Find(kindName) ?? throw o.Fail("kind", $"unknown kind \"{kindName}\"; known kinds: {string.Join(", ", kinds.Select(k => k.Name))}");
             o.Only([.. CommonFields, .. kind.Fields]);
             string? variant = null;
             if (kind.Variants.Count > 0)
