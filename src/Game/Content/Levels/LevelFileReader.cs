@@ -7,6 +7,8 @@ namespace ShoreHunt.Game.Content.Levels;
 /// Reads and checks one level file. Every problem is reported as a <see cref="LevelFileException"/>
 /// naming the file, the field ("objects[2].next") and what is wrong, so a bad file can be fixed from
 /// the message alone. Unknown fields are errors too: a misspelt setting would otherwise be ignored.
+/// What a placed object may be, and which settings it takes, is up to the kinds of
+/// <see cref="LevelObjectKinds"/>; the reader reads the settings kinds share and leaves the rest to the kind.
 /// </summary>
 public static class LevelFileReader
 {
