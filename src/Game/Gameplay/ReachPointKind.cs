@@ -11,8 +11,10 @@ namespace ShoreHunt.Game.Gameplay;
 /// </summary>
 public sealed class ReachPointKind : LevelObjectKind
 {
+    /// <summary>"reachPoint".</summary>
     public static readonly ReachPointKind Instance = new("reachPoint", hunting: false);
 
+    /// <summary>"huntingPoint": a reach point with the level's <see cref="LevelHuntPosition"/>.</summary>
     public static readonly ReachPointKind Hunting = new("huntingPoint", hunting: true);
 
     /// <summary>Metres: the radius when the file gives none.</summary>
