@@ -89,17 +89,8 @@ public sealed class PhysicsScene() : TestRuntime(watchLog: true)
         {
             for (var x = 0; x < cells; x++)
             {
-                // Counter-clockwise seen from above, so the top side collides.
-                var a = z * n + x;
-                var b = a + 1;
-                var d = a + n;
-                var e = d + 1;
-                indices[k++] = a;
-                indices[k++] = d;
-                indices[k++] = b;
-                indices[k++] = b;
-                indices[k++] = d;
-                indices[k++] = e;
+                // The terrain's own winding: counter-clockwise seen from above, so the top side collides.
+                HeightField.AppendCell(indices, ref k, z * n + x, n);
             }
         }
         var collider = Object("Terrain", Vector3.Zero).AddComponent(new MeshCollider());
