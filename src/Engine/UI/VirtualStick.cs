@@ -1,21 +1,17 @@
 using System.Numerics;
-using ShoreHunt.Engine.Input;
 
 namespace ShoreHunt.Engine.UI;
 
 /// <summary>
 /// An on-screen stick: pressing and dragging inside it sets "Horizontal" and "Vertical" (-1..1) by
-/// the offset from its centre; a firm push forward also holds W, which running asks for.
-/// <see cref="Knob"/> follows the finger.
+/// the offset from its centre, and nothing else: a held key would add to the axis and push any
+/// forward tilt to full speed. <see cref="Knob"/> follows the finger.
 /// </summary>
 public sealed class VirtualStick : Selectable, IDragHandler
 {
     public string HorizontalAxis { get; set; } = "Horizontal";
 
     public string VerticalAxis { get; set; } = "Vertical";
-
-    /// <summary>Forward push (0..1) above which the stick also holds W.</summary>
-    public float ForwardKeyThreshold { get; set; } = 0.6f;
 
     public RectTransform? Knob { get; set; }
 
@@ -60,7 +56,6 @@ public sealed class VirtualStick : Selectable, IDragHandler
         Value = value;
         Input.SetAxis(HorizontalAxis, value.X);
         Input.SetAxis(VerticalAxis, value.Y);
-        Input.SetKey(KeyCode.W, value.Y > ForwardKeyThreshold);
         if (Knob is not null)
         {
             Knob.AnchoredPosition = new Vector2(value.X, -value.Y) * (Knob.SizeDelta.X * 0.9f);

@@ -289,7 +289,9 @@ public sealed partial class FPSController : Component
         }
         if (canRun && state == 0)
         {
-            run = Input.GetButton("Run") && Input.GetKey(KeyCode.W) && !Input.GetButton("Fire2");
+            // Forward is the movement input pushed forward, not the W key: the arrows, a gamepad's
+            // stick and the on-screen stick all feed "Vertical", and rebinding must not stop the run.
+            run = Input.GetButton("Run") && v > 0f && !Input.GetButton("Fire2");
         }
         if (falling)
         {

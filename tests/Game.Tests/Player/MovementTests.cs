@@ -1,4 +1,7 @@
+using System.Numerics;
+using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.UI;
 
 namespace ShoreHunt.Game.Tests.Player;
 
@@ -103,26 +106,80 @@ public sealed class MovementTests
         Assert.Equal(speed, f.GroundSpeed, 3);
     }
 
+    /// <summary>
+    /// Running asks for "Run" and a forward push of the movement input, whatever gives it: W, the up
+    /// arrow, a gamepad's stick (which sets the axis directly) or part of a stick's travel. Strafing
+    /// or backing with "Run" held walks, and aiming stops the run and slows to the crouch speed.
+    /// </summary>
     [Theory]
-    [InlineData(false, false, false, 6f, false)]
-    [InlineData(true, false, false, 6f, false)] // "Run" alone: the forward key is missing
-    [InlineData(false, true, false, 6f, false)]
-    [InlineData(true, true, false, 10f, true)]
-    [InlineData(true, true, true, 4f, false)] // aiming stops the run and slows to the crouch speed
-    [InlineData(false, false, true, 4f, false)]
-    public void RunningNeedsRunAndTheForwardKeyAndAimingWalksAtTheCrouchSpeed(bool runButton, bool keyW, bool aim, float speed, bool running)
+    [InlineData("W", false, false, 6f, false)]
+    [InlineData("none", true, false, 0f, false)]
+    [InlineData("W", true, false, 10f, true)]
+    [InlineData("UpArrow", true, false, 10f, true)]
+    [InlineData("stick", true, false, 10f, true)]
+    [InlineData("half stick", true, false, 5f, true)]
+    [InlineData("stick", false, false, 6f, false)]
+    [InlineData("D", true, false, 6f, false)]
+    [InlineData("DownArrow", true, false, 6f, false)]
+    [InlineData("stick", true, true, 4f, false)]
+    [InlineData("W", false, true, 4f, false)]
+    public void RunningNeedsRunAndAForwardPushFromAnySourceAndAimingWalksAtTheCrouchSpeed(string forward, bool runButton, bool aim, float speed, bool running)
     {
         using var f = new PlayerFixture();
         f.Settle();
-        f.Input.SetAxis("Vertical", 1f);
+        switch (forward)
+        {
+            case "stick":
+                f.Input.SetAxis("Vertical", 1f);
+                break;
+            case "half stick":
+                f.Input.SetAxis("Vertical", 0.5f);
+                break;
+            case "none":
+                break;
+            default:
+                f.Input.SetKey(Enum.Parse<KeyCode>(forward), true);
+                break;
+        }
         f.Input.SetButton("Run", runButton);
-        f.Input.SetKey(KeyCode.W, keyW);
         f.Input.SetButton("Fire2", aim);
 
         f.Frames(10);
 
         Assert.Equal(speed, f.GroundSpeed, 3);
         Assert.Equal(running, f.Controller.run);
+    }
+
+    /// <summary>
+    /// The on-screen stick pushed half way forward and held still (no drag after the press) with
+    /// the on-screen "Run" held: the player runs at half the run speed for as long as it is held.
+    /// </summary>
+    [Fact]
+    public void TheOnScreenStickRunsWithRunHeld()
+    {
+        using var f = new PlayerFixture();
+        var canvas = new SceneObject(f.Runtime, "Canvas");
+        canvas.AddComponent<Canvas>();
+        var stickObject = new SceneObject(f.Runtime, "MoveStick", canvas.Transform);
+        stickObject.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(200, 200), new Vector2(100, 400));
+        stickObject.AddComponent<Image>();
+        var stick = stickObject.AddComponent<VirtualStick>();
+        f.Settle();
+
+        // The stick's centre is at (200, 500) on the canvas; 50 units above it is half its travel.
+        f.Input.PointerPosition = new Vector2(200, 450);
+        f.Input.SetKey(KeyCode.Mouse0, true);
+        f.Input.SetButton("Run", true);
+        f.Frames(30);
+
+        Assert.Equal(0.5f, stick.Value.Y, 3);
+        Assert.True(f.Controller.run);
+        Assert.Equal(5f, f.GroundSpeed, 2);
+
+        f.Input.SetKey(KeyCode.Mouse0, false);
+        f.Frames(10);
+        Assert.False(f.Controller.run);
+        Assert.Equal(0f, f.GroundSpeed, 3);
     }
 
     [Theory]
