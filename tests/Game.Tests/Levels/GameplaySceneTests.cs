@@ -1,10 +1,12 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
+using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Content.Scenes;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Player;
 
 namespace ShoreHunt.Game.Tests.Levels;
 
@@ -27,7 +29,8 @@ public sealed class GameplaySceneTests : IDisposable
         game.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
         game.Runtime.Scenes.LoadScene(3);
         var gsh = GameplayScript_Handler.gsh!;
-        game.Until(() => gsh.objDialoug!.ActiveSelf, 400, "objective dialog");
+        // A 2 s loading screen, and up to 6 s of opening cut scene.
+        game.Until(() => gsh.objDialoug!.ActiveSelf, 600, "objective dialog");
         return gsh;
     }
 
@@ -43,6 +46,43 @@ public sealed class GameplaySceneTests : IDisposable
         game.Until(() => gsh.requiredtasks != 2, 200, "the swimmer saved");
         Assert.Equal(1, gsh.requiredtasks);
         Assert.True(person.safeBallon!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Once the player plays, the camera tagged as the main camera is the player's own (the view over
+    /// the bay has bowed out), so the look's turn rate follows the player's zoom: "Mouse X" 0.1 for
+    /// one frame turns the single-axis yaw 0.1 x its sensitivity / 60 x the field of view.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)] // opens with a cut scene flown by the view over the bay
+    public void InPlayThePlayersCameraIsTheOnlyMainCameraAndItsZoomSetsTheTurnRate(int level)
+    {
+        var gsh = Start(level, LevelFolders.Content);
+        gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
+        game.Frames(1); // the player's components start
+        var playerCamera = gsh.player!.GetComponent<FPSController>()!.playerCam!;
+        var yaw = gsh.player.GetComponent<MouseLook>()!;
+
+        float Turn(float fieldOfView)
+        {
+            playerCamera.FieldOfView = fieldOfView;
+            var before = yaw.rotationX;
+            game.Input.SetAxis("Mouse X", 0.1f);
+            game.Frames(1);
+            game.Input.SetAxis("Mouse X", 0f);
+            return yaw.rotationX - before;
+        }
+
+        Assert.Equal(0.1f * yaw.sensitivityX / 60f * 65f, Turn(65f), 3);
+        Assert.Equal(0.1f * yaw.sensitivityX / 60f * 30f, Turn(30f), 3);
+        for (var i = 0; i < 30; i++)
+        {
+            game.Frames(1);
+            var tagged = game.Render.Cameras.Where(c => c.IsActiveAndEnabled && c.SceneObject.CompareTag(Camera.MainCameraTag));
+            Assert.Same(playerCamera, Assert.Single(tagged));
+            Assert.Same(playerCamera, Camera.Main);
+        }
     }
 
     [Fact]

@@ -157,7 +157,9 @@ public static partial class IslandBuilder
     private static void ViewCamera(HeightField field)
     {
         var eye = ViewPoint with { Y = field.Sample(ViewPoint.X, ViewPoint.Z) + 1.7f };
-        var o = new SceneObject("IslandCamera") { Tag = Camera.MainCameraTag };
+        // Never tagged as the main camera: the player's look takes the first camera so tagged when it
+        // starts, and this one is still up in that frame, so the turn rate would follow the wrong zoom.
+        var o = new SceneObject("IslandCamera");
         o.Transform.Position = eye;
         o.Transform.LookAt(ViewTarget);
         var camera = o.AddComponent<Camera>();
