@@ -20,6 +20,9 @@ public sealed class Skarn_Person : Component, ITriggerEnterHandler, ITriggerStay
     /// <summary>The person's own animator, taken when the component starts.</summary>
     public Animator? animator;
 
+    /// <summary>The player is in this object's own volume: only then may a full shared bar complete it.</summary>
+    private bool playerInVolume;
+
     protected override void Start()
     {
         animator = GetComponent<Animator>();
@@ -28,7 +31,7 @@ public sealed class Skarn_Person : Component, ITriggerEnterHandler, ITriggerStay
 
     protected override void Update()
     {
-        if (Live(GameplayScript_Handler.gsh) is { } gsh && HoldProgress.Advance(gsh, Clock.DeltaTime))
+        if (Live(GameplayScript_Handler.gsh) is { } gsh && HoldProgress.Advance(gsh, Clock.DeltaTime, playerInVolume))
         {
             calling(gsh);
         }
@@ -47,11 +50,17 @@ public sealed class Skarn_Person : Component, ITriggerEnterHandler, ITriggerStay
     {
         if (Enabled)
         {
-            HoldProgress.Stay(other);
+            playerInVolume |= HoldProgress.Stay(other);
         }
     }
 
-    public void OnTriggerExit(Collider other) => HoldProgress.Exit(other);
+    public void OnTriggerExit(Collider other)
+    {
+        if (HoldProgress.Exit(other))
+        {
+            playerInVolume = false;
+        }
+    }
 
     private void calling(GameplayScript_Handler gsh)
     {

@@ -16,11 +16,14 @@ public sealed class TreasureBox : Component, ITriggerEnterHandler, ITriggerStayH
     /// <summary>Activated when the box is opened.</summary>
     public SceneObject? NextObject;
 
+    /// <summary>The player is in this object's own volume: only then may a full shared bar complete it.</summary>
+    private bool playerInVolume;
+
     protected override void Start() => animator = GetComponent<Animator>();
 
     protected override void Update()
     {
-        if (Live(GameplayScript_Handler.gsh) is { } gsh && HoldProgress.Advance(gsh, Clock.DeltaTime))
+        if (Live(GameplayScript_Handler.gsh) is { } gsh && HoldProgress.Advance(gsh, Clock.DeltaTime, playerInVolume))
         {
             calling(gsh);
         }
@@ -39,9 +42,15 @@ public sealed class TreasureBox : Component, ITriggerEnterHandler, ITriggerStayH
         }
     }
 
-    public void OnTriggerStay(Collider other) => HoldProgress.Stay(other);
+    public void OnTriggerStay(Collider other) => playerInVolume |= HoldProgress.Stay(other);
 
-    public void OnTriggerExit(Collider other) => HoldProgress.Exit(other);
+    public void OnTriggerExit(Collider other)
+    {
+        if (HoldProgress.Exit(other))
+        {
+            playerInVolume = false;
+        }
+    }
 
     /// <summary>Deactivates the box (called by name two seconds after it opened).</summary>
     public void CheckTask() => SceneObject.SetActive(false);

@@ -49,6 +49,35 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     /// <summary>
+    /// Level 1 has two swimmers about 42 m apart. Both take part in the one shared bar (it fills
+    /// twice as fast with both in the water), but the one saved is the one the player stands by.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheSwimmerSavedIsTheOneThePlayerStandsBy(int standBy)
+    {
+        var gsh = Start(1, LevelFolders.Content);
+        gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
+        var people = gsh.currentLevelModel!.SceneObject.GetComponentsInChildren<Skarn_Person>();
+        Assert.Equal(2, people.Count);
+        Assert.InRange(Vector3.Distance(people[0].Transform.Position, people[1].Transform.Position), 40f, 45f);
+        var person = people[standBy];
+        var cc = gsh.player!.GetComponent<CharacterController>()!;
+        cc.Move(person.Transform.Position + new Vector3(1.5f, 0.5f, 0) - gsh.player.Transform.Position);
+        var frames = game.Until(() => gsh.requiredtasks != 2, 200, "a swimmer saved");
+
+        Assert.Equal(1, gsh.requiredtasks);
+        Assert.True(person.safeBallon!.ActiveSelf);
+        Assert.False(person.Enabled);
+        var other = people[1 - standBy];
+        Assert.False(other.safeBallon!.ActiveSelf);
+        Assert.True(other.Enabled);
+        // Two holders at 0.5 a second each fill the bar in about a second, not two.
+        Assert.InRange(frames, 45, 60);
+    }
+
+    /// <summary>
     /// Once the player plays, the camera tagged as the main camera is the player's own (the view over
     /// the bay has bowed out), so the look's turn rate follows the player's zoom: "Mouse X" 0.1 for
     /// one frame turns the single-axis yaw 0.1 x its sensitivity / 60 x the field of view.
