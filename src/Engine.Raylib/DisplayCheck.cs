@@ -43,6 +43,22 @@ public static class DisplayCheck
         return true;
     }
 
+    /// <summary>
+    /// The one line for a display that was there but gave no window (refused the connection, has no
+    /// GLX, went away): names the display and the window library's own <paramref name="reason"/>.
+    /// </summary>
+    public static string WindowFailedMessage(string? reason)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var named = !string.IsNullOrWhiteSpace(display) ? $"DISPLAY={display}"
+            : !string.IsNullOrWhiteSpace(wayland) ? $"WAYLAND_DISPLAY={wayland}" : "";
+        var details = string.Join(": ", new[] { named, reason?.Trim().TrimEnd('.') ?? "" }.Where(p => p.Length > 0));
+        return details.Length == 0
+            ? "ShoreHunt could not open a window on this display."
+            : $"ShoreHunt could not open a window on this display ({details}).";
+    }
+
     /// <summary>The display number of a local X display name (":0", ":1.0", "unix:2"); null for remote or unusual names, which are not probed.</summary>
     internal static int? LocalDisplayNumber(string display)
     {

@@ -66,13 +66,14 @@ public sealed class RaylibHost
         }
         var fontSearch = Task.Run(FontLibrary.FindFiles);
 
+        RaylibLog.Install();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow |
             (ShoreHunt.Engine.Rendering.RenderQuality.For(runtime.Services.Quality.ExpensiveLevel).Msaa ? ConfigFlags.Msaa4xHint : 0));
-        InitWindow(options.Width, options.Height, options.Title);
-        if (!IsWindowReady())
+        // A display that is there but gives no window ends the process inside this call (see RaylibLog).
+        if (!RaylibLog.OpenWindow(options.Width, options.Height, options.Title, out problem))
         {
-            Console.Error.WriteLine("ShoreHunt could not open a window on this display.");
+            Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
         try

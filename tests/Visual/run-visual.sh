@@ -31,19 +31,42 @@ check_png() {
   fi
 }
 
-# 1. Without a display the game must say so in one line and exit 3, never crash in the window library.
-set +e
-out=$(env -u DISPLAY -u WAYLAND_DISPLAY "$exe" --data-dir "$tmp/nodisplay" 2>&1)
-code=$?
-set -e
-lines=$(printf '%s\n' "$out" | grep -c . || true)
-if [[ $code -eq 3 && $lines -eq 1 ]]; then
-  echo "no display: exit 3 with one line: ok ($out)"
-else
-  echo "no display: FAILED: exit $code, $lines lines of output:" >&2
-  printf '%s\n' "$out" >&2
-  failures=$((failures + 1))
+# 1. When no window can open the game must say so in one clear line and exit 3, never crash in the
+#    window library (which segfaults, exit 139, if asked to open a window it cannot have). The cases:
+#    no display named at all; a display nobody listens on; a display that refuses the connection (a
+#    real X server with a cookie that is not ours, as when two games race for one virtual display);
+#    a display without GLX. In the last two the window library itself is asked, and the X library
+#    may print its own complaint first, so there the game's line must be the last one and the only
+#    one of the game's or the window library's.
+display_failure() {
+  local name=$1 exact=$2
+  shift 2
+  set +e
+  out=$("$@" 2>&1)
+  code=$?
+  set -e
+  local lines last ours noise
+  lines=$(printf '%s\n' "$out" | grep -c . || true)
+  last=$(printf '%s\n' "$out" | grep . | tail -n 1)
+  ours=$(printf '%s\n' "$out" | grep -c '^ShoreHunt ' || true)
+  noise=$(printf '%s\n' "$out" | grep -c -E '^(WARNING|ERROR|FATAL|INFO): |Segmentation fault' || true)
+  if [[ $code -eq 3 && $noise -eq 0 && $ours -eq 1 && $last == ShoreHunt\ * && ( $exact == any || $lines -eq 1 ) ]]; then
+    echo "$name: exit 3 with one line: ok ($last)"
+  else
+    echo "$name: FAILED: exit $code, $lines lines of output:" >&2
+    printf '%s\n' "$out" >&2
+    failures=$((failures + 1))
+  fi
+}
+: >"$tmp/not-our-cookie"
+display_failure "no display" one env -u DISPLAY -u WAYLAND_DISPLAY "$exe" --data-dir "$tmp/nodisplay"
+if [[ ! -e /tmp/.X11-unix/X987 ]]; then
+  display_failure "nobody on DISPLAY=:987" one env -u WAYLAND_DISPLAY DISPLAY=:987 "$exe" --data-dir "$tmp/nodisplay"
 fi
+display_failure "display refuses" any \
+  xvfb-run -a -s "-screen 0 1280x720x24" env XAUTHORITY="$tmp/not-our-cookie" "$exe" --data-dir "$tmp/nodisplay"
+display_failure "display without GLX" any \
+  xvfb-run -a -s "-screen 0 1280x720x24 -extension GLX" "$exe" --data-dir "$tmp/nodisplay"
 
 # 2. Boot: the first scene after 90 frames.
 if game --data-dir "$tmp/boot-data" --screenshot "$tmp/boot.png" --after-frames 90; then
