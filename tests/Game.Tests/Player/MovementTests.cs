@@ -108,8 +108,9 @@ public sealed class MovementTests
 
     /// <summary>
     /// Running asks for "Run" and a forward push of the movement input, whatever gives it: W, the up
-    /// arrow, a gamepad's stick (which sets the axis directly) or part of a stick's travel. Strafing
-    /// or backing with "Run" held walks, and aiming stops the run and slows to the crouch speed.
+    /// arrow, a key the player bound to "Move forward", a gamepad's stick (which sets the axis
+    /// directly) or part of a stick's travel. Strafing or backing with "Run" held walks, and aiming
+    /// stops the run and slows to the crouch speed.
     /// </summary>
     [Theory]
     [InlineData("W", false, false, 6f, false)]
@@ -118,6 +119,7 @@ public sealed class MovementTests
     [InlineData("UpArrow", true, false, 10f, true)]
     [InlineData("stick", true, false, 10f, true)]
     [InlineData("half stick", true, false, 5f, true)]
+    [InlineData("forward rebound to I", true, false, 10f, true)]
     [InlineData("stick", false, false, 6f, false)]
     [InlineData("D", true, false, 6f, false)]
     [InlineData("DownArrow", true, false, 6f, false)]
@@ -136,6 +138,11 @@ public sealed class MovementTests
                 f.Input.SetAxis("Vertical", 0.5f);
                 break;
             case "none":
+                break;
+            case "forward rebound to I":
+                f.Input.Bindings.Bind(KeyBindings.IndexOf("MoveForward"), 0, KeyCode.I);
+                f.Input.ApplyBindings();
+                f.Input.SetKey(KeyCode.I, true);
                 break;
             default:
                 f.Input.SetKey(Enum.Parse<KeyCode>(forward), true);
