@@ -9,7 +9,7 @@ namespace ShoreHunt.Game.Menus;
 /// <summary>
 /// The showroom: every character stands in the room and the camera glides to the one on show. Locked
 /// characters show their price and a buy button; buying takes the coins and unlocks the character
-/// under its index in decimal ("0", "1", ...); selecting stores it and opens the level selection.
+/// for the coin store too (<see cref="HunterOwnership"/>); selecting stores it and opens the level selection.
 /// </summary>
 public sealed class RCCCarChange : Component
 {
@@ -63,11 +63,11 @@ public sealed class RCCCarChange : Component
             activeObjectIdx = 0;
         }
         PriceTest = PriceImage?.Transform.FirstChild?.SceneObject.GetComponent<Text>();
-        if (CoinTxt is not null)
-        {
-            CoinTxt.Value = StoreScriptHandler.storeScript!.getTotalEarnedCoins().ToString();
-        }
-        Settings.SetInt("0", 1);
+        updateCoins();
+        HunterOwnership.Grant(Settings, 0);
+        // The hunter on show may have been bought and chosen in the coin store: its buttons must say so
+        // from the first frame, or a Select left over from the scene would refuse it.
+        Refresh();
     }
 
     protected override void Start() => Clock.TimeScale = 1f;
@@ -119,7 +119,7 @@ public sealed class RCCCarChange : Component
         }
         temp = store.getTotalEarnedCoins() - store.returnCostOfProduct(activeObjectIdx);
         store.setTotalEarnedCoins(temp);
-        Settings.SetInt(Key(activeObjectIdx), 1);
+        HunterOwnership.Grant(Settings, activeObjectIdx);
         ShowUnlocked();
         Congrats?.SetActive(true);
         updateCoins();
@@ -165,11 +165,15 @@ public sealed class RCCCarChange : Component
         }
     }
 
-    public bool IsUnlocked(int index) => Settings.GetInt(Key(index), 0) != 0;
+    public bool IsUnlocked(int index) => HunterOwnership.IsOwned(Settings, index);
 
     /// <summary>Shows the buttons for the character on show: select when unlocked, else lock, price and buy.</summary>
     public void Refresh()
     {
+        if (objects.Length == 0)
+        {
+            return;
+        }
         if (IsUnlocked(activeObjectIdx))
         {
             ShowUnlocked();
@@ -192,6 +196,4 @@ public sealed class RCCCarChange : Component
         Lock?.SetActive(false);
         PriceImage?.SetActive(false);
     }
-
-    private static string Key(int index) => index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

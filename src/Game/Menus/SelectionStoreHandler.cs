@@ -4,13 +4,13 @@ using ShoreHunt.Engine.UI;
 namespace ShoreHunt.Game.Menus;
 
 /// <summary>
-/// The coin store: one item on show at a time between left and right arrows, its own unlock keys
-/// ("UnlockedPlayer" and the index), the shared price list. Confirming stores the item as the chosen
-/// character and opens the level selection; no interstitial is asked for here.
+/// The coin store: one item on show at a time between left and right arrows, the shared price list and
+/// the ownership shared with the showroom (<see cref="HunterOwnership"/>). Confirming stores the item as
+/// the chosen character and opens the level selection; no interstitial is asked for here.
 /// </summary>
 public sealed class SelectionStoreHandler : Component
 {
-    public const string UnlockedPrefix = "UnlockedPlayer";
+    public const string UnlockedPrefix = HunterOwnership.StorePrefix;
 
     public SceneObject[] objectSelected = [];
     public int currentSelected;
@@ -26,20 +26,11 @@ public sealed class SelectionStoreHandler : Component
     public SceneObject? loadingPanel;
     public int temp;
 
-    private string[] keys = [];
     private bool leaving;
 
     protected override void Start()
     {
-        keys = new string[objectSelected.Length];
-        for (var i = 0; i < keys.Length; i++)
-        {
-            keys[i] = UnlockedPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        if (Settings.GetInt(UnlockedPrefix + "0", 0) == 0)
-        {
-            Settings.SetInt(UnlockedPrefix + "0", 1);
-        }
+        HunterOwnership.Grant(Settings, 0);
         currentSelected = Math.Clamp(currentSelected, 0, Math.Max(0, objectSelected.Length - 1));
         for (var i = 0; i < objectSelected.Length; i++)
         {
@@ -78,7 +69,7 @@ public sealed class SelectionStoreHandler : Component
             costOfPlayer?.SetActive(false);
             buyPlayer?.SetActive(false);
             selectPlayer?.SetActive(true);
-            Settings.SetInt(keys[currentSelected], 1);
+            HunterOwnership.Grant(Settings, currentSelected);
             updateCoins();
         }
         else
@@ -118,7 +109,7 @@ public sealed class SelectionStoreHandler : Component
         }
     }
 
-    public bool IsUnlocked(int index) => index < keys.Length && Settings.GetInt(keys[index], 0) == 1;
+    public bool IsUnlocked(int index) => index < objectSelected.Length && HunterOwnership.IsOwned(Settings, index);
 
     private void RefreshArrows()
     {

@@ -64,7 +64,7 @@ public static class MainMenuSceneBuilder
         NextUp(runtime, t);
 
         menu.settingsDialoug = SettingsDialog(menu);
-        menu.Shop = ShopPanel();
+        menu.Shop = ShopPanel(menu.UserCoinsText);
         Policy(menu);
 
         menu.loadingPanel = LoadingScreen("LoadingScreen", MenuParts.LoadingOrder, "Off to the showroom",
@@ -115,12 +115,16 @@ public static class MainMenuSceneBuilder
         return dialog.Root;
     }
 
-    /// <summary>The coin store as a panel of the menu: one hunter at a time between arrows.</summary>
-    private static SceneObject ShopPanel()
+    /// <summary>
+    /// The coin store as a panel of the menu: one hunter at a time between arrows. The menu's coin
+    /// counter stays in sight beside the panel, so it is the store's balance label too.
+    /// </summary>
+    private static SceneObject ShopPanel(Text? coins)
     {
         var canvas = CanvasRoot("Shop", ShopOrder);
         var dialog = Dialog(canvas.Transform, "Shop", V(780, 560), "Coin Store");
         var store = dialog.Root.AddComponent<SelectionStoreHandler>();
+        store.UserCoinsText = coins;
         var b = dialog.Body;
         var items = new SceneObject[CharacterCatalog.Count];
         var stage = Node(b, "Items").At(TopCenter, V(320, 270), V(0, 0));
