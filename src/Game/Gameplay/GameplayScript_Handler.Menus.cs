@@ -1,5 +1,4 @@
 using System.Collections;
-using ShoreHunt.Engine.Input;
 using ShoreHunt.Game.Ads;
 using ShoreHunt.Game.Menus;
 
@@ -86,8 +85,7 @@ public sealed partial class GameplayScript_Handler
             return;
         }
         pauseScreen?.SetActive(false);
-        Input.CursorVisible = false;
-        Input.LockState = CursorLockMode.Locked;
+        LockPointer();
         Clock.TimeScale = 1f;
         Clock.FixedDeltaTime = Clock.TimeScale * 0.02f;
         foreach (var effect in blur)
@@ -193,6 +191,7 @@ public sealed partial class GameplayScript_Handler
         t.stopSpinner = false;
         StartRoutine(t.StartCoundownTimer());
         rewardedAd?.SetActive(false);
+        LockPointer();
         if (spinnerImage is not null)
         {
             spinnerImage.FillAmount = 0f;

@@ -286,9 +286,10 @@ public sealed partial class GameplayScript_Handler : Component
         }
     }
 
-    /// <summary>Shows the objective dialog with a task's own text (task cut scenes).</summary>
+    /// <summary>Shows the objective dialog with a task's own text (task cut scenes); the player waits behind it until OK.</summary>
     public void SecondaryObjectiveDialoug(string txt)
     {
+        HoldPlayer();
         objDialoug?.SetActive(true);
         if (objText is not null)
         {
@@ -410,6 +411,9 @@ public sealed partial class GameplayScript_Handler : Component
             countdown.stopTimer = true;
             countdown.stopSpinner = true;
         }
+        // The offer is drawn over the end dialogs: left open, it would cover the failed dialog's Home
+        // and Restart once its ring filled, and only watching the video would uncover them.
+        rewardedAd?.SetActive(false);
         StartRoutine(levelFail_CompleteStatus(temp));
     }
 
@@ -484,10 +488,21 @@ public sealed partial class GameplayScript_Handler : Component
 
     private Text? TaskBarText() => TopObjDialoug?.Transform.FirstChild?.SceneObject.GetComponent<Text>();
 
-    private void LockPointer()
+    /// <summary>Locks the pointer to the view again: play goes on.</summary>
+    public void LockPointer()
     {
         Input.CursorVisible = false;
         Input.LockState = CursorLockMode.Locked;
+    }
+
+    /// <summary>
+    /// Frees the pointer for a dialog or cut scene over play; the player's controls, the look and the
+    /// weapons ignore input until <see cref="LockPointer"/>.
+    /// </summary>
+    public void HoldPlayer()
+    {
+        Input.CursorVisible = true;
+        Input.LockState = CursorLockMode.None;
     }
 
     private static AdsManager_Orvel? Ads() => Live(AdsManager_Orvel.instance);

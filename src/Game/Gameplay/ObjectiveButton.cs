@@ -1,5 +1,4 @@
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.Input;
 
 namespace ShoreHunt.Game.Gameplay;
 
@@ -24,7 +23,6 @@ public sealed class ObjectiveButton : Component
             return;
         }
         gsh.objDialoug?.SetActive(false);
-        Input.CursorVisible = false;
-        Input.LockState = CursorLockMode.Locked;
+        gsh.LockPointer();
     }
 }

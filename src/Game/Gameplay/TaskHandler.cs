@@ -67,6 +67,8 @@ public sealed class TaskHandler : Component
         }
         if (task.containsCutScene)
         {
+            // Held from the cut scene's start to the OK of the task's dialog that follows it.
+            gsh.HoldPlayer();
             gsh.hideButtons();
             Toggle(task.LevelTimeline);
             StartRoutine(cutSceneCalled(task.cutSceneDuration, value));

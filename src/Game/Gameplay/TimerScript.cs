@@ -58,6 +58,7 @@ public sealed class TimerScript : Component
         {
             stopTimer = true;
             gsh.rewardedAd?.SetActive(true);
+            gsh.HoldPlayer();
         }
         if (stopTimer && !stopSpinner && gsh.spinnerImage is { } spinner)
         {

@@ -85,7 +85,7 @@ public sealed partial class FPSController
         {
             swimAccel -= 4f * Clock.DeltaTime;
         }
-        if (Input.GetButton("Run"))
+        if (!InputHeld && Input.GetButton("Run"))
         {
             var dir = cameraGO?.Forward ?? Transform.Forward;
             if (Transform.Position.Y >= waterLevel && dir.Y > 0)
@@ -163,6 +163,10 @@ public sealed partial class FPSController
 
     private void PostureButtons()
     {
+        if (InputHeld)
+        {
+            return;
+        }
         if (Input.GetButtonDown("Crouch"))
         {
             CheckDistance();

@@ -167,8 +167,11 @@ public sealed partial class FPSController : Component
     {
         var cc = controller!;
         velMagnitude = cc.Velocity.Length();
-        var h = Input.GetAxis("Horizontal");
-        var v = Input.GetAxis("Vertical");
+        // Behind a dialog the pointer is free and the player stands still, whether walking, swimming or
+        // on a ladder: the keys that press the dialog's buttons (Space, the arrows) must not move them too.
+        var held = InputHeld;
+        var h = held ? 0f : Input.GetAxis("Horizontal");
+        var v = held ? 0f : Input.GetAxis("Vertical");
         var e = h == 0 || v == 0 ? 1f : 0.7071f;
         var position = Transform.Position;
 
@@ -321,14 +324,9 @@ public sealed partial class FPSController : Component
             speed = run ? runSpeed : Input.GetButton("Fire2") ? crouchSpeed : walkSpeed;
         }
 
-        if (Input.LockState != CursorLockMode.Locked)
-        {
-            h = 0;
-            v = 0;
-        }
         moveDirection = Transform.TransformDirection(new Vector3(h * e, -antiBumpFactor, v * e)) * speed;
 
-        if (!Input.GetButton("Jump"))
+        if (InputHeld || !Input.GetButton("Jump"))
         {
             jumpTimer++;
         }
@@ -431,6 +429,12 @@ public sealed partial class FPSController : Component
         distanceToObstacle = physics.SphereCast(bottom, cc.Radius, Transform.Up, out var h, 10f,
             Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore) ? h.Distance : 3f;
     }
+
+    /// <summary>
+    /// True while the pointer is not locked to the view, as behind a dialog over play: movement,
+    /// jumping, posture and climbing ignore their input then.
+    /// </summary>
+    public bool InputHeld => Input.LockState != CursorLockMode.Locked;
 
     /// <summary>A ladder takes control.</summary>
     public void OnLadder()

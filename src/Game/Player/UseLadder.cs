@@ -58,8 +58,9 @@ public sealed class UseLadder : Component, ITriggerEnterHandler, ITriggerExitHan
     public void LadderUpdate()
     {
         var n = climbDirection.LengthSquared() > 0 ? Vector3.Normalize(climbDirection) : Vector3.Zero;
-        var v = Input.GetAxis("Vertical");
-        var h = Input.GetAxis("Horizontal");
+        var held = fpscontroller?.InputHeld ?? false;
+        var v = held ? 0f : Input.GetAxis("Vertical");
+        var h = held ? 0f : Input.GetAxis("Horizontal");
         var forwardY = mainCamera?.Transform.Forward.Y ?? 0f;
         var sign = forwardY > climbDownThreshold ? 1f : -1f;
         lateralMove = Transform.TransformDirection(new Vector3(h, 0, v));

@@ -1,0 +1,160 @@
+using System.Numerics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Menus;
+using ShoreHunt.Game.Player;
+using ShoreHunt.Game.Tests.Menus;
+
+namespace ShoreHunt.Game.Tests.Levels;
+
+/// <summary>
+/// The real gameplay scene, booted as the game boots it: the more-time offer and the dialogs and cut
+/// scenes that come up during play free the pointer, hold the player still, and never outlast the level.
+/// </summary>
+public sealed class DialogsOverPlayTests
+{
+    /// <summary>The treasure hunt: its own countdown, and the offer when it runs out.</summary>
+    private const int CountdownLevel = 4;
+
+    /// <summary>Storm Watch: a task list whose second task opens with a cut scene.</summary>
+    private const int TaskListLevel = 9;
+
+    private static (MenuFixture F, GameplayScript_Handler C) Play(int level)
+    {
+        var f = new MenuFixture(realGameplay: true);
+        f.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
+        f.Load(MenuScenes.Gameplay);
+        var c = GameplayScript_Handler.gsh!;
+        f.Until(() => c.objDialoug!.ActiveSelf, 900, "objective dialog");
+        c.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
+        f.Frames(30); // the player lands on the beach
+        return (f, c);
+    }
+
+    private static TimerScript RunCountdownOut(MenuFixture f, GameplayScript_Handler c)
+    {
+        var timer = c.currentLevelModel!.timerScript!;
+        Assert.True(timer.SceneObject.ActiveInHierarchy);
+        timer.time = 0.6f;
+        f.Until(() => c.rewardedAd!.ActiveSelf, 120, "offer");
+        return timer;
+    }
+
+    /// <summary>How far the player goes in <paramref name="frames"/> frames with W and Space held.</summary>
+    private static Vector3 Walk(MenuFixture f, GameplayScript_Handler c, int frames)
+    {
+        var input = f.Runtime.Input;
+        var from = c.player!.Transform.Position;
+        input.SetAxis("Vertical", 1f);
+        input.SetButton("Jump", true);
+        f.Frames(frames);
+        input.SetAxis("Vertical", 0f);
+        input.SetButton("Jump", false);
+        return c.player.Transform.Position - from;
+    }
+
+    private static void AssertHeld(MenuFixture f, GameplayScript_Handler c, string behind)
+    {
+        Assert.Equal(CursorLockMode.None, f.Runtime.Input.LockState);
+        Assert.True(f.Runtime.Input.CursorVisible, behind + ": pointer shown");
+        var moved = Walk(f, c, 40);
+        Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.05f, $"{behind}: walked {moved}");
+        Assert.True(moved.Y < 0.05f, $"{behind}: jumped {moved}");
+    }
+
+    private static void AssertFree(MenuFixture f, GameplayScript_Handler c, string after)
+    {
+        Assert.Equal(CursorLockMode.Locked, f.Runtime.Input.LockState);
+        var moved = Walk(f, c, 40);
+        Assert.True(new Vector2(moved.X, moved.Z).Length() > 1f, $"{after}: walked only {moved}");
+    }
+
+    /// <summary>The top-most element at the centre of <paramref name="button"/>'s rectangle, found as a click would find it.</summary>
+    private static SceneObject? HitAt(MenuFixture f, SceneObject button)
+    {
+        var ui = f.Runtime.GetSystem<UiSystem>()!;
+        var r = button.GetComponent<RectTransform>()!.CanvasRect;
+        return ui.HitTest(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2))?.SceneObject;
+    }
+
+    private static bool IsIn(SceneObject? o, SceneObject root)
+    {
+        for (var t = o?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == root)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    [Theory]
+    [InlineData("ring fills")]
+    [InlineData("player dies")]
+    [InlineData("level completes")]
+    public void TheOfferHoldsThePlayerAndClosesWhenTheLevelEndsSoTheEndDialogTakesClicks(string outcome)
+    {
+        var (f, c) = Play(CountdownLevel);
+        using var _ = f;
+        AssertFree(f, c, "before the offer");
+        RunCountdownOut(f, c);
+        AssertHeld(f, c, "the offer");
+        switch (outcome)
+        {
+            case "ring fills":
+                c.VideoRewarded();
+                Assert.False(c.rewardedAd!.ActiveSelf);
+                AssertFree(f, c, "after the video");
+                RunCountdownOut(f, c);
+                // The ring gains 0.004 a frame: full in under 250 frames.
+                f.Until(() => c.LevelEnded, 260, "ring full");
+                break;
+            case "player dies":
+                c.player!.GetComponent<HealthScript>()!.ApplyDamage(1000f);
+                break;
+            default:
+                for (var i = c.requiredtasks; i > 0; i--)
+                {
+                    c.OnCheckTaskComplete();
+                }
+                break;
+        }
+        Assert.True(c.LevelEnded);
+        f.Frames(1);
+        Assert.False(c.rewardedAd!.ActiveInHierarchy);
+
+        var screen = outcome == "level completes" ? c.completeScreen! : c.failedScreen!;
+        f.Until(() => screen.ActiveSelf, 180, "end dialog");
+        f.Frames(1);
+        Assert.False(c.rewardedAd.ActiveInHierarchy);
+        foreach (var name in new[] { "HomeButton", "RestartButton" })
+        {
+            var button = screen.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == name).SceneObject;
+            Assert.True(IsIn(HitAt(f, button), button), $"{name} of the end dialog is covered by {HitAt(f, button)?.Name}");
+        }
+    }
+
+    [Fact]
+    public void ThePlayerWaitsThroughATasksCutSceneAndItsDialog()
+    {
+        var (f, c) = Play(TaskListLevel);
+        using var _ = f;
+        var list = TaskHandler.instance!;
+        Assert.Equal(1, c.requiredtasks); // the list presented its first task when play began
+        AssertFree(f, c, "the first task");
+
+        list.OnCheckTaskComplete(); // the second task opens with a cut scene
+        var cut = list.taskList[1];
+        Assert.True(cut.LevelTimeline!.ActiveSelf);
+        AssertHeld(f, c, "the cut scene");
+        f.Until(() => c.objDialoug!.ActiveSelf, 200, "the task's dialog");
+        Assert.Equal(cut.taskDescription, c.objText!.Value);
+        AssertHeld(f, c, "the task's dialog");
+
+        c.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
+        AssertFree(f, c, "after OK");
+    }
+}
