@@ -27,7 +27,7 @@ public sealed class HealthScript : Component, IDamagable
     public AudioClip? painSound;
     public AudioClip? fallDamageSound;
 
-    /// <summary>Spawned where the player dies.</summary>
+    /// <summary>Spawned where the player dies: the death view, a camera that falls to the ground.</summary>
     public Template? deadReplacement;
 
     /// <summary>Seconds left of the damage flash.</summary>
@@ -149,7 +149,17 @@ public sealed class HealthScript : Component, IDamagable
         Live(CanvasManager.instance)?.HideUI();
         // The failure runs as a routine on the level controller, so it outlives this object.
         Live(GameplayScript_Handler.gsh)?.levelFail_CompleteStatusEvent(false);
-        deadReplacement?.Spawn(Transform.Position, Transform.Rotation);
+        // The ears go with the body at the end of the frame; the death view brings its own.
+        foreach (var ears in SceneObject.GetComponentsInChildren<AudioListener>())
+        {
+            ears.Enabled = false;
+        }
+        var body = deadReplacement?.Spawn(Transform.Position, Transform.Rotation);
+        if (camShake is not null && body?.GetComponent<DeathCamera>() is { } view)
+        {
+            // The death view takes over from the eyes exactly where they were, looking where they looked.
+            view.StartFrom(camShake.Position, camShake.Rotation);
+        }
         Destroy(SceneObject);
     }
 

@@ -3,7 +3,6 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Gameplay;
-using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Tests.Menus;
 
@@ -20,18 +19,6 @@ public sealed class DialogsOverPlayTests
 
     /// <summary>Storm Watch: a task list whose second task opens with a cut scene.</summary>
     private const int TaskListLevel = 9;
-
-    private static (MenuFixture F, GameplayScript_Handler C) Play(int level)
-    {
-        var f = new MenuFixture(realGameplay: true);
-        f.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
-        f.Load(MenuScenes.Gameplay);
-        var c = GameplayScript_Handler.gsh!;
-        f.Until(() => c.objDialoug!.ActiveSelf, 900, "objective dialog");
-        c.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
-        f.Frames(30); // the player lands on the beach
-        return (f, c);
-    }
 
     private static TimerScript RunCountdownOut(MenuFixture f, GameplayScript_Handler c)
     {
@@ -97,7 +84,7 @@ public sealed class DialogsOverPlayTests
     [InlineData("level completes")]
     public void TheOfferHoldsThePlayerAndClosesWhenTheLevelEndsSoTheEndDialogTakesClicks(string outcome)
     {
-        var (f, c) = Play(CountdownLevel);
+        var (f, c) = RealLevel.Play(CountdownLevel);
         using var _ = f;
         AssertFree(f, c, "before the offer");
         RunCountdownOut(f, c);
@@ -140,7 +127,7 @@ public sealed class DialogsOverPlayTests
     [Fact]
     public void ThePlayerWaitsThroughATasksCutSceneAndItsDialog()
     {
-        var (f, c) = Play(TaskListLevel);
+        var (f, c) = RealLevel.Play(TaskListLevel);
         using var _ = f;
         var list = TaskHandler.instance!;
         Assert.Equal(1, c.requiredtasks); // the list presented its first task when play began

@@ -70,8 +70,9 @@ public sealed class HunterOwnershipTests
     public void AHunterBoughtInTheStoreIsOwnedInTheShowroomAndChargedOnce()
     {
         using var f = Fixture(5000);
+        var store = OpenStore(f, Hunter);
         var price = f.Store.returnCostOfProduct(Hunter);
-        OpenStore(f, Hunter).buyProduct();
+        store.buyProduct();
         Assert.Equal(5000 - price, f.Store.getTotalEarnedCoins());
         AssertOwnedInBoth(f, 5000 - price);
     }
@@ -80,8 +81,9 @@ public sealed class HunterOwnershipTests
     public void AHunterBoughtInTheShowroomIsOwnedInTheStoreAndChargedOnce()
     {
         using var f = Fixture(5000);
+        var room = OpenShowroom(f, Hunter);
         var price = f.Store.returnCostOfProduct(Hunter);
-        OpenShowroom(f, Hunter).BuyMethod();
+        room.BuyMethod();
         Assert.Equal(5000 - price, f.Store.getTotalEarnedCoins());
         AssertOwnedInBoth(f, 5000 - price);
     }
@@ -110,8 +112,8 @@ public sealed class HunterOwnershipTests
     public void APurchaseInTheStoreShowsTheNewBalanceOnEveryCoinLabel()
     {
         using var f = Fixture(5000);
-        var price = f.Store.returnCostOfProduct(Hunter);
         var store = OpenStore(f, Hunter);
+        var price = f.Store.returnCostOfProduct(Hunter);
         var menu = f.Get<MainMenu_Manager>();
         Assert.Equal("5000", menu.UserCoinsText!.Value);
         store.buyProduct();

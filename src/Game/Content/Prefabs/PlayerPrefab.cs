@@ -36,6 +36,9 @@ public static class PlayerPrefab
     /// <summary>Degrees about up at spawn.</summary>
     public const float InitialYaw = 124f;
 
+    /// <summary>Metres: near enough for the rifle in the hands and the ground at the feet of a fallen player.</summary>
+    private const float ViewNearClip = 0.05f;
+
     public static SceneObject Build(PostProcessProfile? profile)
     {
         var bank = Runtime.Current.GetSystem<AudioSystem>().Bank;
@@ -73,7 +76,7 @@ public static class PlayerPrefab
         cameraObject.Layer = PlayerLayer;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
-        camera.NearClipPlane = 0.05f;
+        camera.NearClipPlane = ViewNearClip;
         cameraObject.AddComponent<AudioListener>();
 
         // Weapon-view branch beside it.
@@ -121,6 +124,7 @@ public static class PlayerPrefab
         health.painSound = bank.Get(GameSounds.PainGrunt);
         health.fallDamageSound = bank.Get(GameSounds.FallThud);
         health.camShake = pivot.Transform;
+        health.deadReplacement = DeathViewTemplate;
 
         steps.soundsGO = gasp;
         steps.cc = cc;
@@ -153,6 +157,21 @@ public static class PlayerPrefab
         ps.EndColor = new Rgba(235, 248, 255, 0);
         ps.PlayOnAwake = true;
         EngineObject.Destroy(o, 2f);
+        return o;
+    });
+
+    /// <summary>
+    /// What is left where the player dies: the eyes' camera (and the ears), falling to the ground, so
+    /// the world stays in sight behind the death overlay.
+    /// </summary>
+    public static readonly Template DeathViewTemplate = new("DeathView", () =>
+    {
+        var o = new SceneObject("DeathView") { Tag = Camera.MainCameraTag, Layer = PlayerLayer };
+        var camera = o.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.NearClipPlane = ViewNearClip;
+        o.AddComponent<AudioListener>();
+        o.AddComponent<DeathCamera>();
         return o;
     });
 
