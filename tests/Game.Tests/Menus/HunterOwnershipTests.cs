@@ -66,24 +66,15 @@ public sealed class HunterOwnershipTests
         AssertOwnedInBoth(f, 5000);
     }
 
-    [Fact]
-    public void AHunterBoughtInTheStoreIsOwnedInTheShowroomAndChargedOnce()
+    [Theory]
+    [InlineData(true)]  // bought in the coin store
+    [InlineData(false)] // bought in the showroom
+    public void AHunterBoughtOnOneScreenIsOwnedOnBothAndChargedOnce(bool inTheStore)
     {
         using var f = Fixture(5000);
-        var store = OpenStore(f, Hunter);
+        Action buy = inTheStore ? OpenStore(f, Hunter).buyProduct : OpenShowroom(f, Hunter).BuyMethod;
         var price = f.Store.returnCostOfProduct(Hunter);
-        store.buyProduct();
-        Assert.Equal(5000 - price, f.Store.getTotalEarnedCoins());
-        AssertOwnedInBoth(f, 5000 - price);
-    }
-
-    [Fact]
-    public void AHunterBoughtInTheShowroomIsOwnedInTheStoreAndChargedOnce()
-    {
-        using var f = Fixture(5000);
-        var room = OpenShowroom(f, Hunter);
-        var price = f.Store.returnCostOfProduct(Hunter);
-        room.BuyMethod();
+        buy();
         Assert.Equal(5000 - price, f.Store.getTotalEarnedCoins());
         AssertOwnedInBoth(f, 5000 - price);
     }
