@@ -72,4 +72,22 @@ public sealed class CountdownTests
         Assert.Equal(Rgba.Red, timer.timerText!.Color); // red stays after a reward
         Assert.False(c.LevelEnded);
     }
+
+    [Fact]
+    public void ARewardAfterTheLevelEndedChangesNothing()
+    {
+        var (h, timer) = Countdown(0.6f);
+        using var _ = h;
+        var c = h.Controller;
+        h.Until(() => c.rewardedAd!.ActiveSelf, 50, "offer");
+        h.Until(() => c.LevelEnded, 260, "ring full");
+        Assert.False(c.rewardedAd!.ActiveSelf);
+        var left = timer.time;
+
+        c.VideoRewarded();
+        h.Frames(10);
+        Assert.Equal(left, timer.time);
+        Assert.True(timer.stopTimer);
+        Assert.NotEqual(Engine.Input.CursorLockMode.Locked, h.Runtime.Input.LockState);
+    }
 }

@@ -182,7 +182,9 @@ public sealed partial class GameplayScript_Handler
     public void VideoRewarded()
     {
         var t = currentLevelModel?.timerScript;
-        if (t is null)
+        // A reward that arrives after the level ended (a video still closing when the ring filled)
+        // must not restart the countdown or lock the pointer behind the end dialog.
+        if (t is null || levelEnded)
         {
             return;
         }
