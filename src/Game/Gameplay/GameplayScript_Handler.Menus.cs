@@ -85,7 +85,11 @@ public sealed partial class GameplayScript_Handler
             return;
         }
         pauseScreen?.SetActive(false);
-        LockPointer();
+        // Paused from behind the offer or a task's dialog, play goes back to waiting on it.
+        if (!PlayHeld)
+        {
+            LockPointer();
+        }
         Clock.TimeScale = 1f;
         Clock.FixedDeltaTime = Clock.TimeScale * 0.02f;
         foreach (var effect in blur)

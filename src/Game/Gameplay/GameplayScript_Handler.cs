@@ -495,6 +495,10 @@ public sealed partial class GameplayScript_Handler : Component
         Input.LockState = CursorLockMode.Locked;
     }
 
+    /// <summary>True while something over play holds the player still: the more-time offer, the objective dialog or a task's cut scene.</summary>
+    public bool PlayHeld =>
+        rewardedAd is { ActiveInHierarchy: true } || objDialoug is { ActiveInHierarchy: true } || Live(TaskHandler.instance) is { CutSceneRunning: true };
+
     /// <summary>
     /// Frees the pointer for a dialog or cut scene over play; the player's controls, the look and the
     /// weapons ignore input until <see cref="LockPointer"/>.

@@ -17,6 +17,9 @@ public sealed class TaskHandler : Component
 
     public Task[] taskList = [];
 
+    /// <summary>True while a task's cut scene plays (the player is held still through it).</summary>
+    public bool CutSceneRunning { get; private set; }
+
     protected override void Awake()
     {
         if (Live(instance) is null)
@@ -68,6 +71,7 @@ public sealed class TaskHandler : Component
         if (task.containsCutScene)
         {
             // Held from the cut scene's start to the OK of the task's dialog that follows it.
+            CutSceneRunning = true;
             gsh.HoldPlayer();
             gsh.hideButtons();
             Toggle(task.LevelTimeline);
@@ -79,6 +83,7 @@ public sealed class TaskHandler : Component
     public IEnumerator cutSceneCalled(float duration, int val)
     {
         yield return new WaitForSeconds(duration);
+        CutSceneRunning = false;
         var gsh = Live(GameplayScript_Handler.gsh);
         gsh?.showButtons();
         gsh?.SecondaryObjectiveDialoug(taskList[val].taskDescription);

@@ -58,6 +58,14 @@ public sealed class DialogsOverPlayTests
         Assert.True(new Vector2(moved.X, moved.Z).Length() > 1f, $"{after}: walked only {moved}");
     }
 
+    /// <summary>The pause dialog opened and closed with Resume, as its button does.</summary>
+    private static void PauseAndResume(GameplayScript_Handler c)
+    {
+        c.pauseGameDialoug();
+        Assert.True(c.pauseScreen!.ActiveSelf);
+        c.CloseMenu();
+    }
+
     /// <summary>The top-most element at the centre of <paramref name="button"/>'s rectangle, found as a click would find it.</summary>
     private static SceneObject? HitAt(MenuFixture f, SceneObject button)
     {
@@ -89,6 +97,8 @@ public sealed class DialogsOverPlayTests
         AssertFree(f, c, "before the offer");
         RunCountdownOut(f, c);
         AssertHeld(f, c, "the offer");
+        PauseAndResume(c);
+        AssertHeld(f, c, "the offer after a pause");
         switch (outcome)
         {
             case "ring fills":
@@ -137,6 +147,8 @@ public sealed class DialogsOverPlayTests
         var cut = list.taskList[1];
         Assert.True(cut.LevelTimeline!.ActiveSelf);
         AssertHeld(f, c, "the cut scene");
+        PauseAndResume(c);
+        AssertHeld(f, c, "the cut scene after a pause");
         f.Until(() => c.objDialoug!.ActiveSelf, 200, "the task's dialog");
         Assert.Equal(cut.taskDescription, c.objText!.Value);
         AssertHeld(f, c, "the task's dialog");
