@@ -85,11 +85,7 @@ public sealed partial class GameplayScript_Handler
             return;
         }
         pauseScreen?.SetActive(false);
-        // Paused from behind the offer or a task's dialog, play goes back to waiting on it.
-        if (!PlayHeld)
-        {
-            LockPointer();
-        }
+        ReleasePlayer();
         Clock.TimeScale = 1f;
         Clock.FixedDeltaTime = Clock.TimeScale * 0.02f;
         foreach (var effect in blur)
@@ -197,7 +193,7 @@ public sealed partial class GameplayScript_Handler
         t.stopSpinner = false;
         StartRoutine(t.StartCoundownTimer());
         rewardedAd?.SetActive(false);
-        LockPointer();
+        ReleasePlayer();
         if (spinnerImage is not null)
         {
             spinnerImage.FillAmount = 0f;

@@ -488,25 +488,37 @@ public sealed partial class GameplayScript_Handler : Component
 
     private Text? TaskBarText() => TopObjDialoug?.Transform.FirstChild?.SceneObject.GetComponent<Text>();
 
-    /// <summary>Locks the pointer to the view again: play goes on.</summary>
-    public void LockPointer()
-    {
-        Input.CursorVisible = false;
-        Input.LockState = CursorLockMode.Locked;
-    }
-
     /// <summary>True while something over play holds the player still: the more-time offer, the objective dialog or a task's cut scene.</summary>
     public bool PlayHeld =>
         rewardedAd is { ActiveInHierarchy: true } || objDialoug is { ActiveInHierarchy: true } || Live(TaskHandler.instance) is { CutSceneRunning: true };
 
     /// <summary>
     /// Frees the pointer for a dialog or cut scene over play; the player's controls, the look and the
-    /// weapons ignore input until <see cref="LockPointer"/>.
+    /// weapons ignore input until <see cref="ReleasePlayer"/>.
     /// </summary>
     public void HoldPlayer()
     {
         Input.CursorVisible = true;
         Input.LockState = CursorLockMode.None;
+    }
+
+    /// <summary>
+    /// Locks the pointer to the view again once nothing holds play: closing one of two things over
+    /// play (the pause dialog over the offer, a task's dialog with the offer above it) leaves the
+    /// player waiting on the other.
+    /// </summary>
+    public void ReleasePlayer()
+    {
+        if (!PlayHeld)
+        {
+            LockPointer();
+        }
+    }
+
+    private void LockPointer()
+    {
+        Input.CursorVisible = false;
+        Input.LockState = CursorLockMode.Locked;
     }
 
     private static AdsManager_Orvel? Ads() => Live(AdsManager_Orvel.instance);

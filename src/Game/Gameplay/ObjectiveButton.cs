@@ -23,6 +23,6 @@ public sealed class ObjectiveButton : Component
             return;
         }
         gsh.objDialoug?.SetActive(false);
-        gsh.LockPointer();
+        gsh.ReleasePlayer();
     }
 }
