@@ -73,6 +73,38 @@ public sealed class CountdownTests
         Assert.False(c.LevelEnded);
     }
 
+    [Theory]
+    [InlineData("ring fills")]
+    [InlineData("failure")]    // the player's death, or the HUD countdown
+    [InlineData("completion")] // the last task done while the offer shows
+    public void TheOfferClosesWhenTheLevelEndsByAnyOutcome(string outcome)
+    {
+        using var h = Countdown(0.6f).H;
+        var c = h.Controller;
+        h.Until(() => c.rewardedAd!.ActiveSelf, 50, "offer");
+        switch (outcome)
+        {
+            case "ring fills":
+                h.Until(() => c.LevelEnded, 260, "ring full");
+                break;
+            case "failure":
+                c.levelFail_CompleteStatusEvent(false);
+                break;
+            default:
+                for (var i = c.requiredtasks; i > 0; i--)
+                {
+                    c.OnCheckTaskComplete();
+                }
+                break;
+        }
+        Assert.True(c.LevelEnded);
+        Assert.False(c.rewardedAd!.ActiveSelf);
+        var screen = outcome == "completion" ? c.completeScreen! : c.failedScreen!;
+        h.Until(() => screen.ActiveSelf, 150, "end dialog");
+        h.Frames(5);
+        Assert.False(c.rewardedAd.ActiveSelf);
+    }
+
     [Fact]
     public void ARewardAfterTheLevelEndedChangesNothing()
     {

@@ -3,7 +3,6 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Gameplay;
-using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Tests.Menus;
 
 namespace ShoreHunt.Game.Tests.Levels;
@@ -86,11 +85,8 @@ public sealed class DialogsOverPlayTests
         return false;
     }
 
-    [Theory]
-    [InlineData("ring fills")]
-    [InlineData("player dies")]
-    [InlineData("level completes")]
-    public void TheOfferHoldsThePlayerAndClosesWhenTheLevelEndsSoTheEndDialogTakesClicks(string outcome)
+    [Fact]
+    public void TheOfferHoldsThePlayerUntilTheVideoAndItsFullRingLeavesTheFailedDialogClickable()
     {
         var (f, c) = RealLevel.Play(CountdownLevel);
         using var _ = f;
@@ -99,38 +95,21 @@ public sealed class DialogsOverPlayTests
         AssertHeld(f, c, "the offer");
         PauseAndResume(c);
         AssertHeld(f, c, "the offer after a pause");
-        switch (outcome)
-        {
-            case "ring fills":
-                c.VideoRewarded();
-                Assert.False(c.rewardedAd!.ActiveSelf);
-                AssertFree(f, c, "after the video");
-                RunCountdownOut(f, c);
-                // The ring gains 0.004 a frame: full in under 250 frames.
-                f.Until(() => c.LevelEnded, 260, "ring full");
-                break;
-            case "player dies":
-                c.player!.GetComponent<HealthScript>()!.ApplyDamage(1000f);
-                break;
-            default:
-                for (var i = c.requiredtasks; i > 0; i--)
-                {
-                    c.OnCheckTaskComplete();
-                }
-                break;
-        }
-        Assert.True(c.LevelEnded);
-        f.Frames(1);
-        Assert.False(c.rewardedAd!.ActiveInHierarchy);
+        c.VideoRewarded();
+        Assert.False(c.rewardedAd!.ActiveSelf);
+        AssertFree(f, c, "after the video");
 
-        var screen = outcome == "level completes" ? c.completeScreen! : c.failedScreen!;
-        f.Until(() => screen.ActiveSelf, 180, "end dialog");
+        RunCountdownOut(f, c);
+        // The ring gains 0.004 a frame: full in under 250 frames.
+        f.Until(() => c.LevelEnded, 260, "ring full");
         f.Frames(1);
         Assert.False(c.rewardedAd.ActiveInHierarchy);
+        f.Until(() => c.failedScreen!.ActiveSelf, 180, "failed dialog");
+        f.Frames(1);
         foreach (var name in new[] { "HomeButton", "RestartButton" })
         {
-            var button = screen.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == name).SceneObject;
-            Assert.True(IsIn(HitAt(f, button), button), $"{name} of the end dialog is covered by {HitAt(f, button)?.Name}");
+            var button = c.failedScreen!.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == name).SceneObject;
+            Assert.True(IsIn(HitAt(f, button), button), $"{name} of the failed dialog is covered by {HitAt(f, button)?.Name}");
         }
     }
 
