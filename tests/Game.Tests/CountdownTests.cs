@@ -120,6 +120,6 @@ public sealed class CountdownTests
         h.Frames(10);
         Assert.Equal(left, timer.time);
         Assert.True(timer.stopTimer);
-        Assert.NotEqual(Engine.Input.CursorLockMode.Locked, h.Runtime.Input.LockState);
+        Assert.NotEqual(Engine.Input.CursorLockMode.Locked, h.Input.LockState);
     }
 }

@@ -31,7 +31,7 @@ public sealed class DialogsOverPlayTests
     /// <summary>How far the player goes in <paramref name="frames"/> frames with W and Space held.</summary>
     private static Vector3 Walk(MenuFixture f, GameplayScript_Handler c, int frames)
     {
-        var input = f.Runtime.Input;
+        var input = f.Input;
         var from = c.player!.Transform.Position;
         input.SetAxis("Vertical", 1f);
         input.SetButton("Jump", true);
@@ -43,8 +43,8 @@ public sealed class DialogsOverPlayTests
 
     private static void AssertHeld(MenuFixture f, GameplayScript_Handler c, string behind)
     {
-        Assert.Equal(CursorLockMode.None, f.Runtime.Input.LockState);
-        Assert.True(f.Runtime.Input.CursorVisible, behind + ": pointer shown");
+        Assert.Equal(CursorLockMode.None, f.Input.LockState);
+        Assert.True(f.Input.CursorVisible, behind + ": pointer shown");
         var moved = Walk(f, c, 40);
         Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.05f, $"{behind}: walked {moved}");
         Assert.True(moved.Y < 0.05f, $"{behind}: jumped {moved}");
@@ -52,7 +52,7 @@ public sealed class DialogsOverPlayTests
 
     private static void AssertFree(MenuFixture f, GameplayScript_Handler c, string after)
     {
-        Assert.Equal(CursorLockMode.Locked, f.Runtime.Input.LockState);
+        Assert.Equal(CursorLockMode.Locked, f.Input.LockState);
         var moved = Walk(f, c, 40);
         Assert.True(new Vector2(moved.X, moved.Z).Length() > 1f, $"{after}: walked only {moved}");
     }
@@ -68,7 +68,7 @@ public sealed class DialogsOverPlayTests
     /// <summary>The top-most element at the centre of <paramref name="button"/>'s rectangle, found as a click would find it.</summary>
     private static SceneObject? HitAt(MenuFixture f, SceneObject button)
     {
-        var ui = f.Runtime.GetSystem<UiSystem>()!;
+        var ui = f.Ui;
         var r = button.GetComponent<RectTransform>()!.CanvasRect;
         return ui.HitTest(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2))?.SceneObject;
     }

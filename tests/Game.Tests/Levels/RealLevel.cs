@@ -7,7 +7,7 @@ namespace ShoreHunt.Game.Tests.Levels;
 /// <summary>A level of the real gameplay scene, booted as the game boots it, with play begun.</summary>
 internal static class RealLevel
 {
-    /// <summary>Loads <paramref name="level"/>, acknowledges its objective and lets the player land; 1/60 s frames.</summary>
+    /// <summary>Loads <paramref name="level"/>, acknowledges its objective and lets the player land (the fixture's 0.02 s frames).</summary>
     public static (MenuFixture F, GameplayScript_Handler C) Play(int level)
     {
         var f = new MenuFixture(realGameplay: true);
