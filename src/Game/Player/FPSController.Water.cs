@@ -7,11 +7,31 @@ namespace ShoreHunt.Game.Player;
 // Swimming, drowning, water entry, posture and the view bob.
 public sealed partial class FPSController
 {
-    /// <summary>The water volume's report that the player entered it; <paramref name="s"/> is the water surface height.</summary>
+    /// <summary>
+    /// How far, in metres, the feet must be below where a floating player's feet are before wading
+    /// turns into swimming. Leaving the water needs the pivot above the floating height, so the gap
+    /// keeps a player standing right at that depth from switching between the two every frame.
+    /// </summary>
+    private const float WadingMargin = 0.05f;
+
+    /// <summary>Capsule height and centre height of the prone posture, which swimming forces (metres).</summary>
+    private const float ProneCapsuleHeight = 0.6f;
+    private const float ProneCapsuleCentre = -0.7f;
+
+    /// <summary>
+    /// The water volume's report that the player entered it; <paramref name="s"/> is the water
+    /// surface height (metres). Water too shallow to float in is only waded: swimming starts once
+    /// the pivot is down at the floating height, however the player got there (walking, jumping,
+    /// falling, or appearing in the water out of a vehicle), the mirror of how it ends.
+    /// </summary>
     public void PlayerInWater(float s)
     {
         waterLevel = s + 0.9f;
         underwaterLevel = s + 0.4f;
+        if (!swimming && !DeepEnoughToFloat())
+        {
+            return;
+        }
         UnderWaterLook();
         if (!swimming)
         {
@@ -44,6 +64,32 @@ public sealed partial class FPSController
         }
         underWater = true;
         swimming = true;
+    }
+
+    /// <summary>
+    /// True when the feet are below a floating player's feet, by the margin. The prone capsule is
+    /// a ball wider than it is tall, so it reaches lower below the pivot than the standing one: its
+    /// feet decide, or the first swimming frame would push a just-deep-enough player up off the
+    /// bottom and straight out of the water again.
+    /// </summary>
+    private bool DeepEnoughToFloat()
+    {
+        var cc = controller!;
+        var feet = Transform.Position.Y - FeetBelowPivot(cc.Height, cc.Center.Y);
+        var floatingFeet = waterLevel - FeetBelowPivot(ProneCapsuleHeight, ProneCapsuleCentre);
+        return feet <= floatingFeet - WadingMargin;
+    }
+
+    /// <summary>Metres from the pivot down to the bottom of a capsule of this height and centre height: never less than its radius.</summary>
+    private float FeetBelowPivot(float height, float centre) => MathF.Max(height / 2f, controller!.Radius) - centre;
+
+    /// <summary>The water volume's report, every physics step, that the player is still inside it; <paramref name="s"/> is the surface height (metres).</summary>
+    public void PlayerStaysInWater(float s)
+    {
+        if (!swimming)
+        {
+            PlayerInWater(s);
+        }
     }
 
     /// <summary>

@@ -6,15 +6,25 @@ namespace ShoreHunt.Game.Vehicles;
 
 /// <summary>
 /// The level's water volume: its object sits at the water surface and carries a trigger collider
-/// covering the water below. A player walking or falling in starts swimming.
+/// covering the water below. It reports the player on entering and on every physics step while the
+/// player stays inside, because a player wading in from the beach enters the volume ankle-deep and
+/// only reaches swimming depth steps later.
 /// </summary>
-public sealed class PoolTrigger : Component, ITriggerEnterHandler
+public sealed class PoolTrigger : Component, ITriggerEnterHandler, ITriggerStayHandler
 {
     public void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.CompareTag("Player"))
         {
             other.SceneObject.GetComponent<FPSController>()?.PlayerInWater(Transform.Position.Y);
+        }
+    }
+
+    public void OnTriggerStay(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Player"))
+        {
+            other.SceneObject.GetComponent<FPSController>()?.PlayerStaysInWater(Transform.Position.Y);
         }
     }
 }

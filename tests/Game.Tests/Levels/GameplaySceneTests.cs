@@ -7,6 +7,7 @@ using ShoreHunt.Game.Content.Scenes;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Player;
+using ShoreHunt.Game.Vehicles;
 
 namespace ShoreHunt.Game.Tests.Levels;
 
@@ -112,6 +113,58 @@ public sealed class GameplaySceneTests : IDisposable
             Assert.Same(playerCamera, Assert.Single(tagged));
             Assert.Same(playerCamera, Camera.Main);
         }
+    }
+
+    /// <summary>
+    /// The rescue's spawn faces the bay down a gentle beach. Holding W walks the player into the sea
+    /// until it floats; holding S brings it back until it stands on the beach again. Neither way may
+    /// the eye go more than a few centimetres under the surface (the floating eye is half a metre above it).
+    /// </summary>
+    [Fact]
+    public void WadingIntoTheSeaFromTheRealBeachSwimsAndWadingBackOutStands()
+    {
+        var gsh = Start(1, LevelFolders.Content);
+        gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
+        var player = gsh.player!;
+        var fps = player.GetComponent<FPSController>()!;
+        game.Frames(1);
+        var eye = fps.playerCam!.Transform;
+        var surface = game.Runtime.FindObjectOfType<PoolTrigger>()!.Transform.Position.Y;
+        var lowestEye = float.MaxValue;
+        bool Step(Func<bool> done)
+        {
+            game.Frames(1);
+            lowestEye = MathF.Min(lowestEye, eye.Position.Y);
+            return done();
+        }
+
+        game.Input.SetAxis("Vertical", 1f);
+        var frames = 0;
+        while (frames < 750 && !Step(() => fps.swimming))
+        {
+            frames++;
+        }
+        Assert.True(fps.swimming, $"still wading after {frames} frames, pivot at {player.Transform.Position}, surface {surface}");
+        for (var i = 0; i < 100; i++)
+        {
+            Step(() => false);
+        }
+        Assert.True(fps.swimming);
+        Assert.Equal(2, fps.state);
+        Assert.Equal(surface + 0.9f, fps.waterLevel);
+        Assert.InRange(player.Transform.Position.Y, fps.waterLevel - 0.1f, fps.waterLevel + 0.01f);
+
+        game.Input.SetAxis("Vertical", -1f);
+        frames = 0;
+        while (frames < 1500 && !Step(() => !fps.swimming && fps.grounded))
+        {
+            frames++;
+        }
+        game.Input.SetAxis("Vertical", 0f);
+        Assert.False(fps.swimming, $"still swimming after {frames} frames back, pivot at {player.Transform.Position}");
+        Assert.Equal(0, fps.state);
+        Assert.True(lowestEye > surface - 0.05f, $"the eye went {surface - lowestEye:0.00} m under the surface");
+        Assert.Equal(100f, player.GetComponent<HealthScript>()!.hitPoints);
     }
 
     [Fact]

@@ -80,6 +80,96 @@ public sealed class SwimmingTests
         Assert.Equal(2, c.state);
     }
 
+    /// <summary>
+    /// Every way into the water ends the same: floating at the surface, prone, the weapon told once,
+    /// and swimming up the beach ends it the same way too. The beach is a 10 degree ramp rising
+    /// toward +Z from the sea floor at y = 0 (z = 0); the surface is at y = 2, so the water is deep
+    /// enough to float in (feet below 1.9) from z of about 10.8 seaward, and ankle-deep at its edge,
+    /// z of about 11.3.
+    /// </summary>
+    [Theory]
+    [InlineData("walking in from the beach", GameSounds.WaterEntry)]
+    [InlineData("jumping off a jetty", GameSounds.SplashBig)]
+    [InlineData("falling from above", GameSounds.SplashBig)]
+    [InlineData("standing on the sea floor out of a vehicle", GameSounds.WaterEntry)]
+    public void EveryWayIntoTheSeaSwimsAndSwimmingUpTheBeachStands(string entry, string entrySound)
+    {
+        const float surface = 2f;
+        using var f = new PlayerFixture(withPlayer: false);
+        f.Ramp(10f, foot: 0f, length: 40f, width: 40f);
+        f.Water(surface, 4f, new Vector2(60f, 30f), new Vector2(0f, -4f));
+        switch (entry)
+        {
+            case "walking in from the beach":
+                f.SpawnPlayer(new Vector3(0f, MathF.Tan(10f * MathF.PI / 180f) * 16f + 1.1f, 16f));
+                f.Settle();
+                f.Input.SetAxis("Vertical", -1f);
+                break;
+            case "jumping off a jetty":
+                f.Slab("Jetty", new Vector3(0f, 3f, 2f), new Vector3(3f, 0.4f, 6f));
+                f.SpawnPlayer(new Vector3(0f, 4.05f, 2f));
+                f.Settle();
+                f.Input.SetAxis("Vertical", -1f);
+                f.Input.SetButton("Jump", true);
+                break;
+            case "falling from above":
+                f.SpawnPlayer(new Vector3(0f, 12f, -4f));
+                break;
+            default:
+                f.SpawnPlayer(new Vector3(0f, MathF.Tan(10f * MathF.PI / 180f) * 16f + 1.1f, 16f));
+                f.Settle();
+                f.PlayerObject.SetActive(false);
+                f.Frames(3);
+                f.PlayerObject.Transform.Position = new Vector3(0f, 1.02f, -6f);
+                f.PlayerObject.SetActive(true);
+                break;
+        }
+        var c = f.Controller;
+        var changes = 0;
+        var was = c.swimming;
+        var lowestEye = float.MaxValue;
+        bool Watch(bool done)
+        {
+            changes += c.swimming != was ? 1 : 0;
+            was = c.swimming;
+            if (c.playerCam is { } cam)
+            {
+                lowestEye = MathF.Min(lowestEye, cam.Transform.Position.Y);
+            }
+            return done;
+        }
+
+        f.Until(() => Watch(c.swimming), 600, "swimming");
+        f.Input.SetAxis("Vertical", 0f);
+        f.Input.SetButton("Jump", false);
+        f.Until(() => Watch(!c.underWater && MathF.Abs(f.Position.Y - c.waterLevel) < 0.02f), 600, "floating at the surface");
+        f.Seconds(1f);
+        Watch(false);
+
+        Assert.True(c.swimming);
+        Assert.Equal(2, c.state);
+        Assert.Equal(surface + 0.9f, c.waterLevel);
+        Assert.True(f.Controller.wm!.inWater);
+        var entrySounds = f.Device.Of(GameSounds.WaterEntry).Concat(f.Device.Of(GameSounds.SplashBig)).ToList();
+        Assert.Equal(entrySound, Assert.Single(entrySounds).Clip.Name);
+        if (entry.StartsWith("walking", StringComparison.Ordinal))
+        {
+            // Wading in never sinks the eye: it stays above the floating eye's half metre over the surface, less the bob.
+            Assert.True(lowestEye > surface + 0.3f, $"the eye went down to {lowestEye}");
+        }
+
+        f.Input.SetAxis("Vertical", 1f);
+        f.Until(() => Watch(!c.swimming && c.grounded), 1200, "standing on the beach");
+        f.Frames(60);
+        Watch(false);
+
+        Assert.Equal(0, c.state);
+        Assert.False(c.wm!.inWater);
+        Assert.Equal(2, changes);
+        Assert.InRange(f.Position.Z, 10f, 18.5f);
+        Assert.Equal(100f, f.Health.hitPoints);
+    }
+
     private static PlayerFixture Sea()
     {
         var f = new PlayerFixture(withPlayer: false, groundTop: -8f);
