@@ -14,6 +14,12 @@ public sealed partial class CharacterController
     /// <summary>Rounds of depenetration per move.</summary>
     private const int MaxDepenetration = 4;
 
+    /// <summary>
+    /// Upward part of a surface normal below which the surface is a wall, however low it is
+    /// touched (about 87 degrees from level): steeper ground is still ground, only too steep to stand on.
+    /// </summary>
+    private const float MinGroundNormal = 0.05f;
+
     /// <summary>Steepest approach, as a cosine, used to keep the skin when a sweep hits at a grazing angle.</summary>
     private const float MinApproach = 0.25f;
 
@@ -191,10 +197,14 @@ public sealed partial class CharacterController
 
     /// <summary>
     /// The fall, plus the snap when grounded: lands without sliding on walkable ground (so standing
-    /// on a slope never creeps), slides down anything steeper.
+    /// on a slope never creeps), slides down anything steeper. Ground below counts as
+    /// <see cref="CollisionFlags.Below"/> however steep it is, as long as it faces up at all: a
+    /// capsule sliding down a cliff face is on the ground, not falling past it. Only walkable
+    /// ground sets <paramref name="standing"/>, is snapped onto and carries the capsule along.
     /// </summary>
-    private Vector3 MoveDown(Vector3 pos, float fall, float snap, ref CollisionFlags flags)
+    private Vector3 MoveDown(Vector3 pos, float fall, float snap, ref CollisionFlags flags, out bool standing)
     {
+        standing = false;
         var total = fall + snap;
         if (total <= 1e-7f)
         {
@@ -208,21 +218,33 @@ public sealed partial class CharacterController
         // On ground, stand exactly a skin above it, lifting a little if a grazing approach came closer:
         // the same height whatever the path, and nothing for the next step to correct sideways.
         var stand = hit.Distance - SkinAlong(-Vector3.UnitY, hit.Normal);
-        if (hit.Distance > fall + 1e-6f && (!walkable || snap <= 0f))
-        {
-            // Only the snap reached it, and it is nothing to stand on: just fall.
-            return pos - new Vector3(0f, Math.Clamp(stand, 0f, fall), 0f);
-        }
-        var drop = walkable ? MathF.Min(stand, total) : Math.Clamp(stand, 0f, total);
-        pos.Y -= drop;
-        AddHit(hit, -Vector3.UnitY, MathF.Max(drop, 0f));
+        var facesUp = hit.Normal.Y > MinGroundNormal;
         if (walkable)
         {
+            if (hit.Distance > fall + 1e-6f && snap <= 0f)
+            {
+                // Only the snap would reach it, and this move may not snap: just fall.
+                return pos - new Vector3(0f, Math.Clamp(stand, 0f, fall), 0f);
+            }
+            var land = MathF.Min(stand, total);
+            pos.Y -= land;
+            AddHit(hit, -Vector3.UnitY, MathF.Max(land, 0f));
             flags |= CollisionFlags.Below;
             moveGround = hit.Collider;
+            standing = true;
             return pos;
         }
-        flags |= CollisionFlags.Sides;
+        // Steeper ground is never snapped onto. The fall takes the capsule to it, or it already rests
+        // there: sliding down a face ends each move one skin (across the face) short of it, which
+        // straight down is more than a short fall covers, so within one more skin counts as touching.
+        var drop = Math.Clamp(stand, 0f, fall);
+        if ((stand - drop) * MathF.Max(hit.Normal.Y, MinApproach) > skin)
+        {
+            return pos - new Vector3(0f, drop, 0f);
+        }
+        pos.Y -= drop;
+        AddHit(hit, -Vector3.UnitY, drop);
+        flags |= facesUp ? CollisionFlags.Below : CollisionFlags.Sides;
         var left = fall - drop;
         if (left > 1e-6f)
         {
@@ -261,8 +283,8 @@ public sealed partial class CharacterController
             return false;
         }
         var downFlags = CollisionFlags.None;
-        var landed = MoveDown(across, fall + rise, snap, ref downFlags);
-        if ((downFlags & CollisionFlags.Below) == 0 || landed.Y - start.Y > stepOffset + skin)
+        var landed = MoveDown(across, fall + rise, snap, ref downFlags, out var standing);
+        if (!standing || landed.Y - start.Y > stepOffset + skin)
         {
             return false;
         }
@@ -283,7 +305,7 @@ public sealed partial class CharacterController
         {
             return true;
         }
-        if (hit.Normal.Y <= 0.05f || hit.Point.Y > pos.Y - halfLength)
+        if (hit.Normal.Y <= MinGroundNormal || hit.Point.Y > pos.Y - halfLength)
         {
             return false;
         }

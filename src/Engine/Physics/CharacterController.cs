@@ -7,9 +7,9 @@ namespace ShoreHunt.Engine.Physics;
 
 /// <summary>
 /// The player's body: an upright capsule moved only by <see cref="Move"/>, which sweeps it through
-/// the world, slides it along what it meets, climbs steps up to <see cref="StepOffset"/>, treats
-/// ground steeper than <see cref="SlopeLimit"/> as a wall, keeps it on the ground when walking down
-/// slopes and steps, and rides along with whatever it stands on. It keeps <see cref="SkinWidth"/> of
+/// the world, slides it along what it meets, climbs steps up to <see cref="StepOffset"/>, never
+/// climbs ground steeper than <see cref="SlopeLimit"/> (it slides down such ground, which still
+/// counts as ground below), keeps it on the ground when walking down slopes and steps, and rides along with whatever it stands on. It keeps <see cref="SkinWidth"/> of
 /// clearance to everything, so no sweep ever starts touching. It is a kinematic capsule in the
 /// world: rays hit it, dynamic bodies bounce off it, and it takes part in triggers. Units: metres,
 /// seconds, degrees.
@@ -82,7 +82,7 @@ public sealed partial class CharacterController : Collider
         set => stepOffset = MathF.Max(0f, value);
     }
 
-    /// <summary>Steepest ground, in degrees from level, that counts as ground; anything steeper is a wall.</summary>
+    /// <summary>Steepest ground, in degrees from level, that can be walked up and stood on; steeper ground is slid down.</summary>
     public float SlopeLimit
     {
         get => slopeLimit;
@@ -99,7 +99,10 @@ public sealed partial class CharacterController : Collider
     /// <summary>A move shorter than this (metres) is skipped altogether; 0 moves always.</summary>
     public float MinMoveDistance { get; set; }
 
-    /// <summary>True when the last move ended on walkable ground.</summary>
+    /// <summary>
+    /// True when the last move ended on ground below: walkable ground, or ground steeper than
+    /// <see cref="SlopeLimit"/>, which is slid down rather than stood on but is no free fall.
+    /// </summary>
     public bool IsGrounded { get; private set; }
 
     /// <summary>What the last move really did, divided by the frame time: metres per second (riding a platform not included).</summary>
@@ -177,7 +180,7 @@ public sealed partial class CharacterController : Collider
         }
         if (!landed)
         {
-            pos = MoveDown(pos, fall, snap, ref flags);
+            pos = MoveDown(pos, fall, snap, ref flags, out _);
         }
 
         var dt = Clock.DeltaTime;

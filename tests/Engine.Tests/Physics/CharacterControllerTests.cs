@@ -62,6 +62,36 @@ public sealed class CharacterControllerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(50f)]
+    [InlineData(60f)]
+    [InlineData(70f)]
+    public void Ground_steeper_than_the_slope_limit_is_slid_down_and_touched_below_all_the_way(float degrees)
+    {
+        scene.Ground();
+        scene.Ramp(degrees, foot: 3f);
+        var face = 2f * MathF.Tan(degrees * MathUtil.Deg2Rad);
+        // Clear of the face: the round bottom's centre needs its radius over cos(slope) above it.
+        var (cc, walker) = scene.WalkingPlayer(new Vector3(5f, face + 0.4f / MathF.Cos(degrees * MathUtil.Deg2Rad), 0), Vector3.Zero);
+        scene.Until(() => cc.IsGrounded, 100, "landing on the face");
+        var lastX = cc.Transform.Position.X;
+        var onFace = 0;
+
+        scene.Until(() =>
+        {
+            var p = cc.Transform.Position;
+            Assert.True(cc.IsGrounded, $"in the air at {p}");
+            Assert.True((walker.Flags[^1] & CollisionFlags.Below) != 0, walker.Flags[^1].ToString());
+            Assert.True(p.X <= lastX + 1e-4f, $"climbed from x = {lastX} to {p.X}");
+            lastX = p.X;
+            onFace++;
+            return Feet(cc) < 0.03f;
+        }, 2000, $"the foot of the face");
+
+        Assert.True(onFace > 5, $"{onFace} steps on the face");
+        Assert.True(cc.Transform.Position.X < 3f);
+    }
+
+    [Theory]
     [InlineData(0.3f, true)]
     [InlineData(0.6f, false)]
     public void It_climbs_a_step_up_to_its_step_offset_and_no_higher(float rise, bool climbs)

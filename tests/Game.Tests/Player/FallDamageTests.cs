@@ -116,5 +116,65 @@ public sealed class FallDamageTests
         Assert.InRange((airFrames + 4) * PlayerFixture.Frame, pressProne ? 0.85f : 0.68f, pressProne ? 0.95f : 0.76f);
     }
 
+    /// <summary>
+    /// A plateau 12 m up whose edge (z = 7) drops to the ground either down a face steeper than the
+    /// controller's slope limit, which is slid down at the slide speed and hurts nobody, or straight
+    /// down, a real fall that costs five health a metre. The player walks backwards off the edge.
+    /// </summary>
+    [Theory]
+    [InlineData(60f, true)]
+    [InlineData(70f, true)]
+    [InlineData(90f, false)]
+    public void SteppingOffAPlateauDownASteepFaceSlidesUnhurtAndOnlyASheerDropHurts(float degrees, bool slides)
+    {
+        const float top = 12f;
+        using var f = new PlayerFixture(withPlayer: false);
+        var a = degrees * MathF.PI / 180f;
+        var edge = 7f;
+        if (slides)
+        {
+            f.Ramp(degrees, foot: edge - top / MathF.Tan(a), length: top / MathF.Sin(a), width: 6f);
+        }
+        f.Slab("Plateau", new Vector3(0f, top, edge + 10f), new Vector3(6f, 1f, 20f));
+        f.SpawnPlayer(new Vector3(0f, top + PlayerFixture.PivotAboveFeet + 0.05f, edge + 3f));
+        f.Settle();
+        var c = f.Controller;
+        f.Input.SetAxis("Vertical", -1f);
+        List<float> slideSpeeds = [];
+        var airborne = 0;
+
+        f.Until(() =>
+        {
+            if (f.Position.Y < top - 1f && f.Position.Y > 2.5f)
+            {
+                airborne += c.grounded ? 0 : 1;
+                if (c.sliding)
+                {
+                    slideSpeeds.Add(f.Capsule.Velocity.Length());
+                }
+            }
+            return f.Feet < 0.1f && c.grounded;
+        }, 600, "down at the foot");
+        f.Input.SetAxis("Vertical", 0f);
+        f.Frames(30);
+
+        if (slides)
+        {
+            Assert.Equal(0, airborne);
+            Assert.NotEmpty(slideSpeeds);
+            // The slide speed along the face, plus the one frame of gravity each sliding frame adds
+            // before the move (the face takes its part along it).
+            var most = c.slideSpeed + c.gravity * PlayerFixture.Frame * MathF.Sin(a);
+            Assert.All(slideSpeeds, v => Assert.InRange(v, c.slideSpeed - 0.05f, most + 0.05f));
+            Assert.Equal(100f, f.Health.hitPoints);
+            Assert.False(c.sliding);
+        }
+        else
+        {
+            Assert.True(airborne > 30, $"{airborne} frames in the air");
+            Assert.InRange(f.Health.hitPoints, 100f - 5f * top, 100f - 5f * (top - 1f));
+        }
+    }
+
     private static float Angle(Quaternion q) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * 180f / MathF.PI;
 }
