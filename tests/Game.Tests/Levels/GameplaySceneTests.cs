@@ -167,6 +167,44 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.Equal(100f, player.GetComponent<HealthScript>()!.hitPoints);
     }
 
+    /// <summary>
+    /// The western plateau ends 12 m above its beach in a face of about 60 to 67 degrees (at
+    /// z = -45 from x = -124 down to x = -129). Walking west off its edge slides down the face and
+    /// costs nothing; a free fall from the edge would cost about 55 health.
+    /// </summary>
+    [Fact]
+    public void WalkingOffTheWesternCliffSlidesDownItsFaceUnhurt()
+    {
+        var gsh = Start(1, LevelFolders.Content);
+        gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
+        var player = gsh.player!;
+        var fps = player.GetComponent<FPSController>()!;
+        const float x = -120f, z = -45f;
+        player.Transform.Position = new Vector3(x, Content.World.IslandShape.Height(x, z) + 1.05f, z);
+        for (var i = 0; i < 20; i++)
+        {
+            runtime.Frame(0.02f);
+        }
+        Assert.True(fps.grounded, $"not on the plateau at {player.Transform.Position}");
+        // West in the player's own axes, whichever way it faces.
+        runtime.Input.SetAxis("Horizontal", Vector3.Dot(-Vector3.UnitX, player.Transform.Right));
+        runtime.Input.SetAxis("Vertical", Vector3.Dot(-Vector3.UnitX, player.Transform.Forward));
+        var slidFrames = 0;
+        var frames = 0;
+        while (frames < 400 && player.Transform.Position.X > -131f)
+        {
+            runtime.Frame(0.02f);
+            slidFrames += fps.sliding && fps.grounded ? 1 : 0;
+            frames++;
+        }
+        runtime.Input.SetAxis("Horizontal", 0f);
+        runtime.Input.SetAxis("Vertical", 0f);
+
+        Assert.True(player.Transform.Position.X <= -131f, $"still at {player.Transform.Position} after {frames} frames");
+        Assert.Equal(100f, player.GetComponent<HealthScript>()!.hitPoints);
+        Assert.True(slidFrames > 10, $"slid {slidFrames} frames");
+    }
+
     [Fact]
     public void ABadLevelFileShowsTheLevelAsUnavailableAndItsButtonLeadsHome()
     {
