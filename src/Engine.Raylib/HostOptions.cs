@@ -21,6 +21,9 @@ public sealed class HostOptions
     /// <summary>Frames drawn before the screenshot; the first frame is frame 1.</summary>
     public int ScreenshotAfterFrames { get; init; } = 60;
 
+    /// <summary>Write the game's state report (one line of JSON) here at the last frame: the screenshot frame, the quit frame, or whenever the game quits.</summary>
+    public string? StatePath { get; init; }
+
     /// <summary>Exit (code 0) after this many frames when no screenshot is asked for: timing runs.</summary>
     public int? QuitAfterFrames { get; init; }
 

@@ -153,13 +153,22 @@ public sealed class RaylibHost
             {
                 SaveScreenshot(shot);
             }
+            if (actions.State is { } state)
+            {
+                StateReport.For(runtime).Write(state, frame);
+            }
+            var lastFrame = options.ScreenshotPath is not null && frame == options.ScreenshotAfterFrames ||
+                       actions.Quit || runtime.QuitRequested || options.QuitAfterFrames is { } n && frame >= n;
             if (options.ScreenshotPath is { } path && frame == options.ScreenshotAfterFrames)
             {
                 SaveScreenshot(path);
-                return ExitOk;
             }
-            if (actions.Quit || runtime.QuitRequested || options.QuitAfterFrames is { } n && frame >= n)
+            if (lastFrame)
             {
+                if (options.StatePath is { } statePath)
+                {
+                    StateReport.For(runtime).Write(statePath, frame);
+                }
                 return ExitOk;
             }
         }

@@ -39,6 +39,11 @@ public static class Program
             Description = "Write frame N (see --after-frames) to this PNG file, then exit.",
             HelpName = "FILE",
         };
+        var stateFile = new Option<string?>("--state-file")
+        {
+            Description = "Write the game's own state (one line of JSON) to this file at the last frame (see README.md).",
+            HelpName = "FILE",
+        };
         var afterFrames = new Option<int>("--after-frames")
         {
             Description = "With --screenshot, the frame to capture; alone, exit after this many frames.",
@@ -70,7 +75,7 @@ public static class Program
         });
 
         var root = new RootCommand("ShoreHunt: a first-person hunting game on an island.");
-        foreach (var option in new Option[] { windowed, fullScreen, width, height, dataDir, screenshot, afterFrames, script, level, debugKeys, timings })
+        foreach (var option in new Option[] { windowed, fullScreen, width, height, dataDir, screenshot, stateFile, afterFrames, script, level, debugKeys, timings })
         {
             root.Options.Add(option);
         }
@@ -106,6 +111,7 @@ public static class Program
                 FullScreen = parse.GetValue(fullScreen),
                 ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
                 ScreenshotAfterFrames = frames,
+                StatePath = parse.GetValue(stateFile) is { } state ? Path.GetFullPath(state) : null,
                 QuitAfterFrames = shot is null && parse.GetResult(afterFrames) is { Implicit: false } ? frames : null,
                 Script = input,
                 PrintTimings = parse.GetValue(timings),

@@ -117,6 +117,39 @@ public sealed class LevelControllerTests
         Assert.Equal(Adspref.GameEnd, h.Ads.requestedPlacements[^1]);
     }
 
+    /// <summary>The state report's level section, which window checks read to know what a screenshot shows.</summary>
+    [Theory]
+    [InlineData(true, "complete")]
+    [InlineData(false, "failed")]
+    public void TheStateReportFollowsTheLevelFromItsBriefingToItsOutcome(bool complete, string outcome)
+    {
+        using var h = new GameHarness();
+        Gameplay.LevelStateSection.Install(h.Runtime);
+        var report = Engine.Core.StateReport.For(h.Runtime);
+        string Level(string field) =>
+            System.Text.Json.JsonDocument.Parse(report.ToJson(1)).RootElement.GetProperty("level").GetProperty(field).ToString();
+
+        Assert.Contains("\"level\":null", report.ToJson(1), StringComparison.Ordinal);
+        h.StartLevel(3);
+        Assert.Equal(("briefing", "3", "1"), (Level("state"), Level("index"), Level("tasksLeft")));
+        h.Controller.OkayObjectiveBtn();
+        h.Frames(2);
+        Assert.Equal("playing", Level("state"));
+        if (complete)
+        {
+            h.Controller.OnCheckTaskComplete();
+        }
+        else
+        {
+            h.Controller.levelFail_CompleteStatusEvent(false);
+        }
+
+        // From the moment the outcome is decided, before its dialog shows two seconds later.
+        Assert.Equal(outcome, Level("state"));
+        h.Seconds(3f);
+        Assert.Equal(outcome, Level("state"));
+    }
+
     [Fact]
     public void ABalanceOf130CountsUpInStepsOf25()
     {

@@ -12,6 +12,7 @@ root=$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)
 exe="$root/src/ShoreHunt/bin/Release/net10.0/ShoreHunt"
 scripts="$root/tests/Visual/scripts"
 pngcheck="$root/tests/Visual/pngcheck.py"
+statecheck="$root/tests/Visual/statecheck.py"
 
 if [[ ! -x "$exe" ]]; then
   dotnet build "$root/src/ShoreHunt" -c Release
@@ -29,6 +30,21 @@ check_png() {
   if ! python3 "$pngcheck" "$1" --min-colours "${2:-16}"; then
     failures=$((failures + 1))
   fi
+}
+
+# A script's "# expect FILE CONDITION..." lines: FILE is a state report the script writes with its
+# "state" command (the game's own state at that frame); every condition must hold (statecheck.py).
+check_states() {
+  local script=$1 dir=$2 name=$3 file conditions
+  while read -r file conditions; do
+    if [[ ! -f "$dir/$file" ]]; then
+      echo "script $name: FAILED: the state report $file was not written" >&2
+      failures=$((failures + 1))
+    # shellcheck disable=SC2086 # one word per condition
+    elif ! python3 "$statecheck" "$dir/$file" $conditions; then
+      failures=$((failures + 1))
+    fi
+  done < <(sed -n 's/^# expect \([^ ]*\) \(.*\)$/\1 \2/p' "$script")
 }
 
 # 1. When no window can open the game must say so in one clear line and exit 3, never crash in the
@@ -100,14 +116,16 @@ for script in "$scripts"/*.txt; do
   for shot in "${shots[@]}"; do
     check_png "$shot" 16
   done
+  check_states "$script" "$out_dir" "$name"
   if [[ -n "${SHOREHUNT_VISUAL_KEEP:-}" ]]; then
     mkdir -p "$SHOREHUNT_VISUAL_KEEP/$name"
-    cp "${shots[@]}" "$SHOREHUNT_VISUAL_KEEP/$name/" 2>/dev/null || true
+    cp "${shots[@]}" "$out_dir"/*.json "$SHOREHUNT_VISUAL_KEEP/$name/" 2>/dev/null || true
   fi
 done
 
 # 4. The gameplay dialogs and the main menu clicked through (tests/Visual/*.script, same format and
-#    "# flags:" line): every screenshot a script names must be written and pass the colour check.
+#    "# flags:" line): every screenshot a script names must be written and pass the colour check,
+#    and every "# expect" line must hold in the state report it names.
 for script in "$root"/tests/Visual/*.script; do
   name=$(basename "$script" .script)
   out_dir="$tmp/dialogs-$name"
@@ -127,9 +145,10 @@ for script in "$root"/tests/Visual/*.script; do
       failures=$((failures + 1))
     fi
   done < <(sed -n 's/^at [0-9][0-9]* screenshot \([^ #]*\).*/\1/p' "$script")
+  check_states "$script" "$out_dir" "$name"
   if [[ -n "${SHOREHUNT_VISUAL_KEEP:-}" ]]; then
     mkdir -p "$SHOREHUNT_VISUAL_KEEP/$name"
-    cp "$out_dir"/*.png "$SHOREHUNT_VISUAL_KEEP/$name/" 2>/dev/null || true
+    cp "$out_dir"/*.png "$out_dir"/*.json "$SHOREHUNT_VISUAL_KEEP/$name/" 2>/dev/null || true
   fi
 done
 

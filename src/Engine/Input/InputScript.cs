@@ -12,6 +12,7 @@ namespace ShoreHunt.Engine.Input;
 /// at 40 click 640 360    # pointer to (640, 360) window pixels, Mouse0 held in frames 40 and 41
 /// at 50 move 100 200     # pointer to (100, 200)
 /// at 60 screenshot a.png # written after frame 60 is drawn
+/// at 60 state a.json     # the game's own state at frame 60 (see StateReport), one line of JSON
 /// at 61 quit             # exit 0 after frame 61
 /// </code>
 /// Frames count from 1, the first frame the host runs. <see cref="Apply"/> is called before the
@@ -27,10 +28,13 @@ public sealed class InputScript
     private readonly List<PointerMove> moves;
     private readonly List<AxisHold> axisHolds;
     private readonly Dictionary<int, string> screenshots;
+    private readonly Dictionary<int, string> states;
     private readonly int quitFrame;
 
-    private InputScript(List<Hold> holds, List<PointerMove> moves, List<AxisHold> axisHolds, Dictionary<int, string> screenshots, int quitFrame)
+    private InputScript(List<Hold> holds, List<PointerMove> moves, List<AxisHold> axisHolds, Dictionary<int, string> screenshots,
+        Dictionary<int, string> states, int quitFrame)
     {
+        this.states = states;
         this.axisHolds = axisHolds;
         this.holds = holds;
         this.moves = moves;
@@ -45,7 +49,7 @@ public sealed class InputScript
         {
             last = Math.Max(last, m.Frame);
         }
-        foreach (var f in screenshots.Keys)
+        foreach (var f in screenshots.Keys.Concat(states.Keys))
         {
             last = Math.Max(last, f);
         }
@@ -61,6 +65,9 @@ public sealed class InputScript
     /// <summary>Every screenshot the script asks for, by frame.</summary>
     public IReadOnlyDictionary<int, string> Screenshots => screenshots;
 
+    /// <summary>Every state report the script asks for, by frame.</summary>
+    public IReadOnlyDictionary<int, string> States => states;
+
     /// <summary>Reads a script file; errors name the file and the line.</summary>
     public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
 
@@ -75,6 +82,7 @@ public sealed class InputScript
         var axisHolds = new List<AxisHold>();
         var moves = new List<PointerMove>();
         var screenshots = new Dictionary<int, string>();
+        var states = new Dictionary<int, string>();
         var quitFrame = 0;
         var lineNumber = 0;
         foreach (var rawLine in text.Split('\n'))
@@ -165,14 +173,15 @@ public sealed class InputScript
                     break;
                 }
                 case "screenshot":
+                case "state":
                 {
                     if (args.Length != 1)
                     {
-                        throw Bad("expected 'at <frame> screenshot <file>' (a file name without spaces)");
+                        throw Bad($"expected 'at <frame> {command} <file>' (a file name without spaces)");
                     }
-                    if (!screenshots.TryAdd(frame, args[0]))
+                    if (!(command == "state" ? states : screenshots).TryAdd(frame, args[0]))
                     {
-                        throw Bad($"frame {frame} already has a screenshot");
+                        throw Bad($"frame {frame} already has a {command} file");
                     }
                     break;
                 }
@@ -190,10 +199,10 @@ public sealed class InputScript
                     break;
                 }
                 default:
-                    throw Bad($"unknown command '{words[2]}' (key, axis, click, move, screenshot or quit)");
+                    throw Bad($"unknown command '{words[2]}' (key, axis, click, move, screenshot, state or quit)");
             }
         }
-        return new InputScript(holds, moves, axisHolds, screenshots, quitFrame);
+        return new InputScript(holds, moves, axisHolds, screenshots, states, quitFrame);
     }
 
     /// <summary>True when the script holds <paramref name="key"/> in <paramref name="frame"/>; the window backend leaves such keys alone.</summary>
@@ -260,7 +269,8 @@ public sealed class InputScript
             input.LastInputWasPointer = false;
         }
         screenshots.TryGetValue(frame, out var shot);
-        return new InputScriptActions(shot, quitFrame == frame, pointer);
+        states.TryGetValue(frame, out var state);
+        return new InputScriptActions(shot, quitFrame == frame, pointer, state);
     }
 
     private static bool TryParseKey(string name, out KeyCode key)
@@ -294,4 +304,5 @@ public sealed class InputScript
 /// <param name="Screenshot">A file to write once the frame is drawn, or null.</param>
 /// <param name="Quit">True when the host should exit (code 0) after the frame is drawn.</param>
 /// <param name="Pointer">Where the script put the pointer this frame, so the real cursor can follow; null when it did not move it.</param>
-public readonly record struct InputScriptActions(string? Screenshot, bool Quit, Vector2? Pointer);
+/// <param name="State">A file to write the game's state report to once the frame is drawn, or null.</param>
+public readonly record struct InputScriptActions(string? Screenshot, bool Quit, Vector2? Pointer, string? State = null);

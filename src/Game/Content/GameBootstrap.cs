@@ -3,6 +3,7 @@ using ShoreHunt.Game.Content.Scenes;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
+using ShoreHunt.Game.Player;
 
 namespace ShoreHunt.Game.Content;
 
@@ -23,6 +24,8 @@ public static class GameBootstrap
         SoundSettings.Apply(runtime);
         runtime.Input.Bindings.Load(runtime.Settings);
         runtime.Input.ApplyBindings();
+        LevelStateSection.Install(runtime);
+        PlayerStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);

@@ -132,6 +132,9 @@ public sealed partial class GameplayScript_Handler : Component
     /// <summary>Set once the first outcome of the level is decided; later outcomes are ignored.</summary>
     private bool levelEnded;
 
+    /// <summary>The decided outcome: true completed, false failed (meaningful once <see cref="levelEnded"/> is set).</summary>
+    private bool levelCompleted;
+
     private int shownTimerMinutes = int.MinValue;
     private int shownTimerSeconds = int.MinValue;
 
@@ -405,6 +408,7 @@ public sealed partial class GameplayScript_Handler : Component
             return;
         }
         levelEnded = true;
+        levelCompleted = temp;
         isStartTimer = false;
         if (currentLevelModel?.timerScript is { } countdown)
         {
@@ -419,6 +423,9 @@ public sealed partial class GameplayScript_Handler : Component
 
     /// <summary>True once the level's outcome is decided.</summary>
     public bool LevelEnded => levelEnded;
+
+    /// <summary>True when the level ended as completed; false while it runs or when it failed.</summary>
+    public bool LevelCompleted => levelEnded && levelCompleted;
 
     public IEnumerator levelFail_CompleteStatus(bool temp)
     {

@@ -140,6 +140,24 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_state_report_is_asked_for_in_its_frame_only_and_may_share_it_with_a_screenshot()
+    {
+        var script = InputScript.Parse("""
+            at 40 screenshot swim.png
+            at 40 state swim.json
+            at 75 state later.json   # past every other command
+            """);
+        var input = new InputLayer();
+
+        Assert.Null(script.Apply(39, input).State);
+        var at40 = script.Apply(40, input);
+        Assert.Equal(("swim.png", "swim.json"), (at40.Screenshot, at40.State));
+        Assert.Equal("later.json", script.Apply(75, input).State);
+        Assert.Equal(75, script.LastFrame);
+        Assert.Equal(2, script.States.Count);
+    }
+
+    [Fact]
     public void Overlapping_holds_of_one_key_keep_it_held_until_the_last_ends()
     {
         var script = InputScript.Parse("at 1 key E 3\nat 3 key E 3");
@@ -202,6 +220,8 @@ public class InputScriptTests
     [InlineData("at 5 move -1 10", 1, "not a window position")]
     [InlineData("at 5 screenshot", 1, "expected 'at <frame> screenshot <file>'")]
     [InlineData("at 5 screenshot a.png\nat 5 screenshot b.png", 2, "already has a screenshot")]
+    [InlineData("at 5 state", 1, "expected 'at <frame> state <file>'")]
+    [InlineData("at 5 state a.json\nat 5 state b.json", 2, "already has a state file")]
     [InlineData("\n\n\nat 5 quit now", 4, "'quit' takes nothing")]
     [InlineData("at 5 quit\nat 9 quit", 2, "already quits at frame 5")]
     [InlineData("at 5 jump", 1, "unknown command 'jump'")]

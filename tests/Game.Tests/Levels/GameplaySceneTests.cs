@@ -152,6 +152,15 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.True(fps.swimming);
         Assert.Equal(2, fps.state);
         Assert.Equal(surface + 0.9f, fps.waterLevel);
+        // What the window check reads at its swim screenshot.
+        PlayerStateSection.Install(runtime);
+        using (var state = System.Text.Json.JsonDocument.Parse(StateReport.For(runtime).ToJson(1)))
+        {
+            var section = state.RootElement.GetProperty("player");
+            Assert.True(section.GetProperty("swimming").GetBoolean());
+            Assert.Equal("prone", section.GetProperty("posture").GetString());
+            Assert.Equal(player.Transform.Position.Y, section.GetProperty("position")[1].GetSingle());
+        }
         Assert.InRange(player.Transform.Position.Y, fps.waterLevel - 0.1f, fps.waterLevel + 0.01f);
 
         game.Input.SetAxis("Vertical", -1f);

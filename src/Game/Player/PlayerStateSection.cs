@@ -1,0 +1,54 @@
+using System.Text.Json;
+using ShoreHunt.Engine.Core;
+
+namespace ShoreHunt.Game.Player;
+
+/// <summary>
+/// The "player" section of the state report: null while no player is on foot (in a menu, before
+/// play begins, in a vehicle, dead), else where it is and what its controller and health say.
+/// Positions in metres; <c>posture</c> is "standing", "crouching" or "prone" (<c>state</c> 0, 1, 2).
+/// </summary>
+public static class PlayerStateSection
+{
+    public const string Name = "player";
+
+    private static readonly string[] Postures = ["standing", "crouching", "prone"];
+
+    public static void Install(Runtime runtime) => StateReport.For(runtime).Section(Name, w => Write(runtime, w));
+
+    private static void Write(Runtime runtime, Utf8JsonWriter w)
+    {
+        var fps = runtime.FindObjectOfType<FPSController>();
+        if (fps is null)
+        {
+            w.WriteNullValue();
+            return;
+        }
+        w.WriteStartObject();
+        StateReport.WriteVector(w, "position", fps.Transform.Position);
+        if (fps.playerCam is { } cam)
+        {
+            StateReport.WriteVector(w, "eye", cam.Transform.Position);
+        }
+        if (fps.hs is { } health)
+        {
+            w.WriteNumber("health", health.hitPoints);
+            w.WriteNumber("maxHealth", health.maxHitPoints);
+        }
+        w.WriteNumber("state", fps.state);
+        w.WriteString("posture", (uint)fps.state < Postures.Length ? Postures[fps.state] : "unknown");
+        w.WriteBoolean("grounded", fps.grounded);
+        w.WriteBoolean("running", fps.run);
+        w.WriteBoolean("sliding", fps.sliding);
+        w.WriteBoolean("falling", fps.falling);
+        w.WriteBoolean("onLadder", fps.onLadder);
+        w.WriteBoolean("swimming", fps.swimming);
+        w.WriteBoolean("underWater", fps.underWater);
+        if (fps.swimming)
+        {
+            w.WriteNumber("waterLevel", fps.waterLevel);
+            w.WriteNumber("secondsUnderWater", fps.underWaterTimer);
+        }
+        w.WriteEndObject();
+    }
+}
