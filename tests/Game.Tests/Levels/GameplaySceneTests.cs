@@ -35,6 +35,15 @@ public sealed class GameplaySceneTests : IDisposable
         return gsh;
     }
 
+    /// <summary>The rescue (level 1) from its level file, the objective acknowledged and the player's first frame run.</summary>
+    private (SceneObject Player, FPSController Fps) PlayRescue()
+    {
+        var gsh = Start(1, LevelFolders.Content);
+        gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
+        runtime.Frame(0.02f);
+        return (gsh.player!, gsh.player!.GetComponent<FPSController>()!);
+    }
+
     [Fact]
     public void StandingByASwimmerInTheRealSceneSavesThem()
     {
@@ -123,11 +132,7 @@ public sealed class GameplaySceneTests : IDisposable
     [Fact]
     public void WadingIntoTheSeaFromTheRealBeachSwimsAndWadingBackOutStands()
     {
-        var gsh = Start(1, LevelFolders.Content);
-        gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
-        var player = gsh.player!;
-        var fps = player.GetComponent<FPSController>()!;
-        game.Frames(1);
+        var (player, fps) = PlayRescue();
         var eye = fps.playerCam!.Transform;
         var surface = game.Runtime.FindObjectOfType<PoolTrigger>()!.Transform.Position.Y;
         var lowestEye = float.MaxValue;
@@ -184,10 +189,7 @@ public sealed class GameplaySceneTests : IDisposable
     [Fact]
     public void WalkingOffTheWesternCliffSlidesDownItsFaceUnhurt()
     {
-        var gsh = Start(1, LevelFolders.Content);
-        gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
-        var player = gsh.player!;
-        var fps = player.GetComponent<FPSController>()!;
+        var (player, fps) = PlayRescue();
         const float x = -120f, z = -45f;
         player.Transform.Position = new Vector3(x, Content.World.IslandShape.Height(x, z) + 1.05f, z);
         for (var i = 0; i < 20; i++)
