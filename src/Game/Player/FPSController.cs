@@ -284,10 +284,13 @@ public sealed partial class FPSController : Component
     {
         gravity = baseGravity;
         // A hair off the grid so the ray never runs exactly along a terrain triangle edge; volumes
-        // (water, pickups, ladders) are not ground.
-        if (physics.Raycast(position + new Vector3(0.0013f, 0, 0.0007f), -Vector3.UnitY, out hit, rayDistance,
+        // (water, pickups, ladders) are not ground. A miss keeps the last hit along with the sliding
+        // flag: on a face steeper than about 74 degrees the ray falls short of the ground the capsule
+        // touches, and a slide along an empty normal would hang the player on the face.
+        if (physics.Raycast(position + new Vector3(0.0013f, 0, 0.0007f), -Vector3.UnitY, out var ground, rayDistance,
                 Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
         {
+            hit = ground;
             sliding = AngleFromUp(hit.Normal) > slideLimit;
         }
         if (canRun && state == 0)

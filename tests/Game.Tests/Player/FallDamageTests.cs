@@ -120,10 +120,14 @@ public sealed class FallDamageTests
     /// A plateau 12 m up whose edge (z = 7) drops to the ground either down a face steeper than the
     /// controller's slope limit, which is slid down at the slide speed and hurts nobody, or straight
     /// down, a real fall that costs five health a metre. The player walks backwards off the edge.
+    /// From about 74 degrees the ground ray is too short to reach the face the capsule touches, so
+    /// the slide follows the last face the ray found.
     /// </summary>
     [Theory]
     [InlineData(60f, true)]
     [InlineData(70f, true)]
+    [InlineData(76f, true)]
+    [InlineData(80f, true)]
     [InlineData(90f, false)]
     public void SteppingOffAPlateauDownASteepFaceSlidesUnhurtAndOnlyASheerDropHurts(float degrees, bool slides)
     {
