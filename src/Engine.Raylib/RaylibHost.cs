@@ -155,7 +155,7 @@ public sealed class RaylibHost
             }
             if (actions.State is { } state)
             {
-                StateReport.For(runtime).Write(state, frame);
+                runtime.GetSystem<StateReport>().Write(state, frame);
             }
             var lastFrame = options.ScreenshotPath is not null && frame == options.ScreenshotAfterFrames ||
                        actions.Quit || runtime.QuitRequested || options.QuitAfterFrames is { } n && frame >= n;
@@ -167,7 +167,7 @@ public sealed class RaylibHost
             {
                 if (options.StatePath is { } statePath)
                 {
-                    StateReport.For(runtime).Write(statePath, frame);
+                    runtime.GetSystem<StateReport>().Write(statePath, frame);
                 }
                 return ExitOk;
             }

@@ -18,7 +18,8 @@ public static class EngineRuntime
     /// <summary>
     /// A new current runtime over <paramref name="settings"/> (in memory when null) and
     /// <paramref name="services"/>, with its systems added in the order their hooks run: physics,
-    /// UI, audio (on the silent device until the host gives it one) and the render world.
+    /// UI, audio (on the silent device until the host gives it one) and the render world; then the
+    /// state report that checks read, which has no hooks.
     /// </summary>
     public static Runtime Create(SettingsStore? settings = null, PlatformServices? services = null)
     {
@@ -27,6 +28,7 @@ public static class EngineRuntime
         runtime.AddSystem(new UiSystem(runtime));
         runtime.AddSystem(new AudioSystem(runtime));
         runtime.AddSystem(new RenderWorld());
+        runtime.AddSystem(new StateReport(runtime));
         return runtime;
     }
 }

@@ -125,7 +125,7 @@ public sealed class LevelControllerTests
     {
         using var h = new GameHarness();
         Gameplay.LevelStateSection.Install(h.Runtime);
-        var report = Engine.Core.StateReport.For(h.Runtime);
+        var report = h.Runtime.GetSystem<Engine.Core.StateReport>();
         string Level(string field) =>
             System.Text.Json.JsonDocument.Parse(report.ToJson(1)).RootElement.GetProperty("level").GetProperty(field).ToString();
 

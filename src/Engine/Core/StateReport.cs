@@ -10,21 +10,15 @@ namespace ShoreHunt.Engine.Core;
 /// from the pixels. The report always holds <c>frame</c> (the host's frame number, from 1),
 /// <c>time</c> (scaled game seconds), <c>timeScale</c> and <c>scene</c> (<c>index</c> and
 /// <c>name</c>); each subsystem adds its own section by name. Written only when a check asks, so
-/// nothing here runs in steady play.
+/// nothing here runs in steady play. Every runtime made by <c>EngineRuntime.Create</c> has one:
+/// <c>runtime.GetSystem&lt;StateReport&gt;()</c>.
 /// </summary>
 public sealed class StateReport : IEngineSystem
 {
     private readonly Runtime runtime;
     private readonly List<(string Name, Action<Utf8JsonWriter> Write)> sections = [];
 
-    private StateReport(Runtime runtime)
-    {
-        this.runtime = runtime;
-        runtime.AddSystem(this);
-    }
-
-    /// <summary>The report of <paramref name="runtime"/>, made on first use.</summary>
-    public static StateReport For(Runtime runtime) => runtime.GetSystem<StateReport>() ?? new StateReport(runtime);
+    public StateReport(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>
     /// Adds the section <paramref name="name"/>, or replaces the one of that name.

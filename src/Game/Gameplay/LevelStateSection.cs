@@ -13,7 +13,7 @@ public static class LevelStateSection
 {
     public const string Name = "level";
 
-    public static void Install(Runtime runtime) => StateReport.For(runtime).Section(Name, Write);
+    public static void Install(Runtime runtime) => runtime.GetSystem<StateReport>().Section(Name, Write);
 
     private static void Write(Utf8JsonWriter w)
     {

@@ -14,7 +14,7 @@ public static class PlayerStateSection
 
     private static readonly string[] Postures = ["standing", "crouching", "prone"];
 
-    public static void Install(Runtime runtime) => StateReport.For(runtime).Section(Name, w => Write(runtime, w));
+    public static void Install(Runtime runtime) => runtime.GetSystem<StateReport>().Section(Name, w => Write(runtime, w));
 
     private static void Write(Runtime runtime, Utf8JsonWriter w)
     {

@@ -1,35 +1,19 @@
 using System.Text.Json;
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.Settings;
 
 namespace ShoreHunt.Engine.Tests.Core;
 
-public sealed class StateReportTests : IDisposable
+public sealed class StateReportTests
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "shorehunt-state-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> logged = [];
-    private readonly Runtime runtime;
-
-    public StateReportTests()
-    {
-        runtime = new Runtime(SettingsStore.Open(folder));
-        Log.Sink = logged.Add;
-    }
-
-    public void Dispose()
-    {
-        Log.ResetSink();
-        Directory.Delete(folder, recursive: true);
-    }
-
     [Fact]
     public void The_report_is_one_line_holding_the_frame_the_scene_and_every_section_and_a_broken_section_costs_only_itself()
     {
-        runtime.Scenes.Register(3, "Gameplay", _ => new SceneObject("Thing"));
-        runtime.Scenes.LoadScene(3);
-        runtime.Frame(0.02f);
-        var report = StateReport.For(runtime);
-        Assert.Same(report, StateReport.For(runtime));
+        using var game = new TestRuntime(watchLog: true);
+        using var folder = new TempDataFolder();
+        game.Runtime.Scenes.Register(3, "Gameplay", _ => new SceneObject("Thing"));
+        game.Runtime.Scenes.LoadScene(3);
+        game.Frames(1);
+        var report = game.Runtime.GetSystem<StateReport>();
         report.Section("player", w =>
         {
             w.WriteStartObject();
@@ -49,7 +33,7 @@ public sealed class StateReportTests : IDisposable
             w.WriteBoolean("swimming", false);
             w.WriteEndObject();
         });
-        var path = Path.Combine(folder, "checks", "state.json");
+        var path = folder.File(Path.Combine("checks", "state.json"));
 
         Assert.True(report.Write(path, 42));
 
@@ -65,6 +49,6 @@ public sealed class StateReportTests : IDisposable
         Assert.Equal(JsonValueKind.Null, root.GetProperty("weapon").ValueKind);
         Assert.Equal(JsonValueKind.Null, root.GetProperty("level").ValueKind);
         Assert.Equal(["frame", "time", "timeScale", "scene", "player", "weapon", "level"], root.EnumerateObject().Select(p => p.Name));
-        Assert.Contains(logged, l => l.Contains("state report section 'weapon'", StringComparison.Ordinal) && l.Contains("no magazine", StringComparison.Ordinal));
+        game.ExpectLogged("state report section 'weapon'");
     }
 }

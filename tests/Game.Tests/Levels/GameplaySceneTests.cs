@@ -40,7 +40,7 @@ public sealed class GameplaySceneTests : IDisposable
     {
         var gsh = Start(1, LevelFolders.Content);
         gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
-        runtime.Frame(0.02f);
+        game.Frames(1);
         return (gsh.player!, gsh.player!.GetComponent<FPSController>()!);
     }
 
@@ -158,8 +158,8 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.Equal(2, fps.state);
         Assert.Equal(surface + 0.9f, fps.waterLevel);
         // What the window check reads at its swim screenshot.
-        PlayerStateSection.Install(runtime);
-        using (var state = System.Text.Json.JsonDocument.Parse(StateReport.For(runtime).ToJson(1)))
+        PlayerStateSection.Install(game.Runtime);
+        using (var state = System.Text.Json.JsonDocument.Parse(game.Runtime.GetSystem<StateReport>().ToJson(1)))
         {
             var section = state.RootElement.GetProperty("player");
             Assert.True(section.GetProperty("swimming").GetBoolean());
@@ -194,22 +194,22 @@ public sealed class GameplaySceneTests : IDisposable
         player.Transform.Position = new Vector3(x, Content.World.IslandShape.Height(x, z) + 1.05f, z);
         for (var i = 0; i < 20; i++)
         {
-            runtime.Frame(0.02f);
+            game.Frames(1);
         }
         Assert.True(fps.grounded, $"not on the plateau at {player.Transform.Position}");
         // West in the player's own axes, whichever way it faces.
-        runtime.Input.SetAxis("Horizontal", Vector3.Dot(-Vector3.UnitX, player.Transform.Right));
-        runtime.Input.SetAxis("Vertical", Vector3.Dot(-Vector3.UnitX, player.Transform.Forward));
+        game.Input.SetAxis("Horizontal", Vector3.Dot(-Vector3.UnitX, player.Transform.Right));
+        game.Input.SetAxis("Vertical", Vector3.Dot(-Vector3.UnitX, player.Transform.Forward));
         var slidFrames = 0;
         var frames = 0;
         while (frames < 400 && player.Transform.Position.X > -131f)
         {
-            runtime.Frame(0.02f);
+            game.Frames(1);
             slidFrames += fps.sliding && fps.grounded ? 1 : 0;
             frames++;
         }
-        runtime.Input.SetAxis("Horizontal", 0f);
-        runtime.Input.SetAxis("Vertical", 0f);
+        game.Input.SetAxis("Horizontal", 0f);
+        game.Input.SetAxis("Vertical", 0f);
 
         Assert.True(player.Transform.Position.X <= -131f, $"still at {player.Transform.Position} after {frames} frames");
         Assert.Equal(100f, player.GetComponent<HealthScript>()!.hitPoints);
