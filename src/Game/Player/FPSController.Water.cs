@@ -94,8 +94,8 @@ public sealed partial class FPSController
 
     /// <summary>
     /// The head goes under again after it has surfaced, without leaving the water volume (a dive).
-    /// The volume only reports the entry, so without this a second dive would neither look murky
-    /// nor drown.
+    /// The volume's reports start the swim and no more, so without this a second dive would neither
+    /// look murky nor drown.
     /// </summary>
     private void CheckDive(float y)
     {
@@ -274,8 +274,8 @@ public sealed partial class FPSController
                 }
                 break;
             default:
-                cc.Height = 0.6f;
-                cc.Center = new Vector3(0, -0.7f, 0);
+                cc.Height = ProneCapsuleHeight;
+                cc.Center = new Vector3(0, ProneCapsuleCentre, 0);
                 if (cameraGO is not null)
                 {
                     var y = cameraGO.LocalPosition.Y;
