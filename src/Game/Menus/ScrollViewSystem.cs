@@ -39,13 +39,13 @@ public sealed class ScrollViewSystem : Component
         {
             FollowSelection(ref right, ref left);
         }
-        if (right && _scrollRect.HorizontalNormalizedPosition <= 1f)
+        // The two held arrows are summed before the position moves. Stepping right and then left would
+        // not cancel at the right end: the scroll view clamps the step right away and the step left
+        // then pulls the strip off the end.
+        var step = (right ? speed : 0f) - (left ? speed : 0f);
+        if (step != 0f)
         {
-            _scrollRect.HorizontalNormalizedPosition += speed;
-        }
-        if (left && _scrollRect.HorizontalNormalizedPosition >= 0f)
-        {
-            _scrollRect.HorizontalNormalizedPosition -= speed;
+            _scrollRect.HorizontalNormalizedPosition += step;
         }
     }
 

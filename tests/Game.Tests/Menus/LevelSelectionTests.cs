@@ -97,6 +97,38 @@ public sealed class LevelSelectionTests
         Assert.Equal(to, scroll.HorizontalNormalizedPosition, 4);
     }
 
+    /// <summary>How both arrows are held: the on-screen buttons, the keys, or one of each.</summary>
+    public enum BothHeld { Buttons, Keys, ButtonAndKey }
+
+    [Theory]
+    [InlineData(1f, BothHeld.Buttons)]
+    [InlineData(0f, BothHeld.Buttons)]
+    [InlineData(0.37f, BothHeld.Buttons)]
+    [InlineData(1f, BothHeld.Keys)]
+    [InlineData(0f, BothHeld.Keys)]
+    [InlineData(1f, BothHeld.ButtonAndKey)]
+    [InlineData(0.63f, BothHeld.ButtonAndKey)]
+    public void BothArrowsHeldLeaveTheStripWhereItIsAtEveryPosition(float at, BothHeld how)
+    {
+        using var f = new MenuFixture();
+        f.Settings.SetInt(LevelSelection.UnlockedKey, 50);
+        f.Load(MenuScenes.LevelSelection);
+        var system = f.Get<ScrollViewSystem>();
+        var scroll = system.ScrollRect!;
+        scroll.HorizontalNormalizedPosition = at;
+        f.Frames(1);
+        var drawnAt = scroll.Content!.AnchoredPosition.X;
+        system.RightButton!.isDown = how != BothHeld.Keys;
+        system.LeftButton!.isDown = how == BothHeld.Buttons;
+        f.Runtime.Input.SetKey(Engine.Input.KeyCode.Q, how != BothHeld.Buttons);
+        f.Runtime.Input.SetKey(Engine.Input.KeyCode.E, how == BothHeld.Keys);
+
+        f.Frames(30);
+
+        Assert.Equal(at, scroll.HorizontalNormalizedPosition);
+        Assert.Equal(drawnAt, scroll.Content.AnchoredPosition.X);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1280, 1024)]
