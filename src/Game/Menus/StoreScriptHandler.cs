@@ -50,7 +50,16 @@ public sealed class StoreScriptHandler : Component
         Settings.SetInt(CoinsKey, temp);
     }
 
-    public int getRewardOfLevel(int temp) => rewardPerLevels[temp];
+    /// <summary>Coins for completing level <paramref name="temp"/>; a level the table does not reach pays nothing and says so.</summary>
+    public int getRewardOfLevel(int temp)
+    {
+        if (temp >= 0 && temp < rewardPerLevels.Length)
+        {
+            return rewardPerLevels[temp];
+        }
+        Log.Warning($"no reward is set for level {temp}; it pays nothing");
+        return 0;
+    }
 
     public int returnCostOfProduct(int temp) => costOfProduct[temp];
 

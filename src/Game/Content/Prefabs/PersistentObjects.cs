@@ -11,14 +11,26 @@ namespace ShoreHunt.Game.Content.Prefabs;
 /// </summary>
 public static class PersistentObjects
 {
-    /// <summary>Creates the store, the sound manager and the ad facade unless live ones exist. Call once per scene build.</summary>
-    public static void Ensure()
+    /// <summary>
+    /// Creates the store, the sound manager and the ad facade unless live ones exist. Call once per scene
+    /// build. The store pays what the level files say: a new one reads them (or takes
+    /// <paramref name="levels"/>, when the scene has read them already), and a live one is brought up to
+    /// date with <paramref name="levels"/> when given.
+    /// </summary>
+    public static void Ensure(LevelLibrary? levels = null)
     {
-        if (EngineObject.Live(StoreScriptHandler.storeScript) is null)
+        // Not the static instance alone: a store made earlier in this same build has not woken yet.
+        var store = EngineObject.Live(StoreScriptHandler.storeScript);
+        if (store is null)
         {
-            var store = new SceneObject("StoreScriptHandler").AddComponent<StoreScriptHandler>();
+            store = new SceneObject("StoreScriptHandler").AddComponent<StoreScriptHandler>();
             store.rewardPerLevels = [.. LevelCatalog.Rewards];
             store.costOfProduct = [.. LevelCatalog.ProductCosts];
+            levels ??= LevelLibrary.LoadContent(GameOptions.Current.ContentDirectory, LevelCatalog.Count);
+        }
+        if (levels is not null)
+        {
+            store.rewardPerLevels = Rewards(levels, store.rewardPerLevels);
         }
         if (EngineObject.Live(SoundManager._SoundManager) is null)
         {
@@ -29,5 +41,17 @@ public static class PersistentObjects
             // The facade takes the instance over unconditionally, so a second one must never be made.
             new SceneObject("AdsManager").AddComponent<AdsManager_Orvel>();
         }
+    }
+
+    /// <summary>One reward per level of <paramref name="levels"/>: its file's, or for a level without a readable file the one known before.</summary>
+    private static int[] Rewards(LevelLibrary levels, int[] known)
+    {
+        var rewards = new int[Math.Max(levels.Count, known.Length)];
+        for (var i = 0; i < rewards.Length; i++)
+        {
+            rewards[i] = i < levels.Count && levels[i].Level is { } l ? l.Reward
+                : i < known.Length ? known[i] : 0;
+        }
+        return rewards;
     }
 }

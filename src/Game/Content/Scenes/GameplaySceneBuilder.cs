@@ -34,18 +34,18 @@ public static partial class GameplaySceneBuilder
 
     public static void Build(Runtime runtime)
     {
-        // Booting straight into a level (--level N) skips the main menu, which is where these are made.
-        PersistentObjects.Ensure();
+        var library = LevelLibrary.LoadContent(GameOptions.Current.ContentDirectory, LevelCatalog.Count);
+        // Booting straight into a level (--level N) skips the menus, which is where these are made
+        // otherwise; either way the store pays what these files say.
+        PersistentObjects.Ensure(library);
         var island = World.IslandBuilder.Build(runtime);
         WaterVolume(runtime);
         runtime.Find("IslandCamera")?.AddComponent<IntroCamera>();
 
-        var library = LevelLibrary.LoadContent(GameOptions.Current.ContentDirectory, LevelCatalog.Count);
         // The scene is rebuilt for every level, so its labels can name the level about to be played.
         var stored = runtime.Settings.GetInt(GameplayScript_Handler.SelectedLevelKey, 0);
         var level = stored >= 0 && stored < library.Count ? stored : 0;
         var selected = new SelectedLevel(level, library[level]);
-        Rewards(library);
 
         var controller = new SceneObject("GameplayController");
         var gsh = controller.AddComponent<GameplayScript_Handler>();
@@ -123,21 +123,6 @@ public static partial class GameplaySceneBuilder
 
     /// <summary>What the objective dialog of a level that cannot be played says.</summary>
     public static string UnavailableText(LevelEntry entry) => "This level is unavailable: its file has a problem.\n" + entry.Error;
-
-    /// <summary>The progress store pays what the level files say.</summary>
-    private static void Rewards(LevelLibrary library)
-    {
-        if (EngineObject.Live(Menus.StoreScriptHandler.storeScript) is { } store)
-        {
-            var rewards = new int[Math.Max(library.Count, store.rewardPerLevels.Length)];
-            for (var i = 0; i < rewards.Length; i++)
-            {
-                rewards[i] = i < library.Count && library[i].Level is { } l ? l.Reward
-                    : i < store.rewardPerLevels.Length ? store.rewardPerLevels[i] : 0;
-            }
-            store.rewardPerLevels = rewards;
-        }
-    }
 
     /// <summary>The player on foot, inactive until the objective is acknowledged.</summary>
     private static SceneObject Player(PostProcessProfile profile, float? yaw)
