@@ -122,6 +122,9 @@ public sealed class HealthScript : Component, IDamagable
         }
     }
 
+    /// <summary>True while health is below <see cref="maxHitPoints"/>: a health kit touched now is used.</summary>
+    public bool NeedsHealing => hitPoints < maxHitPoints;
+
     /// <summary>Heals; health above the maximum goes to the score instead.</summary>
     public void Medic(int medic)
     {

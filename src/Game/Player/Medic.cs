@@ -4,8 +4,12 @@ using ShoreHunt.Engine.Physics;
 
 namespace ShoreHunt.Game.Player;
 
-/// <summary>A health pickup volume: heals the player who walks into it, then disappears.</summary>
-public sealed class Medic : Component, ITriggerEnterHandler
+/// <summary>
+/// A health pickup volume: heals the player who walks into it, then disappears. A player at full
+/// health leaves it where it is; it heals them once they are hurt, whether they come back for it or
+/// are still standing in it.
+/// </summary>
+public sealed class Medic : Component, ITriggerEnterHandler, ITriggerStayHandler
 {
     /// <summary>Health the pickup gives.</summary>
     public float hitPoints = 50f;
@@ -13,12 +17,24 @@ public sealed class Medic : Component, ITriggerEnterHandler
     /// <summary>Played where the pickup was taken.</summary>
     public AudioClip? sound;
 
-    public void OnTriggerEnter(Collider other)
+    private bool used;
+
+    public void OnTriggerEnter(Collider other) => Offer(other);
+
+    public void OnTriggerStay(Collider other) => Offer(other);
+
+    private void Offer(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player"))
+        if (used || !other.SceneObject.CompareTag("Player"))
         {
             return;
         }
+        if (other.SceneObject.GetComponentInParent<HealthScript>() is { NeedsHealing: false })
+        {
+            return;
+        }
+        // Enter and stay can both arrive in one step, and the object goes only at the end of the frame.
+        used = true;
         // The receiver takes whole health points.
         other.SceneObject.SendMessageUpwards("Medic", (int)MathF.Round(hitPoints));
         if (sound is not null)

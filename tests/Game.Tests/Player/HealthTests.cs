@@ -2,6 +2,7 @@ using System.Numerics;
 using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
+using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Content.Prefabs;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Player;
@@ -103,6 +104,68 @@ public sealed class HealthTests
         Assert.True(pickup.IsDestroyed);
         var sound = Assert.Single(f.Device.Of(GameSounds.SplashSmall));
         Assert.InRange(sound.Volume, 0.01f, 0.3f);
+    }
+
+    [Theory]
+    [InlineData(100f, false, 100f, 0)] // full health: the kit stays for later
+    [InlineData(99f, true, 100f, 49)] // any need uses it, and what is left over is score as ever
+    [InlineData(40f, true, 90f, 0)]
+    public void AHealthKitIsUsedOnlyByAPlayerWhoNeedsHealth(float before, bool used, float after, int score)
+    {
+        using var f = new PlayerFixture(withPlayer: false);
+        var scores = new SceneObject(f.Runtime, "Score").AddComponent<ScoreManager>();
+        var kit = Kit(f, Vector3.Zero);
+        kit.GetComponent<Medic>()!.sound = f.Runtime.GetSystem<AudioSystem>().Bank.Get(GameSounds.SplashSmall);
+        f.SpawnPlayer(new Vector3(0f, 1.05f, 6f));
+        f.Settle();
+        f.Health.hitPoints = before;
+
+        // Walk through the kit and on past it.
+        f.Input.SetAxis("Vertical", -1f);
+        f.Until(() => f.Position.Z < -3f, 200, "walk through the kit");
+
+        Assert.Equal(after, f.Health.hitPoints);
+        Assert.Equal(used, kit.IsDestroyed);
+        Assert.Equal(used ? 1 : 0, f.Device.Of(GameSounds.SplashSmall).Count());
+        Assert.Equal(score, scores.currentScore);
+    }
+
+    [Fact]
+    public void AKitLeftAtFullHealthHealsOnceThePlayerIsHurt()
+    {
+        using var f = new PlayerFixture(withPlayer: false);
+        new SceneObject(f.Runtime, "Score").AddComponent<ScoreManager>();
+        var kit = Kit(f, Vector3.Zero);
+        f.SpawnPlayer(new Vector3(0f, 1.05f, 0f));
+        f.Settle();
+        f.Health.hitPoints = f.Health.maxHitPoints;
+        f.Seconds(1f);
+        Assert.False(kit.IsDestroyed, "standing in the kit at full health leaves it");
+
+        // Hurt while standing in it: the kit is there to be used.
+        f.Health.ApplyDamage(30f);
+        f.Frames(3);
+        Assert.True(kit.IsDestroyed);
+        Assert.Equal(f.Health.maxHitPoints, f.Health.hitPoints);
+
+        // Walk out at full health and back in later, hurt: a kit passed by then is used.
+        var second = Kit(f, new Vector3(0f, 0f, 5f));
+        f.Input.SetAxis("Vertical", 1f);
+        f.Until(() => f.Position.Z > 9f, 200, "walk past the second kit");
+        Assert.False(second.IsDestroyed);
+        f.Health.ApplyDamage(10f);
+        f.Input.SetAxis("Vertical", -1f);
+        f.Until(() => second.IsDestroyed, 200, "walk back into the second kit");
+        Assert.Equal(f.Health.maxHitPoints, f.Health.hitPoints);
+    }
+
+    /// <summary>A health kit as a level file's "pickup" of variant "health" builds it, standing at <paramref name="at"/>.</summary>
+    private static SceneObject Kit(PlayerFixture f, Vector3 at)
+    {
+        var data = new LevelObjectData { Kind = PickupKind.Instance, Variant = "health", Position = at };
+        var level = new LevelData { Index = 0, Name = "Test", Objective = "Test", Spawn = Vector3.Zero, Tasks = 1, Reward = 0, Objects = [data] };
+        var parent = new SceneObject(f.Runtime, "Level").Transform;
+        return PickupKind.Instance.Build(new LevelObjectPlacement(level, data, parent, (_, _) => 0f, listed: false, announce: false));
     }
 
     [Fact]
