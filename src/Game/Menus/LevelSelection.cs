@@ -7,7 +7,8 @@ namespace ShoreHunt.Game.Menus;
 /// <summary>
 /// The level strip: one button per level, each with its lock overlay as first child. Levels up to the
 /// stored "TotalLevelsUnlocked" are open. Choosing an open level stores it and loads the gameplay
-/// scene behind the loading panel; a locked one does nothing at all.
+/// scene behind the loading panel. A locked one writes nothing and loads nothing, but answers: its
+/// padlock shakes, a refusal sounds, and a hint says which level opens it.
 /// </summary>
 public sealed class LevelSelection : Component
 {
@@ -30,7 +31,17 @@ public sealed class LevelSelection : Component
     /// <summary>Per level, an object shown when the level is unavailable (a "not available" tag).</summary>
     public SceneObject?[] unavailableMarks = [];
 
+    /// <summary>The line that tells why a tapped level did not open.</summary>
+    public Text? lockedHint;
+
+    /// <summary>What holds <see cref="lockedHint"/>; hidden until a locked level is tapped.</summary>
+    public SceneObject? lockedPanel;
+
+    /// <summary>Seconds the hint stays up after a tap on a locked level.</summary>
+    public float lockedHintSeconds = 2.5f;
+
     private bool loading;
+    private float hintLeft;
 
     protected override void Start()
     {
@@ -58,8 +69,13 @@ public sealed class LevelSelection : Component
 
     public void selectLevel(int temp)
     {
-        if (loading || temp < 0 || temp >= Levels.Length || LockOf(temp) is { ActiveSelf: true } || IsUnavailable(temp))
+        if (loading || temp < 0 || temp >= Levels.Length)
         {
+            return;
+        }
+        if (LockOf(temp) is { ActiveSelf: true } || IsUnavailable(temp))
+        {
+            Refuse(temp);
             return;
         }
         loading = true;
@@ -88,6 +104,41 @@ public sealed class LevelSelection : Component
             UserCoinsText.Value = StoreScriptHandler.storeScript!.getTotalEarnedCoins().ToString();
         }
     }
+
+    protected override void Update()
+    {
+        if (hintLeft <= 0f)
+        {
+            return;
+        }
+        hintLeft -= Clock.UnscaledDeltaTime;
+        if (hintLeft <= 0f)
+        {
+            lockedPanel?.SetActive(false);
+        }
+    }
+
+    /// <summary>Tells the player that level <paramref name="index"/> is shut, and why.</summary>
+    private void Refuse(int index)
+    {
+        var overlay = LockOf(index);
+        if (overlay is { ActiveSelf: true })
+        {
+            overlay.GetComponent<LockShake>()?.Shake();
+        }
+        Live(SoundManager._SoundManager)?.playLockedSound();
+        if (lockedHint is not null)
+        {
+            lockedHint.Value = HintFor(index);
+        }
+        lockedPanel?.SetActive(true);
+        hintLeft = lockedHintSeconds;
+    }
+
+    /// <summary>What the hint says about level <paramref name="index"/> (0-based; the strip numbers from 1).</summary>
+    public string HintFor(int index) => IsUnavailable(index)
+        ? $"Level {index + 1} is unavailable: its file has a problem."
+        : $"Level {index + 1} is locked. Finish level {index} to open it.";
 
     /// <summary>True when level <paramref name="index"/> is open now.</summary>
     public bool IsOpen(int index) => index >= 0 && index < Levels.Length && LockOf(index) is not { ActiveSelf: true } && !IsUnavailable(index);

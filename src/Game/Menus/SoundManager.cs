@@ -19,6 +19,9 @@ public sealed class SoundManager : Component
     public AudioClip? levelFailed;
     public AudioClip? levelComplete;
 
+    /// <summary>The refusal of a tap on something shut (a locked level).</summary>
+    public AudioClip? lockedTap;
+
     /// <summary>Plays the music, looping.</summary>
     public AudioSource? musicSource;
 
@@ -67,6 +70,9 @@ public sealed class SoundManager : Component
 
     /// <summary>The click, from its start even when the last one is still sounding.</summary>
     public void playButtonClickSound() => PlayOn(sfxSource, buttonClick);
+
+    /// <summary>The refusal, on the click's source: it replaces the click of the same tap.</summary>
+    public void playLockedSound() => PlayOn(sfxSource, lockedTap);
 
     public void playLevelFailedSound() => PlayOn(levelFail_CompleteSource, levelFailed);
 

@@ -1,4 +1,5 @@
 using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Tests.Levels;
 
@@ -37,6 +38,41 @@ public sealed class LevelSelectionTests
         Assert.Equal(0, f.GameplayLoads);
         Assert.Empty(f.Ads);
         Assert.False(f.Get<LevelSelection>().loadingPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ATapOnALockedLevelShakesItsPadlockSoundsARefusalAndSaysWhichLevelOpensIt()
+    {
+        using var f = new MenuFixture();
+        f.Settings.SetInt(LevelSelection.UnlockedKey, 1);
+        f.Load(MenuScenes.LevelSelection);
+        var strip = f.Get<LevelSelection>();
+        var overlay = strip.Levels[3].Transform.FirstChild!.SceneObject;
+        var shake = overlay.GetComponent<LockShake>()!;
+        var padlock = shake.padlock!;
+        var rest = padlock.AnchoredPosition;
+        Assert.False(strip.lockedPanel!.ActiveSelf);
+
+        f.Press("Level3");
+        f.Frames(4);
+
+        Assert.True(shake.IsShaking);
+        Assert.NotEqual(rest.X, padlock.AnchoredPosition.X);
+        Assert.Equal(GameSounds.LockedTap, f.Sound.sfxSource!.Clip);
+        Assert.True(f.Sound.sfxSource.IsPlaying);
+        Assert.True(strip.lockedPanel.ActiveSelf);
+        Assert.Equal("Level 4 is locked. Finish level 3 to open it.", strip.lockedHint!.Value);
+        // An open level's tile does not shake: its overlay is off.
+        Assert.False(strip.Levels[1].Transform.FirstChild!.SceneObject.ActiveSelf);
+
+        // The shake settles where it began and the hint goes after its time.
+        f.Frames((int)(LockShake.Duration * 60) + 2);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(rest, padlock.AnchoredPosition);
+        f.Frames((int)(strip.lockedHintSeconds * 60));
+        Assert.False(strip.lockedPanel.ActiveSelf);
+        Assert.False(f.Settings.HasKey(LevelSelection.SelectedLevelKey));
+        Assert.Equal(0, f.GameplayLoads);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using ShoreHunt.Game.Menus;
 
 namespace ShoreHunt.Game.Content.Prefabs;
 
-/// <summary>The sound manager as a scene lays it out: three plain 2D sources and the five synthesised clips.</summary>
+/// <summary>The sound manager as a scene lays it out: three plain 2D sources and its synthesised clips.</summary>
 public static class SoundManagerPrefab
 {
     /// <summary>Makes the object as one build, so the manager wakes with its sources and clips already wired.</summary>
@@ -28,6 +28,7 @@ public static class SoundManagerPrefab
             manager.buttonClick = bank.Get(GameSounds.ButtonClick);
             manager.levelFailed = bank.Get(GameSounds.LevelFailedJingle);
             manager.levelComplete = bank.Get(GameSounds.LevelCompleteJingle);
+            manager.lockedTap = bank.Get(GameSounds.LockedTap);
             return manager;
         }
         finally

@@ -77,6 +77,12 @@ public static class LevelSelectionSceneBuilder
         Label(t, "Hint", "Hold the arrows (or Q and E) to scroll  \u00b7  arrow keys choose  \u00b7  Enter plays", Theme.SmallSize, Theme.Ink, bold: true)
             .At(BottomCenter, V(1100, 32), V(0, -40));
 
+        var refusal = Chip(t, "LockedHint", 14);
+        refusal.SceneObject.At(BottomCenter, V(620, 46), V(0, -96));
+        selection.lockedHint = Label(refusal.Transform, "Text", "", Theme.SmallSize, Theme.Ink, bold: true);
+        selection.lockedPanel = refusal.SceneObject;
+        refusal.SceneObject.SetActive(false);
+
         selection.loadingPanel = LoadingScreen("LoadingScreen", MenuParts.LoadingOrder, "Heading out to the island",
             "Tip: press Esc at any time to pause the game.", out var bar);
         selection.loadingPanel.SetActive(false);
@@ -92,7 +98,10 @@ public static class LevelSelectionSceneBuilder
         var tt = tile.Transform;
         // First child: the lock overlay, which the level selection switches off for open levels.
         var lockOverlay = Box(tt, "Lock", new Rgba(4, 20, 30, 170), Theme.ButtonRadius);
-        Padlock.Build(lockOverlay.Transform, "Padlock", 64).At(Center, V(64, 64), V(0, 8));
+        var padlock = Padlock.Build(lockOverlay.Transform, "Padlock", 64).At(Center, V(64, 64), V(0, 8));
+        var shake = lockOverlay.SceneObject.AddComponent<LockShake>();
+        shake.padlock = padlock.Rect();
+        shake.overlay = lockOverlay;
 
         Label(tt, "Caption", "LEVEL", Theme.CaptionSize, Theme.Sand, bold: true).At(TopCenter, V(TileWidth, 24), V(0, 14));
         Label(tt, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Theme.Ink, bold: true).At(TopCenter, V(TileWidth, 80), V(0, 34));

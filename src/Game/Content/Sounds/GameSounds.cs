@@ -29,6 +29,9 @@ public static class GameSounds
 
     public const string ButtonClick = "button_click";
 
+    /// <summary>A low double knock: a tap on something locked.</summary>
+    public const string LockedTap = "ui_locked";
+
     /// <summary>Seamless loop, 20 s: the menus' tune.</summary>
     public const string MenuMusic = "music_menu";
 
@@ -103,6 +106,7 @@ public static class GameSounds
         jobs.Add((BodyHit, BodySynth.BodyHit));
         jobs.Add((Gasp, BodySynth.Gasp));
         jobs.Add((ButtonClick, UiSynth.Click));
+        jobs.Add((LockedTap, UiSynth.Locked));
         jobs.Add((MenuMusic, MusicSynth.MenuTheme));
         jobs.Add((GameplayMusic, MusicSynth.GameplayTheme));
         jobs.Add((LevelCompleteJingle, MusicSynth.LevelComplete));

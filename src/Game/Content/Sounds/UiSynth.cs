@@ -13,4 +13,16 @@ internal static class UiSynth
         Synth.NoiseBurst(b, ref random, Biquad.HighPass(Synth.Rate, 4000f), 0f, 0.0002f, 0.0015f, 0.4f);
         return Synth.FadeOut(Synth.Normalize(b, 0.6f), 0.01f);
     }
+
+    /// <summary>A dull, low double knock, well below the click: the tap was heard and refused.</summary>
+    public static float[] Locked()
+    {
+        var random = new SynthRandom(0x10CC);
+        var b = Synth.Buffer(0.22f);
+        Synth.Partial(b, 0f, 210f, 150f, 0.05f, 0.7f);
+        Synth.Partial(b, 0.1f, 180f, 120f, 0.06f, 0.7f);
+        Synth.NoiseBurst(b, ref random, Biquad.LowPass(Synth.Rate, 900f), 0f, 0.001f, 0.01f, 0.25f);
+        Synth.NoiseBurst(b, ref random, Biquad.LowPass(Synth.Rate, 900f), 0.1f, 0.001f, 0.01f, 0.25f);
+        return Synth.FadeOut(Synth.Normalize(b, 0.6f), 0.02f);
+    }
 }
