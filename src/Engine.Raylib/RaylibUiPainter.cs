@@ -189,7 +189,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         if (clips.Count > 0)
         {
-            rect = Intersect(clips[^1], rect);
+            rect = clips[^1].Intersect(rect);
         }
         clips.Add(rect);
         Scissor(rect);
@@ -236,14 +236,5 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         var w = Math.Max(0, (int)MathF.Ceiling(r.Right) - x);
         var h = Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y);
         BeginScissorMode(x, y, w, h);
-    }
-
-    private static RectF Intersect(RectF a, RectF b)
-    {
-        var x = MathF.Max(a.X, b.X);
-        var y = MathF.Max(a.Y, b.Y);
-        var right = MathF.Min(a.Right, b.Right);
-        var bottom = MathF.Min(a.Bottom, b.Bottom);
-        return new RectF(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
     }
 }

@@ -46,10 +46,23 @@ public sealed class UiSystem : IEngineSystem
     public void Draw(IUiPainter painter)
     {
         Rebuild();
+        RectF? clip = null;
         foreach (var e in drawList)
         {
             if (e.Graphic is { } g && g.IsActiveAndEnabled)
             {
+                if (e.Clip != clip)
+                {
+                    if (clip is not null)
+                    {
+                        painter.PopClip();
+                    }
+                    if (e.Clip is { } c)
+                    {
+                        painter.PushClip(c);
+                    }
+                    clip = e.Clip;
+                }
                 var tint = Rgba.White.WithAlpha(e.Alpha);
                 if (e.TintFrom is { } s && !s.IsDestroyed && s.TargetGraphic == g)
                 {
@@ -57,6 +70,10 @@ public sealed class UiSystem : IEngineSystem
                 }
                 g.Paint(painter, e.Screen, e.Scale, tint);
             }
+        }
+        if (clip is not null)
+        {
+            painter.PopClip();
         }
     }
 
@@ -79,7 +96,8 @@ public sealed class UiSystem : IEngineSystem
         for (var i = drawList.Count - 1; i >= 0; i--)
         {
             var e = drawList[i];
-            if (e.Blocks && e.Graphic is { RaycastTarget: true } g && g.IsActiveAndEnabled && e.Screen.Contains(screenPosition))
+            if (e.Blocks && e.Graphic is { RaycastTarget: true } g && g.IsActiveAndEnabled && e.Screen.Contains(screenPosition)
+                && (e.Clip is not { } clip || clip.Contains(screenPosition)))
             {
                 return i;
             }
@@ -132,7 +150,7 @@ public sealed class UiSystem : IEngineSystem
         foreach (var canvas in canvases)
         {
             canvas.Resize(screen.Width, screen.Height);
-            Walk(canvas.SceneObject, canvas.CanvasRect, canvas.ScaleFactor, 1f, true, true, null);
+            Walk(canvas.SceneObject, canvas.CanvasRect, canvas.ScaleFactor, 1f, true, true, null, null);
         }
         // Keys work the top-most dialog only, never the HUD behind it.
         navigable.Clear();
@@ -164,7 +182,8 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    private void Walk(SceneObject o, RectF parentRect, float scale, float alpha, bool interactable, bool blocks, DialogPanel? dialog)
+    /// <param name="clip">Window pixels that the masks above leave visible; null when nothing is masked.</param>
+    private void Walk(SceneObject o, RectF parentRect, float scale, float alpha, bool interactable, bool blocks, DialogPanel? dialog, RectF? clip)
     {
         var rect = parentRect;
         var rt = o.GetComponent<RectTransform>();
@@ -197,8 +216,12 @@ public sealed class UiSystem : IEngineSystem
         {
             if (list[i] is Graphic g && !g.IsDestroyed)
             {
-                drawList.Add(new Element(g, screenRect, rect, scale, alpha, blocks, interactable, selectable));
+                drawList.Add(new Element(g, screenRect, rect, scale, alpha, blocks, interactable, selectable, clip));
             }
+        }
+        if (o.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        {
+            clip = clip is { } outer ? outer.Intersect(screenRect) : screenRect;
         }
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -206,7 +229,7 @@ public sealed class UiSystem : IEngineSystem
             var child = children[i].SceneObject;
             if (child.ActiveInHierarchy)
             {
-                Walk(child, rect, scale, alpha, interactable, blocks, dialog);
+                Walk(child, rect, scale, alpha, interactable, blocks, dialog, clip);
             }
         }
     }
@@ -426,5 +449,5 @@ public sealed class UiSystem : IEngineSystem
         return null;
     }
 
-    private readonly record struct Element(Graphic? Graphic, RectF Screen, RectF Canvas, float Scale, float Alpha, bool Blocks, bool Interactable, Selectable? TintFrom);
+    private readonly record struct Element(Graphic? Graphic, RectF Screen, RectF Canvas, float Scale, float Alpha, bool Blocks, bool Interactable, Selectable? TintFrom, RectF? Clip);
 }

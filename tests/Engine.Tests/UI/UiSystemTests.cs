@@ -283,6 +283,30 @@ public class UiSystemTests
             painter.Texts.Single().Select(t => (t.Text, t.Color)));
     }
 
+    [Fact]
+    public void A_mask_draws_and_hits_its_children_only_inside_itself_and_masks_within_masks_keep_the_overlap()
+    {
+        var view = Panel("View", canvas, 100, 100, 200, 100, new Rgba(1, 0, 0));
+        view.AddComponent<RectMask>();
+        var card = Panel("Card", view, 150, 0, 100, 100, new Rgba(2, 0, 0)); // half of it past the right edge
+        card.GetComponent<Image>()!.RaycastTarget = true;
+        var inner = Panel("Inner", card, 0, 50, 100, 100, new Rgba(3, 0, 0));
+        inner.AddComponent<RectMask>();
+        Panel("Deep", inner, 0, 0, 100, 100, new Rgba(4, 0, 0));
+        Panel("After", canvas, 0, 0, 10, 10, new Rgba(5, 0, 0)); // outside every mask
+        h.Frames(1);
+        var painter = new RecordingPainter();
+
+        ui.Draw(painter);
+
+        Assert.Equal(["FillRect 1", "PushClip 0", "FillRect 2", "FillRect 3", "PopClip 0", "PushClip 0", "FillRect 4", "PopClip 0", "FillRect 5"],
+            painter.Calls.Select(c => $"{c.Call} {c.Color.R}"));
+        Assert.Equal(new RectF(100, 100, 200, 100), painter.Calls[1].Rect);
+        Assert.Equal(new RectF(250, 150, 50, 50), painter.Calls[5].Rect); // the inner mask within the view
+        Assert.Equal("Card", ui.HitTest(new Vector2(270, 120))?.SceneObject.Name);
+        Assert.NotEqual("Card", ui.HitTest(new Vector2(330, 120))?.SceneObject.Name); // drawn there no more
+    }
+
     private sealed class HoverProbe(List<string> journal) : Component, IPointerEnterHandler, IPointerExitHandler
     {
         public void OnPointerEnter(PointerEventData e) => journal.Add("enter");

@@ -188,6 +188,39 @@ public sealed class LevelSelectionTests
         Assert.InRange(ScrollRect.RectInCanvas(last).Right, canvas.CanvasRect.Width - 200f, canvas.CanvasRect.Width);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void NoCardIsEverCoveredByTheArrowsWhereverTheStripIs(int width, int height)
+    {
+        using var f = new MenuFixture();
+        f.Runtime.Services.Screen.Width = width;
+        f.Runtime.Services.Screen.Height = height;
+        f.Load(MenuScenes.LevelSelection);
+        var strip = f.Get<LevelSelection>();
+        var system = f.Get<ScrollViewSystem>();
+        var scroll = system.ScrollRect!;
+        var masked = scroll.GetComponent<RectMask>() is not null;
+        var arrows = new[] { system.LeftButton!, system.RightButton! }.Select(b => ScrollRect.RectInCanvas(b.GetComponent<RectTransform>()!)).ToArray();
+        for (var step = 0; step <= 20; step++)
+        {
+            scroll.HorizontalNormalizedPosition = step / 20f;
+            f.Frames(1);
+            var view = ScrollRect.RectInCanvas(scroll.GetComponent<RectTransform>()!);
+            foreach (var level in strip.Levels)
+            {
+                var card = ScrollRect.RectInCanvas(level.GetComponent<RectTransform>()!);
+                // What of the card is drawn: the part inside the viewport, when the viewport masks it.
+                var shown = masked ? card.Intersect(view) : card;
+                foreach (var arrow in arrows)
+                {
+                    var overlap = shown.Intersect(arrow);
+                    Assert.True(overlap.Width * overlap.Height == 0f, $"{level.Name} under an arrow at {step / 20f:0.00}");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void ScrollButtonsAreHeldBetweenPointerDownAndUp()
     {

@@ -11,16 +11,29 @@ using static ShoreHunt.Game.Content.Ui.UiKit;
 namespace ShoreHunt.Game.Content.Scenes;
 
 /// <summary>
-/// Builds the level selection scene (build index 4): a strip of level tiles across the whole width
-/// of the screen, scrolled by two held arrows (or the wheel, or Q and E), each tile with its lock
-/// overlay as first child; the coin counter and the way back to the main menu.
+/// Builds the level selection scene (build index 4): a strip of level tiles between two held arrows
+/// (the wheel, or Q and E, scroll it too), each tile with its lock overlay as first child; the coin
+/// counter and the way back to the main menu. The strip shows only between the arrows, so a tile
+/// passing an arrow slides out of sight instead of under it.
 /// </summary>
 public static class LevelSelectionSceneBuilder
 {
     private const float TileWidth = 210f;
     private const float TileHeight = 250f;
     private const float TileGap = 26f;
-    private const float StripPadding = 110f;
+    /// <summary>Canvas units between the first (and last) tile and the edge of the strip's view: room for a chosen tile to grow.</summary>
+    private const float StripPadding = 16f;
+
+    private const float ArrowWidth = 64f;
+
+    /// <summary>Canvas units from the screen's edge to an arrow.</summary>
+    private const float ArrowMargin = 28f;
+
+    /// <summary>Canvas units kept clear between an arrow and the strip's view.</summary>
+    private const float ArrowGap = 14f;
+
+    /// <summary>Canvas units from each edge of the screen to the strip's view.</summary>
+    private const float ViewInset = ArrowMargin + ArrowWidth + ArrowGap;
     private const float StripHeight = 300f;
 
     public static void Build(Runtime runtime)
@@ -42,9 +55,10 @@ public static class LevelSelectionSceneBuilder
         var view = viewport.Rect();
         view.AnchorMin = new Vector2(0f, 0.5f);
         view.AnchorMax = new Vector2(1f, 0.5f);
-        view.SizeDelta = new Vector2(0f, StripHeight);
+        view.SizeDelta = new Vector2(-2f * ViewInset, StripHeight);
         view.AnchoredPosition = new Vector2(0f, 50f);
         var scroll = viewport.AddComponent<ScrollRect>();
+        viewport.AddComponent<RectMask>();
 
         // The same files the gameplay scene reads: one tile per level it has, and a level whose file
         // failed its checks shows as unavailable.
@@ -71,8 +85,8 @@ public static class LevelSelectionSceneBuilder
         selection.unavailableMarks = marks;
 
         var system = viewport.AddComponent<ScrollViewSystem>();
-        system.LeftButton = HoldArrow(t, "LeftButton", "<", new Vector2(0f, 0.5f), V(28, 50));
-        system.RightButton = HoldArrow(t, "RightButton", ">", new Vector2(1f, 0.5f), V(-28, 50));
+        system.LeftButton = HoldArrow(t, "LeftButton", "<", new Vector2(0f, 0.5f), V(ArrowMargin, 50));
+        system.RightButton = HoldArrow(t, "RightButton", ">", new Vector2(1f, 0.5f), V(-ArrowMargin, 50));
 
         Label(t, "Hint", "Hold the arrows (or Q and E) to scroll  \u00b7  arrow keys choose  \u00b7  Enter plays", Theme.SmallSize, Theme.Ink, bold: true)
             .At(BottomCenter, V(1100, 32), V(0, -40));
@@ -123,7 +137,7 @@ public static class LevelSelectionSceneBuilder
 
     private static ScrollViewButton HoldArrow(Transform parent, string name, string glyph, Vector2 anchor, Vector2 offset)
     {
-        var image = Box(parent, name, Theme.ButtonPrimary, 16).At(anchor, V(64, 130), offset);
+        var image = Box(parent, name, Theme.ButtonPrimary, 16).At(anchor, V(ArrowWidth, 130), offset);
         image.RaycastTarget = true;
         image.Shadow = true;
         image.Outline = Theme.SandDark;
