@@ -24,6 +24,9 @@ public sealed class MainMenu_Manager : Component
     public SceneObject? settingsDialoug;
     public SceneObject? Shop;
 
+    /// <summary>"Quit the game?" with Stay and Quit; hidden until the Quit button is pressed.</summary>
+    public SceneObject? quitDialoug;
+
     /// <summary>The sound button's picture, swapped between <see cref="soundOn"/> and <see cref="SoundOff"/>.</summary>
     public Image? soundButton;
 
@@ -117,7 +120,22 @@ public sealed class MainMenu_Manager : Component
 
     public void PlayButtonClickSound() => SoundManager._SoundManager!.playButtonClickSound();
 
-    public void Exitbtn() => Runtime.Quit();
+    /// <summary>Quit asks first: it shows <see cref="quitDialoug"/>, and only its confirm button quits. Without the dialog it quits at once.</summary>
+    public void Exitbtn()
+    {
+        if (quitDialoug is null)
+        {
+            Runtime.Quit();
+            return;
+        }
+        quitDialoug.SetActive(true);
+    }
+
+    /// <summary>Shows or hides the quit confirmation (its "Stay" button hides it).</summary>
+    public void quitDialougStatus(bool temp) => quitDialoug?.SetActive(temp);
+
+    /// <summary>The confirmation's Quit: ends the game.</summary>
+    public void ConfirmQuit() => Runtime.Quit();
 
     public void OpenPrivacyLink() => OpenSetting(MenuAddresses.PrivacyPolicyKey, MenuAddresses.PrivacyPolicyDefault);
 

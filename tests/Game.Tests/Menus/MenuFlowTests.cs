@@ -142,4 +142,58 @@ public sealed class MenuFlowTests
         f.Frames(1);
         f.UntilScene(MenuScenes.CharacterSelection);
     }
+
+    /// <summary>How the quit confirmation is answered.</summary>
+    public enum QuitAnswer { ClickStay, ClickQuit, Escape, KeysToQuit, EnterAtOnce }
+
+    [Theory]
+    [InlineData(QuitAnswer.ClickStay, false)]
+    [InlineData(QuitAnswer.ClickQuit, true)]
+    [InlineData(QuitAnswer.Escape, false)]
+    [InlineData(QuitAnswer.KeysToQuit, true)]
+    [InlineData(QuitAnswer.EnterAtOnce, false)] // Stay is chosen first: Enter pressed on and on never quits
+    public void QuitAsksFirstAndTheAnswerWorksWithTheMouseOrTheKeys(QuitAnswer answer, bool quits)
+    {
+        using var f = new MenuFixture();
+        f.Settings.SetInt(PolicyManager.PolicyKey, 1);
+        f.Load(MenuScenes.MainMenu);
+        var menu = f.Get<MainMenu_Manager>();
+
+        f.Press("QuitButton");
+        f.Frames(1);
+
+        Assert.False(f.Runtime.QuitRequested);
+        Assert.True(menu.quitDialoug!.ActiveSelf);
+        var input = f.Runtime.Input;
+        void Tap(Engine.Input.KeyCode key)
+        {
+            input.TapKey(key);
+            f.Frames(2);
+        }
+        switch (answer)
+        {
+            case QuitAnswer.ClickStay:
+                f.Press("StayButton");
+                break;
+            case QuitAnswer.ClickQuit:
+                f.Press("ConfirmQuitButton");
+                break;
+            case QuitAnswer.Escape:
+                Tap(Engine.Input.KeyCode.Escape);
+                break;
+            case QuitAnswer.KeysToQuit:
+                Tap(Engine.Input.KeyCode.RightArrow); // the first press chooses Stay
+                Tap(Engine.Input.KeyCode.RightArrow);
+                Tap(Engine.Input.KeyCode.Return);
+                break;
+            case QuitAnswer.EnterAtOnce:
+                Tap(Engine.Input.KeyCode.Return);
+                break;
+        }
+        f.Frames(2);
+
+        Assert.Equal(quits, f.Runtime.QuitRequested);
+        Assert.Equal(quits, menu.quitDialoug.ActiveSelf);
+        Assert.Equal(MenuScenes.MainMenu, f.Scene);
+    }
 }

@@ -20,6 +20,7 @@ public static class MainMenuSceneBuilder
     private const int ControlsOrder = 25;
     private const int ShopOrder = 30;
     private const int PopupOrder = 40;
+    private const int QuitOrder = 45;
     private const int PolicyOrder = 50;
 
     public static readonly SoundIcon SoundOnIcon = new(Theme.ButtonSecondary, "Sound: On");
@@ -65,6 +66,7 @@ public static class MainMenuSceneBuilder
 
         menu.settingsDialoug = SettingsDialog(menu);
         menu.Shop = ShopPanel(menu.UserCoinsText);
+        menu.quitDialoug = QuitDialog(menu);
         Policy(menu);
 
         menu.loadingPanel = LoadingScreen("LoadingScreen", MenuParts.LoadingOrder, "Off to the showroom",
@@ -112,6 +114,26 @@ public static class MainMenuSceneBuilder
         close.OnClick.Bind(menu, "settingsDialougStatus", false);
         dialog.Dialog!.DefaultButton = close;
         dialog.Dialog.CancelButton = close;
+        return dialog.Root;
+    }
+
+    /// <summary>
+    /// "Quit the game?": Stay is chosen first and is what Escape (or the gamepad's back button) presses,
+    /// so a stray Enter never closes the game; Quit sits beside it.
+    /// </summary>
+    private static SceneObject QuitDialog(MainMenu_Manager menu)
+    {
+        var canvas = CanvasRoot("Quit", QuitOrder);
+        var dialog = Dialog(canvas.Transform, "quitDialoug", V(560, 300), "Quit the Game?", Theme.PanelHeaderBad);
+        var b = dialog.Body;
+        Body(b, "Body", "Your progress and coins are saved. Come back any time.").At(TopCenter, V(496, 100));
+        var stay = Button(b, "StayButton", "Stay", ButtonStyle.Primary, V(210, Theme.ButtonHeight)).At(BottomCenter, V(210, Theme.ButtonHeight), V(-115, 0));
+        stay.OnClick.AddListener(MenuParts.Click);
+        stay.OnClick.Bind(menu, "quitDialougStatus", false);
+        MenuParts.Clicking(Button(b, "ConfirmQuitButton", "Quit", ButtonStyle.Danger, V(210, Theme.ButtonHeight)), menu, "ConfirmQuit")
+            .At(BottomCenter, V(210, Theme.ButtonHeight), V(115, 0));
+        dialog.Dialog!.DefaultButton = stay;
+        dialog.Dialog.CancelButton = stay;
         return dialog.Root;
     }
 
