@@ -86,6 +86,35 @@ public sealed class ShowroomTests
         Assert.Equal(80f, room.mainCamera.FieldOfView);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)] // the last: nothing beyond it to stand over
+    public void TheLoadoutRifleStandsWithItsOwnHunterAndMovesWithTheArrows(int selected)
+    {
+        var (f, room) = Showroom(selected: selected);
+        using var _ = f;
+        f.Press("LoadoutButton");
+        f.Frames(2);
+        var rifle = f.Runtime.Find("Guns")!;
+        Assert.True(rifle.ActiveInHierarchy);
+
+        for (var step = 0; step < room.objects.Length; step++)
+        {
+            var shown = room.activeObjectIdx;
+            // Measured across the floor, as a player sees which pedestal it stands on.
+            var at = rifle.Transform.Position;
+            var nearest = Enumerable.Range(0, room.objects.Length)
+                .MinBy(i => Flat(room.objects[i].Transform.Position - at));
+            Assert.Equal(shown, nearest);
+            Assert.InRange(Flat(room.objects[shown].Transform.Position - at), 0.2f, 0.8f); // by them, on their pedestal
+            room.Next();
+            f.Frames(1);
+        }
+
+        static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+    }
+
     [Fact]
     public void SelectStoresTheHunterAsksForAnInterstitialAndOpensTheStrip()
     {

@@ -20,6 +20,9 @@ public static class ShowroomSceneBuilder
     /// <summary>Metres between two pedestals along the row.</summary>
     public const float Spacing = 3.2f;
 
+    /// <summary>Metres from the rifle's butt to its origin once it stands upright: it rests on the pedestal's top.</summary>
+    private const float RifleFootToOrigin = 0.56f;
+
     private const int UiOrder = 0;
     private const int PopupOrder = 40;
 
@@ -37,6 +40,7 @@ public static class ShowroomSceneBuilder
         var controller = new SceneObject("RCCCarChange");
         var camera = Room(runtime, room.cameraOffset, out var characters, out var rifle);
         controller.AddComponent(room);
+        rifle.GetComponent<LoadoutStand>()!.showroom = room;
         controller.AddComponent<ShowroomKeys>().room = room;
         room.vehicles = characters;
         room.mainCamera = camera;
@@ -108,11 +112,13 @@ public static class ShowroomSceneBuilder
         var first = characters[stored >= 0 && stored < count ? stored : 0].Transform.Position;
         cam.Transform.Position = first - cam.Transform.Forward * 4f;
 
-        // The loadout display hangs beside the view, so it is in sight whichever hunter is on show.
-        rifle = new SceneObject("Guns", cam.Transform);
-        rifle.Transform.LocalPosition = new Vector3(0.78f, -0.5f, 1.7f);
-        rifle.Transform.LocalRotation = MathUtil.FromEuler(-8f, 70f, 12f);
+        // The loadout rifle stands upright on the pedestal of the hunter on show, at their side and a
+        // little towards the camera, its top leaning in: well inside the pedestal, never over the next.
+        rifle = new SceneObject("Guns", root.Transform);
         rifle.AddComponent<MeshRenderer>().Mesh = CharacterModel.Rifle();
+        var stand = rifle.AddComponent<LoadoutStand>();
+        stand.offset = new Vector3(0.6f, RifleFootToOrigin - CharacterModel.AimHeight, -0.35f);
+        stand.pose = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 100f * MathF.PI / 180f);
         rifle.SetActive(false);
         return camera;
     }
