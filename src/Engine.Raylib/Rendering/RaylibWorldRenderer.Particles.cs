@@ -18,6 +18,26 @@ public sealed partial class RaylibWorldRenderer
     private ParticleBatch? additive;
     private int pViewPos, pFogColor, pFogDensity;
 
+    /// <summary>A quad along the particle's velocity, turned to face the view about that line.</summary>
+    private static bool AddStreak(ParticleBatch batch, in Particle p, float stretch, Vector3 viewPosition)
+    {
+        var speed = p.Velocity.Length();
+        var toView = viewPosition - p.Position;
+        if (speed < 1e-4f || toView.LengthSquared() < 1e-6f)
+        {
+            return true;
+        }
+        var along = p.Velocity / speed;
+        var side = Vector3.Cross(along, toView);
+        if (side.LengthSquared() < 1e-8f)
+        {
+            return true;
+        }
+        side = Vector3.Normalize(side);
+        // Size 1 here: the batch halves both axes, so these are the full width and length.
+        return batch.Add(p.Position, 1f, p.Color, side * p.Size, along * (speed * stretch));
+    }
+
     private bool LoadParticles()
     {
         particleShader = LoadShaderFromMemory(Shaders.ParticleVs, Shaders.ParticleFs);
@@ -60,9 +80,11 @@ public sealed partial class RaylibWorldRenderer
                 continue;
             }
             var batch = system.Additive ? additive : blended;
+            var stretch = system.VelocityStretch;
             foreach (ref readonly var p in system.Particles)
             {
-                if (!batch.Add(p.Position, p.Size, p.Color, right, up))
+                var added = stretch > 0f ? AddStreak(batch, p, stretch, light.ViewPosition) : batch.Add(p.Position, p.Size, p.Color, right, up);
+                if (!added)
                 {
                     break;
                 }

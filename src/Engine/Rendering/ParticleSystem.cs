@@ -74,6 +74,12 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Most live particles this system keeps; the quality level can lower it further.</summary>
     public int MaxParticles { get; set; } = 200;
 
+    /// <summary>
+    /// Seconds of travel each particle is drawn long along its velocity, as a streak as wide as its
+    /// size (rain); 0 draws round billboards.
+    /// </summary>
+    public float VelocityStretch { get; set; }
+
     /// <summary>Adds light instead of covering (fire, flashes); otherwise alpha-blended (smoke, spray).</summary>
     public bool Additive { get; set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.UI;
 
 namespace ShoreHunt.Game.Menus;

@@ -1,6 +1,3 @@
-using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.Settings;
-using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Gameplay;
@@ -15,6 +12,9 @@ namespace ShoreHunt.Game.Tests.Levels;
 /// </summary>
 public sealed class EveryLevelTests
 {
+    /// <summary>Seconds a frame: long ones, as the waits (loading screen, cut scenes, the 2 s before the dialog) are what takes the frames.</summary>
+    private const float Frame = 0.05f;
+
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
@@ -32,23 +32,20 @@ public sealed class EveryLevelTests
     {
         var library = LevelLibrary.LoadContent(LevelFolders.Content, LevelCatalog.Count);
         var data = library[level].Level!;
-        var folder = Path.Combine(Path.GetTempPath(), "shorehunt-every-level-" + Guid.NewGuid().ToString("N"));
-        var lines = new List<string>();
-        Log.Sink = lines.Add;
         var before = GameOptions.Current;
+        // The log is watched: the throw this once was (an error line from the level-end routine) fails the test.
+        using var game = new TestRuntime(Frame, onDisk: true, watchLog: true);
         try
         {
-            var settings = SettingsStore.Open(folder);
-            var runtime = new Runtime(settings);
-            _ = new UiSystem(runtime);
-            settings.SetInt(LevelSelection.UnlockedKey, level);
-            settings.SetInt(StoreScriptHandler.CoinsKey, 40);
-            var first = GameBootstrap.Install(runtime, new GameOptions { ContentDirectory = LevelFolders.Content, Level = level });
-            runtime.Scenes.LoadScene(first);
+            game.Settings.SetInt(LevelSelection.UnlockedKey, level);
+            game.Settings.SetInt(StoreScriptHandler.CoinsKey, 40);
+            var first = GameBootstrap.Install(game.Runtime, new GameOptions { ContentDirectory = LevelFolders.Content, Level = level });
+            game.Runtime.Scenes.LoadScene(first);
             var gsh = GameplayScript_Handler.gsh!;
-            Run(runtime, () => gsh.objDialoug!.ActiveSelf, 600, "objective dialog");
-            gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
-            runtime.Frame(0.02f);
+            game.Until(() => gsh.objDialoug!.ActiveSelf, 240, "objective dialog");
+            var okay = gsh.objDialoug!.GetComponent<ObjectiveButton>()!;
+            okay.Okay();
+            game.Frames(1);
 
             // Each task reported as its object would report it: to the level controller, or through
             // the level's task list, whose call after its last task completes the level.
@@ -56,15 +53,14 @@ public sealed class EveryLevelTests
             {
                 gsh.OnCheckTaskComplete();
             }
-            var okay = gsh.objDialoug.GetComponent<ObjectiveButton>()!;
             for (var report = 0; data.Tasks == 0 && !TaskHandler.instance!.hasCompleted; report++)
             {
                 Assert.True(report < 10, "the task list completes within 10 reports");
                 TaskHandler.instance.OnCheckTaskComplete();
                 // A task with a cut scene shows its dialog when the cut scene ends (3 s here): close it.
-                for (var i = 0; i < 250 && !TaskHandler.instance.hasCompleted; i++)
+                for (var i = 0; i < 100 && !TaskHandler.instance.hasCompleted; i++)
                 {
-                    runtime.Frame(0.02f);
+                    game.Frames(1);
                     if (gsh.objDialoug.ActiveSelf)
                     {
                         okay.Okay();
@@ -72,37 +68,16 @@ public sealed class EveryLevelTests
                     }
                 }
             }
-            Run(runtime, () => gsh.completeScreen!.ActiveSelf, 200, "complete dialog");
+            game.Until(() => gsh.completeScreen!.ActiveSelf, 80, "complete dialog");
+            game.Frames(1);
 
-            Assert.Equal(40 + data.Reward, settings.GetInt(StoreScriptHandler.CoinsKey, 0));
-            Assert.Equal(Math.Min(level + 1, library.Count - 1), settings.GetInt(LevelSelection.UnlockedKey, 0));
+            Assert.Equal(40 + data.Reward, game.Settings.GetInt(StoreScriptHandler.CoinsKey, 0));
+            Assert.Equal(Math.Min(level + 1, library.Count - 1), game.Settings.GetInt(LevelSelection.UnlockedKey, 0));
             Assert.False(gsh.failedScreen!.ActiveSelf);
-            Assert.DoesNotContain(lines, l => l.StartsWith("error:", StringComparison.Ordinal));
         }
         finally
         {
             GameOptions.Current = before;
-            Log.ResetSink();
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
         }
-    }
-
-    private static void Run(Runtime runtime, Func<bool> until, int budget, string what)
-    {
-        for (var i = 0; i < budget; i++)
-        {
-            if (until())
-            {
-                return;
-            }
-            runtime.Frame(0.02f);
-        }
-        Assert.Fail($"'{what}' did not happen within {budget} frames");
     }
 }

@@ -235,6 +235,40 @@ public sealed class GameplaySceneTests : IDisposable
         game.Until(() => game.Runtime.Scenes.ActiveScene.BuildIndex == 1, 20, "the main menu");
     }
 
+    [Theory]
+    [InlineData(9, true)] // Storm Watch
+    [InlineData(0, false)]
+    public void StormWatchBringsItsStormAndOtherLevelsKeepTheClearDay(int level, bool stormy)
+    {
+        var gsh = Start(level, LevelFolders.Content);
+        gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
+        game.Seconds(1.2f);
+        var settings = game.Render.Settings;
+        var weather = gsh.currentLevelModel!.GetComponent<LevelWeather>();
+        var ambience = gsh.ambience!;
+        var view = Engine.Rendering.Camera.Main!.Transform.Position;
+
+        Assert.Equal(stormy, weather is not null);
+        Assert.Equal(stormy, Luminance(settings.SkyTopColor) < 60f);
+        Assert.Equal(stormy, settings.FogDensity > 2f * Engine.Rendering.RenderSettings.AboveWaterFogDensity);
+        Assert.Equal(stormy ? GameSounds.Storm : GameSounds.WindAndSea, ambience.Clip);
+        Assert.True(ambience.IsPlaying);
+        if (weather is not null)
+        {
+            Assert.True(settings.Sun!.Intensity < 0.6f, "the daylight is dimmed");
+            var rain = weather.rain!;
+            Assert.True(rain.IsEmitting);
+            Assert.True(rain.ParticleCount > 50, $"{rain.ParticleCount} drops in the air");
+            // The drops fall around the view, slanted by the wind.
+            Assert.True(Vector2.Distance(new Vector2(rain.Transform.Position.X, rain.Transform.Position.Z), new Vector2(view.X, view.Z)) < 0.5f);
+            Assert.True(rain.Transform.Position.Y > view.Y + 3f);
+            var fall = rain.Transform.Forward;
+            Assert.InRange(fall.Y, -0.99f, -0.85f);
+        }
+
+        static float Luminance(Engine.Mathematics.Rgba c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+    }
+
     public void Dispose()
     {
         GameOptions.Current = before;

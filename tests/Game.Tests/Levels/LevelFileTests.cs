@@ -44,6 +44,7 @@ public sealed class LevelFileTests
             Reward = 550,
             Countdown = 75,
             CutScene = new CutSceneData(5, [key, key with { Time = 5 }]),
+            Weather = new WeatherData { SkyTop = new Engine.Mathematics.Rgba(42, 50, 60), Fog = 0.012f, Light = 0.4f, Rain = 450, Wind = 0.8f },
             Objects =
             [
                 new LevelObjectData
@@ -81,6 +82,9 @@ public sealed class LevelFileTests
         { "box without a next object", Valid.Replace(", \"next\": 0", ""), "objects[1].next", "every treasure box" },
         { "early level without its HUD seconds", Valid.Replace("\"index\": 7", "\"index\": 0"), "hudCountdown", "missing" },
         { "no way to finish", Valid.Replace("\"tasks\": 1", "\"tasks\": 0"), "tasks", "could never be completed" },
+        { "weather colour that is none", Valid.Replace("\"tasks\": 1,", "\"tasks\": 1, \"weather\": { \"skyTop\": \"dark\" },"), "weather.skyTop", "expected a colour" },
+        { "weather rain out of range", Valid.Replace("\"tasks\": 1,", "\"tasks\": 1, \"weather\": { \"rain\": -3 },"), "weather.rain", "out of range 0 to 5000" },
+        { "misspelt weather field", Valid.Replace("\"tasks\": 1,", "\"tasks\": 1, \"weather\": { \"rian\": 3 },"), "weather.rian", "unknown field" },
         { "not JSON", Valid.Replace("\"tasks\": 1,", "\"tasks\": 1,,"), "line 6", "not valid JSON" },
     };
 

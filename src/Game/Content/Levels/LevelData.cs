@@ -35,5 +35,8 @@ public sealed record LevelData
     /// <summary>The opening cut scene, or null.</summary>
     public CutSceneData? CutScene { get; init; }
 
+    /// <summary>The level's weather, or null for the island's clear day.</summary>
+    public WeatherData? Weather { get; init; }
+
     public IReadOnlyList<LevelObjectData> Objects { get; init; } = [];
 }

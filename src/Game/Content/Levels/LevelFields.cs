@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using ShoreHunt.Engine.Mathematics;
 
 namespace ShoreHunt.Game.Content.Levels;
 
@@ -124,6 +125,20 @@ public sealed class LevelFields
             items.Add(Object(File, item, $"{Join(Path, name)}[{i++}]"));
         }
         return items;
+    }
+
+    /// <summary>The fields of the object <paramref name="name"/>, which must be an object.</summary>
+    public LevelFields Child(string name) => Object(File, Get(name, JsonValueKind.Object), Join(Path, name));
+
+    /// <summary>A colour written "#RRGGBB" (or "#RRGGBBAA"), or null when the field is left out.</summary>
+    public Rgba? OptionalColour(string name)
+    {
+        if (!Has(name))
+        {
+            return null;
+        }
+        var text = String(name);
+        return Rgba.TryParseHex(text, out var colour) ? colour : throw Fail(name, $"expected a colour like \"#2A323C\", found \"{text}\"");
     }
 
     /// <summary>A camera path: its duration in seconds and at least two keys in rising time.</summary>

@@ -24,7 +24,8 @@ public static class LevelFileReader
         AllowTrailingCommas = true,
     };
 
-    private static readonly string[] LevelFieldNames = ["index", "name", "objective", "spawn", "spawnYaw", "tasks", "reward", "hudCountdown", "countdown", "cutScene", "objects"];
+    private static readonly string[] LevelFieldNames = ["index", "name", "objective", "spawn", "spawnYaw", "tasks", "reward", "hudCountdown", "countdown", "cutScene", "weather", "objects"];
+    private static readonly string[] WeatherFieldNames = ["skyTop", "skyHorizon", "fog", "light", "rain", "wind"];
     private static readonly string[] CommonFields = ["kind", "position", "rotation", "active"];
 
     /// <summary>Reads the file at <paramref name="path"/>; errors name it by its file name.</summary>
@@ -110,7 +111,22 @@ public static class LevelFileReader
                 HudCountdown = hud,
                 Countdown = root.OptionalNumber("countdown", 1f, 3600f),
                 CutScene = root.Has("cutScene") ? root.CutScene("cutScene") : null,
+                Weather = root.Has("weather") ? Weather(root.Child("weather")) : null,
                 Objects = objects,
+            };
+        }
+
+        private static WeatherData Weather(LevelFields w)
+        {
+            w.Only(WeatherFieldNames);
+            return new WeatherData
+            {
+                SkyTop = w.OptionalColour("skyTop"),
+                SkyHorizon = w.OptionalColour("skyHorizon"),
+                Fog = w.OptionalNumber("fog", 0f, 0.1f),
+                Light = w.OptionalNumber("light", 0.05f, 1.5f) ?? 1f,
+                Rain = w.OptionalNumber("rain", 0f, 5000f) ?? 0f,
+                Wind = w.OptionalNumber("wind", 0f, 1f) ?? 0f,
             };
         }
 

@@ -35,6 +35,10 @@ public static class LevelFileWriter
             {
                 CutScene(w, cut);
             }
+            if (level.Weather is { } weather)
+            {
+                Weather(w, weather);
+            }
             w.WriteStartArray("objects");
             foreach (var o in level.Objects)
             {
@@ -111,6 +115,38 @@ public static class LevelFileWriter
         o.Settings?.Write(w);
         w.WriteEndObject();
     }
+
+    private static void Weather(Utf8JsonWriter w, WeatherData weather)
+    {
+        w.WriteStartObject("weather");
+        if (weather.SkyTop is { } top)
+        {
+            w.WriteString("skyTop", Hex(top));
+        }
+        if (weather.SkyHorizon is { } horizon)
+        {
+            w.WriteString("skyHorizon", Hex(horizon));
+        }
+        if (weather.Fog is { } fog)
+        {
+            w.WriteNumber("fog", fog);
+        }
+        if (weather.Light != 1f)
+        {
+            w.WriteNumber("light", weather.Light);
+        }
+        if (weather.Rain != 0f)
+        {
+            w.WriteNumber("rain", weather.Rain);
+        }
+        if (weather.Wind != 0f)
+        {
+            w.WriteNumber("wind", weather.Wind);
+        }
+        w.WriteEndObject();
+    }
+
+    private static string Hex(Engine.Mathematics.Rgba c) => $"#{c.R:X2}{c.G:X2}{c.B:X2}";
 
     private static void CutScene(Utf8JsonWriter w, CutSceneData cut)
     {

@@ -1,7 +1,10 @@
 using System.Numerics;
 using ShoreHunt.Engine.Animation;
+using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Engine.Mathematics;
+using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 
 namespace ShoreHunt.Game.Content.Levels;
@@ -46,6 +49,10 @@ public static class LevelLayoutBuilder
             model.cutSceneDuration = cut.Duration;
             model.LevelTimeline = CutScene(layout.Transform, "LevelTimeline", cut, introCamera);
         }
+        if (level.Weather is { } weather)
+        {
+            Weather(layout, weather);
+        }
         if (level.Countdown is not null && countdown is not null)
         {
             model.isTimeOn = true;
@@ -81,6 +88,43 @@ public static class LevelLayoutBuilder
         // The environment waits for the enabler, which switches it on with the layout.
         environment.SetActive(false);
         return layout;
+    }
+
+    /// <summary>The level's weather on its layout: the sky, fog and light it sets, its rain and its storm sound.</summary>
+    private static LevelWeather Weather(SceneObject layout, WeatherData data)
+    {
+        var weather = layout.AddComponent<LevelWeather>();
+        weather.skyTop = data.SkyTop;
+        weather.skyHorizon = data.SkyHorizon;
+        weather.fogDensity = data.Fog;
+        weather.light = data.Light;
+        weather.wind = data.Wind;
+        if (data.Wind > 0f)
+        {
+            weather.stormSound = Runtime.Current.GetSystem<AudioSystem>().Bank.Get(GameSounds.Storm);
+        }
+        if (data.Rain > 0f)
+        {
+            var ps = new SceneObject("Rain", layout.Transform).AddComponent<ParticleSystem>();
+            ps.Looping = true;
+            ps.PlayOnAwake = false;
+            ps.EmissionRate = data.Rain;
+            // Fast, thin, pale streaks from a ball above the view; they fall past it and into the ground.
+            ps.LifetimeMin = 0.7f;
+            ps.LifetimeMax = 0.95f;
+            ps.SpeedMin = 15f;
+            ps.SpeedMax = 18f;
+            ps.ConeAngle = 3f;
+            ps.ShapeRadius = 8f;
+            ps.SizeMin = 0.018f;
+            ps.SizeMax = 0.03f;
+            ps.VelocityStretch = 0.035f;
+            ps.StartColor = new Rgba(205, 216, 232, 150);
+            ps.EndColor = new Rgba(205, 216, 232, 110);
+            ps.MaxParticles = 768;
+            weather.rain = ps;
+        }
+        return weather;
     }
 
     /// <summary>A file position made world: its height is above the surface under it.</summary>

@@ -38,6 +38,44 @@ internal static class AmbienceSynth
     }
 
     /// <summary>
+    /// A storm over the island, as one seamless loop: the hiss of heavy rain, a wind that roars in
+    /// gusts, surf pounding the shore and one long roll of distant thunder.
+    /// </summary>
+    public static float[] Storm()
+    {
+        var random = new SynthRandom(0x570F3);
+        const float fade = 0.75f;
+        var b = Synth.Buffer(LoopSeconds + fade);
+        const float rate = Synth.Rate;
+        const float tau = 2f * MathF.PI;
+        var rain = Biquad.HighPass(rate, 1800f);
+        var rainTop = Biquad.LowPass(rate, 7000f);
+        var wind = Biquad.BandPass(rate, 380f, 0.7f);
+        var sea = Biquad.LowPass(rate, 600f, 0.7f);
+        var thunder = Biquad.LowPass(rate, 110f, 0.8f);
+        var dc = Biquad.HighPass(rate, 25f);
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = i * Synth.Dt;
+            // As in the calm loop, every slow movement repeats a whole number of times per loop.
+            var gust = 0.6f + 0.3f * MathF.Sin(tau * 3f * t / LoopSeconds) + 0.25f * MathF.Sin(tau * 7f * t / LoopSeconds + 1.3f);
+            if ((i & 31) == 0)
+            {
+                wind.SetBandPass(rate, 300f + 380f * gust, 0.8f);
+            }
+            var waves = 0.7f * Wave(t, 4f, 0.1f) + 0.5f * Wave(t, 5f, 0.6f);
+            var phase = t / LoopSeconds;
+            var roll = phase is > 0.4f and < 0.75f ? MathF.Sin((phase - 0.4f) / 0.35f * MathF.PI) : 0f;
+            b[i] = 0.35f * rainTop.Process(rain.Process(random.Noise()))
+                + 0.55f * gust * gust * wind.Process(random.Noise())
+                + 0.7f * (0.3f + waves) * sea.Process(random.Noise())
+                + 1.6f * roll * roll * thunder.Process(random.Noise());
+            b[i] = dc.Process(b[i]);
+        }
+        return Synth.Normalize(Synth.SeamlessLoop(b, LoopSeconds, fade), 0.6f);
+    }
+
+    /// <summary>
     /// Loudness 0..1 of a train of breaking waves, <paramref name="perLoop"/> to a loop: each builds up
     /// slowly, crashes and then drains away. <paramref name="offset"/> shifts it (a fraction of a wave).
     /// </summary>

@@ -27,6 +27,9 @@ public static class GameSounds
     /// <summary>Seamless loop, 12 s: the level's ambience.</summary>
     public const string WindAndSea = "ambience_wind_sea";
 
+    /// <summary>Seamless loop, 12 s: rain, gusting wind, surf and thunder, for a stormy level.</summary>
+    public const string Storm = "ambience_storm";
+
     public const string ButtonClick = "button_click";
 
     /// <summary>A low double knock: a tap on something locked.</summary>
@@ -97,6 +100,7 @@ public static class GameSounds
             }
         }
         jobs.Add((WindAndSea, AmbienceSynth.WindAndSea));
+        jobs.Add((Storm, AmbienceSynth.Storm));
         jobs.Add((UnderwaterLoop, WaterSynth.UnderwaterLoop));
         jobs.Add((WaterEntry, WaterSynth.WaterEntry));
         jobs.Add((SplashBig, () => WaterSynth.Splash(big: true)));
