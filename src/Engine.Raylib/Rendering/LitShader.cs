@@ -2,6 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using ShoreHunt.Engine.Mathematics;
 using static Raylib_cs.Raylib;
+using EngineLight = ShoreHunt.Engine.Rendering.Light;
+using EngineLightType = ShoreHunt.Engine.Rendering.LightType;
+using EngineRenderWorld = ShoreHunt.Engine.Rendering.RenderWorld;
 
 namespace ShoreHunt.Engine.Raylib.Rendering;
 
@@ -16,6 +19,15 @@ public sealed class LitShader
     private readonly int fogDensity;
     private readonly int unlit;
     private readonly int texScale;
+    private readonly int localCount;
+    private readonly int localPos;
+    private readonly int localDir;
+    private readonly int localColor;
+    private readonly int localShape;
+    private readonly Vector3[] positions = new Vector3[EngineRenderWorld.MaxLocalLights];
+    private readonly Vector3[] directions = new Vector3[EngineRenderWorld.MaxLocalLights];
+    private readonly Vector3[] colors = new Vector3[EngineRenderWorld.MaxLocalLights];
+    private readonly Vector4[] shapes = new Vector4[EngineRenderWorld.MaxLocalLights];
     private float lastUnlit = -1f;
     private float lastTexScale = -1f;
 
@@ -38,6 +50,11 @@ public sealed class LitShader
         fogDensity = GetShaderLocation(Shader, "fogDensity");
         unlit = GetShaderLocation(Shader, "unlit");
         texScale = GetShaderLocation(Shader, "texScale");
+        localCount = GetShaderLocation(Shader, "localCount");
+        localPos = GetShaderLocation(Shader, "localPos");
+        localDir = GetShaderLocation(Shader, "localDir");
+        localColor = GetShaderLocation(Shader, "localColor");
+        localShape = GetShaderLocation(Shader, "localShape");
     }
 
     public Shader Shader { get; }
@@ -54,6 +71,31 @@ public sealed class LitShader
         SetShaderValue(Shader, fogDensity, light.FogDensity, ShaderUniformDataType.Float);
         lastUnlit = -1f;
         lastTexScale = -1f;
+    }
+
+    /// <summary>The point and spot lights of this pass (at most <see cref="EngineRenderWorld.MaxLocalLights"/>; none switches them off).</summary>
+    public void SetLocalLights(List<EngineLight> lights)
+    {
+        var n = Math.Min(lights.Count, positions.Length);
+        for (var i = 0; i < n; i++)
+        {
+            var l = lights[i];
+            positions[i] = l.Transform.Position;
+            directions[i] = Vector3.Normalize(l.Direction);
+            colors[i] = ToVector(l.Color, l.Intensity);
+            var outer = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * (MathF.PI / 180f));
+            var inner = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.4f * (MathF.PI / 180f));
+            shapes[i] = new Vector4(1f / l.Range, outer, 1f / MathF.Max(inner - outer, 1e-4f), l.Type == EngineLightType.Spot ? 1f : 0f);
+        }
+        SetShaderValue(Shader, localCount, n, ShaderUniformDataType.Int);
+        if (n == 0)
+        {
+            return;
+        }
+        SetShaderValueV(Shader, localPos, positions, ShaderUniformDataType.Vec3, n);
+        SetShaderValueV(Shader, localDir, directions, ShaderUniformDataType.Vec3, n);
+        SetShaderValueV(Shader, localColor, colors, ShaderUniformDataType.Vec3, n);
+        SetShaderValueV(Shader, localShape, shapes, ShaderUniformDataType.Vec4, n);
     }
 
     /// <summary>Per-material switches, sent only when they change between draws.</summary>

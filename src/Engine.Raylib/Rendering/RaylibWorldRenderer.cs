@@ -27,6 +27,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineCamera> cameraOrder = [];
     private readonly List<MeshRenderer> visible = [];
+    private readonly List<Light> localLights = [];
     private readonly List<MeshRenderer> solid = [];
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly HashSet<EngineMesh> usedMeshes = new(ReferenceEqualityComparer.Instance);
@@ -157,6 +158,9 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         CameraPass.Begin(eye, camera.FieldOfView, RaylibMatrix.From(projection), RaylibMatrix.From(view));
         lit!.SetFrame(light);
         litInstanced!.SetFrame(light);
+        world.CollectLocalLights(eye, localLights);
+        lit.SetLocalLights(localLights);
+        litInstanced.SetLocalLights(localLights);
 
         DrawSolid();
         if (water is not null && camera.SeesLayer(water.SceneObject.Layer))

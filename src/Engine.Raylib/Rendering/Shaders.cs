@@ -2,7 +2,8 @@ namespace ShoreHunt.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The GLSL 330 programs of the world renderer. One lighting model everywhere: a directional sun,
-/// ambient light, vertex colours times an optional texture, and exponential-squared fog.
+/// ambient light, up to four point or spot lights, vertex colours times an optional texture, and
+/// exponential-squared fog.
 /// </summary>
 public static class Shaders
 {
@@ -20,6 +21,9 @@ public static class Shaders
         uniform vec4 colDiffuse;
         out vec4 fragColor;
         out float fragFog;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec3 fragAlbedo;
         void light(vec3 worldPos, vec3 n, vec4 color) {
             // Wrapped diffuse: the shaded side keeps some shape instead of going flat.
             float diffuse = clamp(dot(n, -sunDir) * 0.8 + 0.2, 0.0, 1.0);
@@ -27,6 +31,9 @@ public static class Shaders
             vec4 c = color * colDiffuse;
             fragColor = vec4(c.rgb * mix(lit, vec3(1.0), unlit), c.a);
             fragFog = exp(-pow(fogDensity * length(viewPos - worldPos), 2.0));
+            fragPos = worldPos;
+            fragNormal = n;
+            fragAlbedo = c.rgb * (1.0 - unlit);
         }
         """;
 
@@ -71,16 +78,48 @@ public static class Shaders
         }
         """;
 
+    /// <summary>
+    /// Local lights are the one thing worked out per pixel: a torch's pool or a blast's flash on a
+    /// big low-poly face would be lost between its corners. With none in range the loop never runs,
+    /// so a day scene pays nothing for them. <c>localShape</c> holds 1/range, the cosine of the cone's
+    /// edge, 1/(softening width in cosine) and 1 for a spot (0 for a point light).
+    /// </summary>
     public const string LitFs = """
         #version 330
         in vec4 fragColor;
         in vec2 fragUV;
         in float fragFog;
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec3 fragAlbedo;
         uniform sampler2D texture0;
         uniform vec3 fogColor;
+        uniform int localCount;
+        uniform vec3 localPos[4];
+        uniform vec3 localDir[4];
+        uniform vec3 localColor[4];
+        uniform vec4 localShape[4];
         out vec4 finalColor;
         void main() {
-            vec4 c = fragColor * texture(texture0, fragUV);
+            vec3 rgb = fragColor.rgb;
+            if (localCount > 0) {
+                vec3 n = normalize(fragNormal);
+                vec3 sum = vec3(0.0);
+                for (int i = 0; i < 4; i++) {
+                    if (i >= localCount) break;
+                    vec3 d = localPos[i] - fragPos;
+                    float dist = length(d);
+                    vec3 l = d / max(dist, 0.0001);
+                    float fall = clamp(1.0 - dist * localShape[i].x, 0.0, 1.0);
+                    float cone = 1.0;
+                    if (localShape[i].w > 0.5) {
+                        cone = clamp((dot(-l, localDir[i]) - localShape[i].y) * localShape[i].z, 0.0, 1.0);
+                    }
+                    sum += localColor[i] * (fall * fall * cone * clamp(dot(n, l) * 0.8 + 0.2, 0.0, 1.0));
+                }
+                rgb += fragAlbedo * sum;
+            }
+            vec4 c = vec4(rgb, fragColor.a) * texture(texture0, fragUV);
             finalColor = vec4(mix(fogColor, c.rgb, fragFog), c.a);
         }
         """;

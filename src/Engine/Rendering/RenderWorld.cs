@@ -47,7 +47,10 @@ public sealed class RenderWorld : IEngineSystem
         }
     }
 
-    /// <summary>The sun: <see cref="RenderSettings.Sun"/> when it is live and enabled, else the first enabled light.</summary>
+    /// <summary>Most point and spot lights one pass lights the world with: the lit shader has this many slots.</summary>
+    public const int MaxLocalLights = 4;
+
+    /// <summary>The sun: <see cref="RenderSettings.Sun"/> when it is live and enabled, else the first enabled directional light.</summary>
     public Light? Sun
     {
         get
@@ -58,7 +61,7 @@ public sealed class RenderWorld : IEngineSystem
             }
             foreach (var l in lights)
             {
-                if (l.IsActiveAndEnabled)
+                if (l.IsActiveAndEnabled && !l.IsLocal)
                 {
                     return l;
                 }
@@ -143,6 +146,47 @@ public sealed class RenderWorld : IEngineSystem
         }
         return culled;
     }
+
+    /// <summary>
+    /// The point and spot lights that reach nearest to <paramref name="eye"/>, at most
+    /// <see cref="MaxLocalLights"/>, nearest first, into <paramref name="into"/>: lit, switched on
+    /// and with some reach. A light counts by how far its reach falls short of the eye, so a big
+    /// flash a little farther off wins over a faint glow beside the camera.
+    /// </summary>
+    public void CollectLocalLights(System.Numerics.Vector3 eye, List<Light> into)
+    {
+        into.Clear();
+        foreach (var l in lights)
+        {
+            if (!l.IsLocal || !l.IsActiveAndEnabled || l.Intensity <= 0f || l.Range <= 0f)
+            {
+                continue;
+            }
+            var gap = Gap(l, eye);
+            var i = into.Count;
+            if (i == MaxLocalLights)
+            {
+                if (gap >= Gap(into[i - 1], eye))
+                {
+                    continue;
+                }
+                i--;
+            }
+            else
+            {
+                into.Add(l);
+            }
+            while (i > 0 && Gap(into[i - 1], eye) > gap)
+            {
+                into[i] = into[i - 1];
+                i--;
+            }
+            into[i] = l;
+        }
+    }
+
+    private static float Gap(Light l, System.Numerics.Vector3 eye) =>
+        System.Numerics.Vector3.Distance(l.Transform.Position, eye) - l.Range;
 
     /// <summary>Metres from <paramref name="p"/> to the nearest point of <paramref name="b"/> (0 inside).</summary>
     public static float Distance(in Bounds b, System.Numerics.Vector3 p) =>
