@@ -217,12 +217,15 @@ public sealed partial class PhysicsWorld
         c.Shapes.Clear();
         var t = c.Transform;
         c.SyncedScale = t.LossyScale;
+        // The body is placed while it has no shapes: placing it afterwards refits every shape's
+        // box, which for the island's 131,072 triangles cost half a second a load.
+        PlaceOwnBody(c, t.Position, t.Rotation);
         c.CreateShapes(ShapePlacement.Identity(c.SyncedScale), c.Shapes);
         if (c.Shapes.Count > 0)
         {
             body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            DeactivateIfStatic(c);
         }
-        PlaceOwnBody(c, t.Position, t.Rotation);
     }
 
     private void PlaceOwnBody(Collider c, Vector3 position, Quaternion rotation)
@@ -239,7 +242,12 @@ public sealed partial class PhysicsWorld
         }
         body.Orientation = rotation.ToJ();
         body.Position = position.ToJ();
-        if (body.MotionType == MotionType.Static)
+        DeactivateIfStatic(c);
+    }
+
+    private void DeactivateIfStatic(Collider c)
+    {
+        if (c.OwnBody!.MotionType == MotionType.Static)
         {
             // Static proxies never need refitting; keeping them inactive spares the broad phase (J3).
             for (var i = 0; i < c.Shapes.Count; i++)

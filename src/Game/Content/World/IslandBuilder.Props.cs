@@ -149,13 +149,16 @@ public static partial class IslandBuilder
 
     private static void Palms(HeightField field, SceneryChunks scenery, List<PropPlacement> props, Random random)
     {
-        for (var tries = 0; tries < 6000 && Count(props, PropKind.Palm) < 130; tries++)
+        var grid = new PropGrid(props);
+        // Counted as they go in: recounting the whole list on every try made placement quadratic.
+        var placed = Count(props, PropKind.Palm);
+        for (var tries = 0; tries < 6000 && placed < 130; tries++)
         {
             var x = Between(random, -190f, 200f);
             var z = Between(random, -140f, 240f);
             var d = IslandShape.Inland(x, z);
             var h = field.Sample(x, z);
-            if (d < 4f || d > 34f || h < IslandShape.SeaLevel + 0.35f || IslandShape.CliffWeight(x, z) > 0.2f || !Free(props, x, z, 7f))
+            if (d < 4f || d > 34f || h < IslandShape.SeaLevel + 0.35f || IslandShape.CliffWeight(x, z) > 0.2f || !Free(grid, x, z, 7f))
             {
                 continue;
             }
@@ -169,19 +172,22 @@ public static partial class IslandBuilder
             var fronds = Rgba.Lerp(P.Frond, P.GrassDry, Between(random, 0f, 0.3f));
             scenery.Add(ground, b => b.AddPalmTree(ground, height, lean, seed, P.PalmTrunk, fronds));
             props.Add(new PropPlacement(PropKind.Palm, ground, 0.3f, height, lean));
+            placed++;
         }
     }
 
     private static void Trees(HeightField field, SceneryChunks scenery, List<PropPlacement> props, Random random)
     {
-        for (var tries = 0; tries < 12000 && Count(props, PropKind.RoundTree) + Count(props, PropKind.Pine) < 300; tries++)
+        var grid = new PropGrid(props);
+        var placed = Count(props, PropKind.RoundTree) + Count(props, PropKind.Pine);
+        for (var tries = 0; tries < 12000 && placed < 300; tries++)
         {
             var x = Between(random, -180f, 190f);
             var z = Between(random, -120f, 240f);
             var d = IslandShape.Inland(x, z);
             var h = field.Sample(x, z);
             var n = field.Normal(x, z);
-            if (d < 38f || n.Y < 0.8f || !Free(props, x, z, 8f))
+            if (d < 38f || n.Y < 0.8f || !Free(grid, x, z, 8f))
             {
                 continue;
             }
@@ -198,6 +204,7 @@ public static partial class IslandBuilder
                 var needles = Rgba.Lerp(P.Pine, P.GrassDark, Between(random, 0f, 0.35f));
                 scenery.Add(ground, b => b.AddPineTree(ground, height, P.Trunk, needles));
                 props.Add(new PropPlacement(PropKind.Pine, ground, 0.35f, height, 0f));
+                placed++;
             }
             else
             {
@@ -206,13 +213,16 @@ public static partial class IslandBuilder
                 var leaves = Rgba.Lerp(P.Leaves, P.GrassDry, Between(random, 0f, 0.3f));
                 scenery.Add(ground, b => b.AddRoundTree(ground, height, seed, P.Trunk, leaves));
                 props.Add(new PropPlacement(PropKind.RoundTree, ground, 0.4f, height, 0f));
+                placed++;
             }
         }
     }
 
     private static void Rocks(HeightField field, SceneryChunks scenery, List<PropPlacement> props, Random random)
     {
-        for (var tries = 0; tries < 8000 && Count(props, PropKind.Rock) < 110; tries++)
+        var grid = new PropGrid(props);
+        var placed = Count(props, PropKind.Rock);
+        for (var tries = 0; tries < 8000 && placed < 110; tries++)
         {
             var x = Between(random, -200f, 210f);
             var z = Between(random, -170f, 250f);
@@ -221,7 +231,7 @@ public static partial class IslandBuilder
             var cliff = IslandShape.CliffWeight(x, z);
             var near = d > -14f && d < 8f;
             var wanted = cliff > 0.4f ? d > -26f : near ? random.NextDouble() < 0.25 : d > 40f && random.NextDouble() < 0.12;
-            if (!wanted || h < IslandShape.SeaLevel - 7f || !Free(props, x, z, 4f))
+            if (!wanted || h < IslandShape.SeaLevel - 7f || !Free(grid, x, z, 4f))
             {
                 continue;
             }
@@ -233,6 +243,7 @@ public static partial class IslandBuilder
             var stone = Rgba.Lerp(P.Rock, P.RockDark, Between(random, 0f, 0.6f));
             scenery.Add(ground, b => b.At(ground, yaw).AddRock(Vector3.Zero, dims, seed, stone));
             props.Add(new PropPlacement(PropKind.Rock, ground, size * 0.5f, dims.Y, 0f));
+            placed++;
         }
     }
 
@@ -251,13 +262,15 @@ public static partial class IslandBuilder
         }
         var material = new Material("Bush");
         var group = new SceneObject("Bushes", parent);
-        for (var tries = 0; tries < 9000 && Count(props, PropKind.Bush) < 420; tries++)
+        var grid = new PropGrid(props);
+        var placed = Count(props, PropKind.Bush);
+        for (var tries = 0; tries < 9000 && placed < 420; tries++)
         {
             var x = Between(random, -180f, 190f);
             var z = Between(random, -130f, 240f);
             var d = IslandShape.Inland(x, z);
             var h = field.Sample(x, z);
-            if (d < 22f || field.Normal(x, z).Y < 0.82f || !Free(props, x, z, 2.5f))
+            if (d < 22f || field.Normal(x, z).Y < 0.82f || !Free(grid, x, z, 2.5f))
             {
                 continue;
             }
@@ -271,10 +284,11 @@ public static partial class IslandBuilder
             r.IsStatic = true;
             r.MaxDistance = BushDistance;
             props.Add(new PropPlacement(PropKind.Bush, o.Transform.Position, 0.6f, 0.9f, 0f));
+            placed++;
         }
     }
 
-    private static bool Free(List<PropPlacement> props, float x, float z, float spacing)
+    private static bool Free(PropGrid placed, float x, float z, float spacing)
     {
         foreach (var c in Clearings)
         {
@@ -288,21 +302,7 @@ public static partial class IslandBuilder
         {
             return false;
         }
-        foreach (var p in props)
-        {
-            var min = MathF.Max(spacing, p.Radius + 1.5f);
-            if (p.Kind is PropKind.Hut or PropKind.Tower)
-            {
-                min = p.Radius + 4f;
-            }
-            var dx = p.Position.X - x;
-            var dz = p.Position.Z - z;
-            if (dx * dx + dz * dz < min * min)
-            {
-                return false;
-            }
-        }
-        return true;
+        return placed.Clear(x, z, spacing);
     }
 
     private static int Count(List<PropPlacement> props, PropKind kind)
