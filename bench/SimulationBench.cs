@@ -20,10 +20,12 @@ internal static class SimulationBench
         seaEntry = -1;
         using var scene = WalkScene.Create();
         var runtime = scene.Runtime;
+        var requested = Stopwatch.GetTimestamp();
         Report.Figure("scene_load_ms", scene.LoadAndFirstFrame(), "ms", 1);
 
         var driver = new WalkDriver(runtime);
-        for (var i = 0; i < StartBudget && !driver.Playing; i++)
+        var startFrames = 0;
+        for (; startFrames < StartBudget && !driver.Playing; startFrames++)
         {
             driver.BeforeFrame();
             runtime.Frame(WalkScene.Step);
@@ -33,6 +35,9 @@ internal static class SimulationBench
             Report.Note($"the objective dialog did not come up within {StartBudget} frames");
             return 1;
         }
+        // From asking for the scene to the objective on screen, loading-screen frames included.
+        Report.Figure("scene_to_playable_ms", Stopwatch.GetElapsedTime(requested).TotalMilliseconds, "ms", 1);
+        Report.Figure("scene_to_playable_frames", startFrames + 1, "frames", 0);
 
         var logLines = 0;
         var sink = Log.Sink;
