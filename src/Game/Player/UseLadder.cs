@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
 
@@ -11,6 +12,14 @@ namespace ShoreHunt.Game.Player;
 /// </summary>
 public sealed class UseLadder : Component, ITriggerEnterHandler, ITriggerExitHandler
 {
+    /// <summary>Rung knocks made for the climb, played in turn.</summary>
+    public const int RungVariants = 3;
+
+    /// <summary>Metres climbed between two rung knocks: the rungs' spacing.</summary>
+    public const float RungSpacing = 0.3f;
+
+    private static readonly string[] RungClips = ["ladder_rung_1", "ladder_rung_2", "ladder_rung_3"];
+
     /// <summary>Units per second per unit of input.</summary>
     public float climbSpeed = 6f;
 
@@ -24,6 +33,18 @@ public sealed class UseLadder : Component, ITriggerEnterHandler, ITriggerExitHan
     public SceneObject? mainCamera;
     public CharacterController? controller;
     public FPSController? fpscontroller;
+
+    /// <summary>Plays the rung knocks.</summary>
+    public AudioSource? aSource;
+
+    /// <summary>The knocks, played one after another as the player passes rungs.</summary>
+    public List<AudioClip> climbSounds = [];
+
+    private float climbedSinceKnock;
+    private int nextKnock;
+
+    /// <summary>The sound bank's name of rung knock <paramref name="variant"/>, wrapped to the variants there are.</summary>
+    public static string RungClip(int variant) => RungClips[(variant % RungVariants + RungVariants) % RungVariants];
 
     public void OnTriggerEnter(Collider other)
     {
@@ -44,6 +65,8 @@ public sealed class UseLadder : Component, ITriggerEnterHandler, ITriggerExitHan
     public void LatchLadder(SceneObject latchedLadder)
     {
         currentLadder = latchedLadder.GetComponent<Ladder>();
+        // The first knock comes as the hands take the first rung.
+        climbedSinceKnock = RungSpacing;
         climbDirection = currentLadder?.ClimbDirection() ?? Vector3.Zero;
         fpscontroller?.OnLadder();
     }
@@ -65,6 +88,28 @@ public sealed class UseLadder : Component, ITriggerEnterHandler, ITriggerExitHan
         var sign = forwardY > climbDownThreshold ? 1f : -1f;
         lateralMove = Transform.TransformDirection(new Vector3(h, 0, v));
         ladderMovement = n * v * sign + lateralMove;
-        controller?.Move(ladderMovement * climbSpeed * Clock.DeltaTime);
+        if (controller is null)
+        {
+            return;
+        }
+        var before = Transform.Position.Y;
+        controller.Move(ladderMovement * climbSpeed * Clock.DeltaTime);
+        Knock(MathF.Abs(Transform.Position.Y - before));
+    }
+
+    /// <summary>A knock each time the player has gone one rung's spacing up or down: what was climbed, not what was asked.</summary>
+    private void Knock(float climbed)
+    {
+        climbedSinceKnock += climbed;
+        if (climbedSinceKnock < RungSpacing)
+        {
+            return;
+        }
+        climbedSinceKnock -= RungSpacing;
+        if (aSource is not null && climbSounds.Count > 0)
+        {
+            aSource.PlayOneShot(climbSounds[nextKnock % climbSounds.Count]);
+            nextKnock++;
+        }
     }
 }

@@ -55,6 +55,7 @@ public static class PlayerPrefab
         var health = player.AddComponent<HealthScript>();
         var steps = player.AddComponent<FootSteps>();
         var wm = player.AddComponent<WeaponManager>();
+        var ladder = player.AddComponent<UseLadder>();
         var yaw = player.AddComponent<MouseLook>();
         yaw.axes = RotationAxes.MouseX;
         yaw.minimumX = -360f;
@@ -78,6 +79,11 @@ public static class PlayerPrefab
         camera.FieldOfView = FieldOfView;
         camera.NearClipPlane = ViewNearClip;
         cameraObject.AddComponent<AudioListener>();
+        // The use and grab rays look where the view looks; the hold point rides a metre ahead of it.
+        cameraObject.AddComponent<USE>();
+        var grabber = cameraObject.AddComponent<GrabObjects>();
+        grabber.pos = Child("HoldPoint", cameraObject, new Vector3(0, 0, 1f)).Transform;
+        grabber.adjust = 0.5f;
 
         // Weapon-view branch beside it.
         var fallEffectWep = Child("FallEffectWeapon", pivot, Vector3.Zero);
@@ -117,6 +123,19 @@ public static class PlayerPrefab
         fps.fallEffectWep = fallEffectWep.Transform;
         fps.waterSplash = SplashTemplate;
         fps.waterFoam = FoamTemplate;
+
+        fps.useladder = ladder;
+        ladder.mainCamera = cameraObject;
+        ladder.controller = cc;
+        ladder.fpscontroller = fps;
+        ladder.aSource = gasp;
+        for (var i = 0; i < UseLadder.RungVariants; i++)
+        {
+            if (bank.Get(UseLadder.RungClip(i)) is { } rung)
+            {
+                ladder.climbSounds.Add(rung);
+            }
+        }
 
         health.maxHitPoints = 100;
         health.hitPoints = 100;

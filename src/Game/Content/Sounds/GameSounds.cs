@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Game.Player;
 
 namespace ShoreHunt.Game.Content.Sounds;
 
@@ -115,6 +116,16 @@ public static class GameSounds
         jobs.Add((GameplayMusic, MusicSynth.GameplayTheme));
         jobs.Add((LevelCompleteJingle, MusicSynth.LevelComplete));
         jobs.Add((LevelFailedJingle, MusicSynth.LevelFailed));
+        // The things the player works name their own clips, since their level kinds wire them.
+        for (var v = 0; v < UseLadder.RungVariants; v++)
+        {
+            var variant = v;
+            jobs.Add((UseLadder.RungClip(variant), () => InteractSynth.LadderRung(variant)));
+        }
+        jobs.Add((Gate.OpenClip, () => InteractSynth.Gate(opening: true)));
+        jobs.Add((Gate.CloseClip, () => InteractSynth.Gate(opening: false)));
+        jobs.Add((PlatformActivate.UpClip, () => InteractSynth.Platform(up: true)));
+        jobs.Add((PlatformActivate.DownClip, () => InteractSynth.Platform(up: false)));
         // Each clip has its own seed, so making them side by side gives the same samples as one by one.
         var clips = new AudioClip[jobs.Count];
         Parallel.For(0, jobs.Count, i => clips[i] = new AudioClip(jobs[i].Name, Synth.Rate, jobs[i].Make()));
