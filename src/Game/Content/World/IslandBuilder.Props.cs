@@ -85,10 +85,29 @@ public static partial class IslandBuilder
         }
     }
 
-    private static void Tower(HeightField field, SceneryChunks scenery, List<PropPlacement> props)
+    /// <summary>World metres: the top of the lookout's deck, where a level's ladder leads.</summary>
+    public static float TowerDeckTop(HeightField field) => field.Sample(TowerX, TowerZ) + TowerHeight + 0.225f;
+
+    private static void Tower(HeightField field, Transform parent, SceneryChunks scenery, List<PropPlacement> props)
     {
         var g = new Vector3(TowerX, field.Sample(TowerX, TowerZ), TowerZ);
         scenery.Add(g, b => TowerMesh(b, field, g));
+        // The deck and its rails are solid, so a player who climbs up can stand there and look out.
+        var deck = new SceneObject("LookoutDeck", parent) { Tag = "Wood" };
+        deck.Transform.Position = new Vector3(TowerX, g.Y + TowerHeight, TowerZ);
+        deck.AddComponent(new BoxCollider { Center = new Vector3(0, 0.1f, 0), Size = new Vector3(4.4f, 0.25f, 4.4f) });
+        for (var s = -1; s <= 1; s += 2)
+        {
+            deck.AddComponent(new BoxCollider { Center = new Vector3(s * 1.4f, 0.75f, -2.1f), Size = new Vector3(1.5f, 1.1f, 0.1f) });
+        }
+        for (var side = 1; side < 4; side++)
+        {
+            var alongX = side % 2 == 0;
+            var sign = side < 2 ? -1f : 1f;
+            var center = alongX ? new Vector3(0, 0.75f, sign * 2.1f) : new Vector3(sign * 2.1f, 0.75f, 0);
+            var size = alongX ? new Vector3(4.3f, 1.1f, 0.1f) : new Vector3(0.1f, 1.1f, 4.3f);
+            deck.AddComponent(new BoxCollider { Center = center, Size = size });
+        }
         props.Add(new PropPlacement(PropKind.Tower, g, 2.6f, TowerHeight + 4.2f, 0f));
     }
 
@@ -125,7 +144,9 @@ public static partial class IslandBuilder
             }
         }
         b.Color = P.Wood;
-        b.AddBox(new Vector3(TowerX, deck + 1.1f, TowerZ - 2.1f), new Vector3(4.3f, 0.1f, 0.1f));
+        // The south rail leaves a gap in the middle where a ladder comes up.
+        b.AddBox(new Vector3(TowerX - 1.4f, deck + 1.1f, TowerZ - 2.1f), new Vector3(1.5f, 0.1f, 0.1f));
+        b.AddBox(new Vector3(TowerX + 1.4f, deck + 1.1f, TowerZ - 2.1f), new Vector3(1.5f, 0.1f, 0.1f));
         b.AddBox(new Vector3(TowerX, deck + 1.1f, TowerZ + 2.1f), new Vector3(4.3f, 0.1f, 0.1f));
         b.AddBox(new Vector3(TowerX - 2.1f, deck + 1.1f, TowerZ), new Vector3(0.1f, 0.1f, 4.3f));
         b.AddBox(new Vector3(TowerX + 2.1f, deck + 1.1f, TowerZ), new Vector3(0.1f, 0.1f, 4.3f));
@@ -133,18 +154,6 @@ public static partial class IslandBuilder
         b.Transform = Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateScale(3.6f, 1f, 3.6f) * Matrix4x4.CreateTranslation(TowerX, deck + 2.4f, TowerZ);
         b.AddTube(Vector3.Zero, new Vector3(0, 1.8f, 0), 1f, 0f, 4);
         b.Transform = Matrix4x4.Identity;
-        b.Color = dark;
-        var ladderFoot = new Vector3(TowerX, field.Sample(TowerX, TowerZ - 3.6f), TowerZ - 3.6f);
-        for (var s = -1; s <= 1; s += 2)
-        {
-            b.AddTube(ladderFoot + new Vector3(s * 0.35f, 0, 0), new Vector3(TowerX + s * 0.35f, deck + 0.2f, TowerZ - 2.3f), 0.05f, 0.05f, 4);
-        }
-        for (var k = 1; k < 28; k++)
-        {
-            var t = k / 28f;
-            var p = Vector3.Lerp(ladderFoot, new Vector3(TowerX, deck + 0.2f, TowerZ - 2.3f), t);
-            b.AddBox(p, new Vector3(0.7f, 0.05f, 0.06f));
-        }
     }
 
     private static void Palms(HeightField field, SceneryChunks scenery, List<PropPlacement> props, Random random)

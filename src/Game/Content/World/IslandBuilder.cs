@@ -56,7 +56,7 @@ public static partial class IslandBuilder
         var random = new Random(20261223);
         terrain.DockDeck = Dock(field, world.Transform);
         Huts(field, scenery, props);
-        Tower(field, scenery, props);
+        Tower(field, world.Transform, scenery, props);
         Palms(field, scenery, props, random);
         Trees(field, scenery, props, random);
         Rocks(field, scenery, props, random);
