@@ -19,6 +19,9 @@ public sealed class Gate : Component
 
     public const string CloseClip = "gate_close";
 
+    /// <summary>The clip names a new gate plays: opening, closing.</summary>
+    public static readonly string[] DefaultAnims = ["OpenGate", "CloseGate"];
+
     private static readonly WaitForSeconds Transition = new(TransitionTime);
 
     public ClipPlayer? gateAnims;
@@ -28,7 +31,7 @@ public sealed class Gate : Component
     public List<AudioClip?> sounds = [null, null];
 
     /// <summary>Opening (0) and closing (1) clip names.</summary>
-    public List<string> anims = ["OpenGate", "CloseGate"];
+    public List<string> anims = [.. DefaultAnims];
 
     /// <summary>0: the next action opens; 1: it closes.</summary>
     public int state;

@@ -17,6 +17,9 @@ public sealed class PlatformActivate : Component, IDamagable
 
     public const string DownClip = "platform_down";
 
+    /// <summary>The clip names a new platform plays: rising, lowering.</summary>
+    public static readonly string[] DefaultAnims = ["PlatformUp", "PlatformDown"];
+
     public ClipPlayer? gateAnims;
     public AudioSource? aSource;
 
@@ -24,7 +27,7 @@ public sealed class PlatformActivate : Component, IDamagable
     public List<AudioClip?> sounds = [null, null];
 
     /// <summary>Rising (0) and lowering (1) clip names.</summary>
-    public List<string> anims = ["PlatformUp", "PlatformDown"];
+    public List<string> anims = [.. DefaultAnims];
 
     /// <summary>Seconds one platform action blocks the next.</summary>
     public float waitTime = 4f;

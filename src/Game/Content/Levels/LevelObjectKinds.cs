@@ -27,6 +27,7 @@ public static class LevelObjectKinds
         LadderKind.Instance,
         GateKind.Instance,
         PlatformKind.Instance,
+        CrateKind.Instance,
         MineKind.Instance,
         HealthVolumeKind.Instance,
         WaterVolumeKind.Instance,
