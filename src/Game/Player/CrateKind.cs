@@ -32,7 +32,7 @@ public sealed class CrateKind : LevelObjectKind
     private static Mesh? crateMesh;
     private static Mesh? barrelMesh;
 
-    private CrateKind() : base("crate", [], [Crate, Barrel])
+    private CrateKind() : base("crate", ["variant"], [Crate, Barrel])
     {
     }
 

@@ -42,7 +42,7 @@ public sealed class GateKind : LevelObjectKind
     {
         if (data.Next is { } next)
         {
-            built.GetComponentInChildren<Gate>()!.map = objects[next];
+            built.Transform.Find("Leaf")!.SceneObject.GetComponent<Gate>()!.map = objects[next];
         }
     }
 

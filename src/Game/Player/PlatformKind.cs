@@ -34,7 +34,7 @@ public sealed class PlatformKind : LevelObjectKind
     private static readonly Rgba Lamp = new(230, 70, 50);
     private static readonly Dictionary<Vector3, Mesh> Decks = [];
 
-    private PlatformKind() : base("platform", ["size", "rise", "switch", "axis", "distance", "speed"], [Lift, Slider])
+    private PlatformKind() : base("platform", ["variant", "size", "rise", "switch", "axis", "distance", "speed"], [Lift, Slider])
     {
     }
 
