@@ -26,6 +26,7 @@ public static class GameBootstrap
         runtime.Input.ApplyBindings();
         LevelStateSection.Install(runtime);
         PlayerStateSection.Install(runtime);
+        InteractStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);

@@ -1,13 +1,17 @@
+using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Player;
 
 namespace ShoreHunt.Game.Gameplay;
 
 /// <summary>
 /// Keyboard cheats for checks and demos, in the gameplay scene only when the game was started with
 /// them: F9 finishes one task, F10 fails the level, F11 runs a level's own countdown out so the offer
-/// of more time shows, F8 hurts the player by 15. They work during play only: not before the objective is acknowledged, not
+/// of more time shows, F8 hurts the player by 15, F6 takes the player to the next thing of the layout
+/// to climb, open, ride or carry (ladders, gates, lifts, crates in the file's order). They work during play only: not before the objective is acknowledged, not
 /// while a dialog is up, not once the level has ended.
 /// </summary>
 public sealed class DebugKeys : Component
@@ -17,6 +21,8 @@ public sealed class DebugKeys : Component
 
     /// <summary>Health taken by F8: enough to flash the overlay without ending the level.</summary>
     private const float HurtAmount = 15f;
+
+    private int nextStop;
 
     protected override void Update()
     {
@@ -33,6 +39,10 @@ public sealed class DebugKeys : Component
         {
             gsh.levelFail_CompleteStatusEvent(false);
         }
+        else if (Input.GetKeyDown(KeyCode.F6) && gsh.currentLevelModel is { } model)
+        {
+            GoToNextStop(gsh.playerClone, model.Transform);
+        }
         else if (Input.GetKeyDown(KeyCode.F8))
         {
             gsh.playerClone.GetComponent<Player.HealthScript>()?.ApplyDamage(HurtAmount);
@@ -41,6 +51,64 @@ public sealed class DebugKeys : Component
                  && timer.IsActiveAndEnabled && !timer.stopTimer)
         {
             timer.time = MathF.Min(timer.time, RunOutTime);
+        }
+    }
+
+    private void GoToNextStop(SceneObject player, Transform layout)
+    {
+        var count = layout.ChildCount;
+        for (var k = 0; k < count; k++)
+        {
+            var o = layout.GetChild((nextStop + k) % count);
+            if (o.SceneObject.ActiveInHierarchy && Stop(o) is { } stop)
+            {
+                nextStop = (nextStop + k + 1) % count;
+                Place(player, stop.Position, stop.Yaw);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Where to stand and which way to look for the object <paramref name="o"/>, or null for one that is none of these.</summary>
+    private static (Vector3 Position, float Yaw)? Stop(Transform o)
+    {
+        var forward = o.Forward;
+        var yaw = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
+        if (o.SceneObject.GetComponent<Ladder>() is not null)
+        {
+            return (o.Position - forward * 1.4f, yaw);
+        }
+        if (o.Find("Leaf")?.SceneObject.GetComponent<Gate>() is not null)
+        {
+            return (o.Position + forward * 1.8f, yaw + 180f);
+        }
+        if (o.SceneObject.GetComponent<PlatformActivate>() is not null && o.Find("Deck") is { } deck)
+        {
+            // On the deck, looking at its lever in the far right corner.
+            return (deck.Position + new Vector3(0, 0.35f, 0), yaw + 45f);
+        }
+        if (o.SceneObject.GetComponent<Pickable>() is not null)
+        {
+            return (o.Position - forward * 1.6f + new Vector3(0, 0.2f, 0), yaw);
+        }
+        return null;
+    }
+
+    private static void Place(SceneObject player, Vector3 feet, float yaw)
+    {
+        var t = player.Transform;
+        t.SetParent(null);
+        t.Position = feet + new Vector3(0, 1.05f, 0);
+        if (player.GetComponent<MouseLook>() is { } look)
+        {
+            var rest = look.originalRotation;
+            var restForward = Vector3.Transform(Vector3.UnitZ, rest);
+            look.rotationX = yaw - MathF.Atan2(restForward.X, restForward.Z) * MathUtil.Rad2Deg;
+        }
+        if (player.GetComponent<FPSController>() is { } fps)
+        {
+            fps.highestPoint = t.Position.Y;
+            fps.moveDirection = Vector3.Zero;
         }
     }
 }

@@ -137,13 +137,14 @@ public sealed class PlatformKind : LevelObjectKind
         return deck;
     }
 
-    /// <summary>A post with a red-capped box on top that works <paramref name="target"/> when used or shot.</summary>
+    /// <summary>A post with a box at eye height and a red button that works <paramref name="target"/> when used or shot.</summary>
     private static SceneObject Switch(Transform parent, string name, Vector3 localFoot, SceneObject target)
     {
         var o = new SceneObject(name, parent) { Tag = "Metal", Layer = USE.UsableLayer };
         o.Transform.LocalPosition = localFoot;
         LevelParts.Visual(o, LevelMeshesSwitch, Vector3.One, null);
-        o.AddComponent(new BoxCollider { Center = new Vector3(0, 0.6f, 0), Size = new Vector3(0.3f, 1.2f, 0.3f) });
+        // Up to eye height, so the use ray of a player standing before it meets it without looking down.
+        o.AddComponent(new BoxCollider { Center = new Vector3(0, 1f, 0), Size = new Vector3(0.35f, 2f, 0.35f) });
         o.AddComponent<Activate>().GO = target;
         return o;
     }
@@ -221,10 +222,12 @@ public sealed class PlatformKind : LevelObjectKind
     private static Mesh SwitchMesh()
     {
         var b = new MeshBuilder { Color = Steel };
-        b.AddCylinder(Vector3.Zero, 0.06f, 0.95f, 6);
-        b.AddBox(new Vector3(0, 1.0f, 0), new Vector3(0.3f, 0.3f, 0.2f));
+        b.AddCylinder(Vector3.Zero, 0.06f, 1.62f, 6);
+        b.AddBox(new Vector3(0, 0.02f, 0), new Vector3(0.3f, 0.04f, 0.3f));
+        b.AddBox(new Vector3(0, 1.78f, 0), new Vector3(0.32f, 0.36f, 0.22f));
         b.Color = Lamp;
-        b.AddBox(new Vector3(0, 1.05f, -0.11f), new Vector3(0.14f, 0.14f, 0.04f));
+        b.AddBox(new Vector3(0, 1.8f, -0.12f), new Vector3(0.16f, 0.16f, 0.04f));
+        b.AddBox(new Vector3(0, 1.8f, 0.12f), new Vector3(0.16f, 0.16f, 0.04f));
         return b.ToMesh("Switch");
     }
 }

@@ -6,7 +6,8 @@ namespace ShoreHunt.Game.Player;
 /// <summary>
 /// The "player" section of the state report: null while no player is on foot (in a menu, before
 /// play begins, in a vehicle, dead), else where it is and what its controller and health say.
-/// Positions in metres; <c>posture</c> is "standing", "crouching" or "prone" (<c>state</c> 0, 1, 2).
+/// Positions in metres; <c>posture</c> is "standing", "crouching" or "prone" (<c>state</c> 0, 1, 2);
+/// <c>carrying</c> while a grabbed object is held, <c>onPlatform</c> while a platform carries the player.
 /// </summary>
 public static class PlayerStateSection
 {
@@ -43,6 +44,10 @@ public static class PlayerStateSection
         w.WriteBoolean("falling", fps.falling);
         w.WriteBoolean("onLadder", fps.onLadder);
         w.WriteBoolean("swimming", fps.swimming);
+        var grab = fps.GetComponentInChildren<GrabObjects>();
+        w.WriteBoolean("carrying", grab is { grab: true });
+        w.WriteBoolean("useHint", fps.GetComponentInChildren<USE>() is { showGui: true });
+        w.WriteBoolean("onPlatform", fps.Transform.Parent?.Find("Ride")?.SceneObject.GetComponent<PlatformParent>() is { } ride && ride.player == fps.Transform);
         w.WriteBoolean("underWater", fps.underWater);
         if (fps.swimming)
         {
