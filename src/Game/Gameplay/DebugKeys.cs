@@ -63,39 +63,44 @@ public sealed class DebugKeys : Component
             if (o.SceneObject.ActiveInHierarchy && Stop(o) is { } stop)
             {
                 nextStop = (nextStop + k + 1) % count;
-                Place(player, stop.Position, stop.Yaw);
+                Place(player, stop.Position, stop.Yaw, stop.Pitch);
                 return;
             }
         }
     }
 
     /// <summary>Where to stand and which way to look for the object <paramref name="o"/>, or null for one that is none of these.</summary>
-    private static (Vector3 Position, float Yaw)? Stop(Transform o)
+    private static (Vector3 Position, float Yaw, float Pitch)? Stop(Transform o)
     {
         var forward = o.Forward;
         var yaw = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
         if (o.SceneObject.GetComponent<Ladder>() is not null)
         {
-            return (o.Position - forward * 1.4f, yaw);
+            return (o.Position - forward * 1.4f, yaw, 0f);
         }
         if (o.Find("Leaf")?.SceneObject.GetComponent<Gate>() is not null)
         {
-            return (o.Position + forward * 1.8f, yaw + 180f);
+            return (o.Position + forward * 1.8f, yaw + 180f, 0f);
         }
         if (o.SceneObject.GetComponent<PlatformActivate>() is not null && o.Find("Deck") is { } deck)
         {
             // On the deck, looking at its lever in the far right corner.
-            return (deck.Position + new Vector3(0, 0.35f, 0), yaw + 45f);
+            return (deck.Position + new Vector3(0, 0.35f, 0), yaw + 45f, 0f);
         }
         if (o.SceneObject.GetComponent<Pickable>() is not null)
         {
-            return (o.Position - forward * 1.6f + new Vector3(0, 0.2f, 0), yaw);
+            // On its far side from the landing, looking down at it, within reach of the grab.
+            return (o.Position + forward * 1.5f, yaw + 180f, -40f);
         }
         return null;
     }
 
-    private static void Place(SceneObject player, Vector3 feet, float yaw)
+    private static void Place(SceneObject player, Vector3 feet, float yaw, float pitch)
     {
+        if (player.Transform.Find("CameraPivot")?.SceneObject.GetComponent<MouseLook>() is { } tilt)
+        {
+            tilt.rotationY = pitch;
+        }
         var t = player.Transform;
         t.SetParent(null);
         t.Position = feet + new Vector3(0, 1.05f, 0);

@@ -86,13 +86,14 @@ public sealed class PlatformKind : LevelObjectKind
 
     /// <summary>
     /// A lift whose deck rests on the ground at <paramref name="position"/> and rises <paramref name="rise"/>
-    /// metres to a landing on its +z side. Children: "Deck" (the moving part, with the ride volume and the
-    /// lever), "Landing" and "Switch"; the object itself carries the <see cref="PlatformActivate"/>.
+    /// metres to a landing on its +z side. Children: "Path" (what the clips move), "Deck" (the kinematic
+    /// body that follows it, with the ride volume and the lever), "Landing" and "Switch"; the object
+    /// itself carries the <see cref="PlatformActivate"/>.
     /// </summary>
     public static SceneObject CreateLift(Transform parent, Vector3 position, Quaternion rotation, Vector3 size, float rise)
     {
         var o = LevelParts.Place(parent, "Lift", position, rotation);
-        var deck = Deck(o, size);
+        var deck = Deck(o, size, new SceneObject("Path", o.Transform).Transform);
         // The lever on the deck: the rider sends the lift back down from the top.
         var lever = Switch(deck.Transform, "Lever", new Vector3(size.X / 2f - 0.2f, size.Y, size.Z / 2f - 0.2f), o);
         lever.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -114,18 +115,23 @@ public sealed class PlatformKind : LevelObjectKind
     public static SceneObject CreateSlider(Transform parent, Vector3 position, Quaternion rotation, Vector3 size, dir axis, float distance, float speed)
     {
         var o = LevelParts.Place(parent, "Slider", position, rotation);
-        Deck(o, size);
-        var slide = o.AddComponent<MovePlatforms>();
+        var path = new SceneObject("Path", o.Transform);
+        Deck(o, size, path.Transform);
+        var slide = path.AddComponent<MovePlatforms>();
         slide.movement = axis;
         slide.dist = distance;
         slide.movementSpeed = speed;
         return o;
     }
 
-    /// <summary>The deck under <paramref name="o"/>, solid, with a volume over it that lets the player ride it.</summary>
-    private static SceneObject Deck(SceneObject o, Vector3 size)
+    /// <summary>
+    /// The deck under <paramref name="o"/>: a kinematic body that follows <paramref name="path"/>, with
+    /// a volume over it that lets the player ride it and keeps its load awake.
+    /// </summary>
+    private static SceneObject Deck(SceneObject o, Vector3 size, Transform path)
     {
         var deck = new SceneObject("Deck", o.Transform) { Tag = "Metal" };
+        var body = deck.AddComponent(new RigidBody { IsKinematic = true, Mass = 500f });
         LevelParts.Visual(deck, DeckMesh(size), Vector3.One, null);
         deck.AddComponent(new BoxCollider { Center = new Vector3(0, size.Y / 2f, 0), Size = size });
         var ride = new SceneObject("Ride", deck.Transform);
@@ -133,7 +139,14 @@ public sealed class PlatformKind : LevelObjectKind
         volume.IsTrigger = true;
         volume.Center = new Vector3(0, size.Y + 0.6f, 0);
         volume.Size = new Vector3(MathF.Max(0.2f, size.X - 0.1f), 1.2f, MathF.Max(0.2f, size.Z - 0.1f));
-        ride.AddComponent<PlatformParent>().platform = deck.Transform;
+        // The rider hangs from a carrier that moves with the deck but never turns with the layout's
+        // rotation: the player's look sets its local rotation, which under a turned parent would swing the view.
+        var carrier = new SceneObject("Carrier", deck.Transform);
+        carrier.Transform.Rotation = Quaternion.Identity;
+        ride.AddComponent<PlatformParent>().platform = carrier.Transform;
+        var follow = ride.AddComponent<PlatformDeck>();
+        follow.path = path;
+        follow.deck = body;
         return deck;
     }
 
@@ -179,7 +192,7 @@ public sealed class PlatformKind : LevelObjectKind
     private static AnimationClip Travel(string name, float from, float to)
     {
         var clip = new AnimationClip(name, TravelTime, WrapMode.ClampForever);
-        clip.Curve("Deck").AddPosition(0f, new Vector3(0, from, 0)).AddPosition(TravelTime, new Vector3(0, to, 0));
+        clip.Curve("Path").AddPosition(0f, new Vector3(0, from, 0)).AddPosition(TravelTime, new Vector3(0, to, 0));
         return clip;
     }
 

@@ -47,7 +47,7 @@ public static class PlayerStateSection
         var grab = fps.GetComponentInChildren<GrabObjects>();
         w.WriteBoolean("carrying", grab is { grab: true });
         w.WriteBoolean("useHint", fps.GetComponentInChildren<USE>() is { showGui: true });
-        w.WriteBoolean("onPlatform", fps.Transform.Parent?.Find("Ride")?.SceneObject.GetComponent<PlatformParent>() is { } ride && ride.player == fps.Transform);
+        w.WriteBoolean("onPlatform", runtime.FindObjectsOfType<PlatformParent>().Exists(ride => ride.player == fps.Transform));
         w.WriteBoolean("underWater", fps.underWater);
         if (fps.swimming)
         {

@@ -115,12 +115,14 @@ public sealed class InteractTests
     public void ALiftCarriesThePlayerAndACrateTogether()
     {
         using var f = new PlayerFixture(withPlayer: false);
-        var lift = PlatformKind.CreateLift(Layout(f), new Vector3(0, 0, 0), Quaternion.Identity, new Vector3(3f, 0.3f, 3f), 4f);
-        var crate = CrateKind.Create(Layout(f), new Vector3(0.8f, 0.3f, 0.8f), Quaternion.Identity, barrel: false).GetComponent<RigidBody>()!;
+        // Turned, as a layout places it: riding must not turn the rider's view with it.
+        var lift = PlatformKind.CreateLift(Layout(f), new Vector3(0, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), new Vector3(3f, 0.3f, 3f), 4f);
+        var crate = CrateKind.Create(Layout(f), new Vector3(0.7f, 0.3f, 0.7f), Quaternion.Identity, barrel: false).GetComponent<RigidBody>()!;
         f.SpawnPlayer(new Vector3(-0.6f, 0.3f + 1.05f, -0.6f));
         f.Settle();
         var ride = lift.GetComponentInChildren<PlatformParent>()!;
         Assert.Same(f.PlayerObject.Transform, ride.player);
+        Assert.Equal(1f, f.PlayerObject.Transform.Forward.Z, 3);
 
         // The lever on the deck, used from where the player stands.
         lift.Transform.Find("Deck")!.Find("Lever")!.SceneObject.GetComponent<Activate>()!.Action();
@@ -130,8 +132,9 @@ public sealed class InteractTests
         Assert.True(f.Controller.grounded);
         Assert.Same(f.PlayerObject.Transform, ride.player);
         Assert.Equal(4.3f + CrateKind.CrateSide / 2f, crate.Position.Y, 1);
-        Assert.InRange(crate.Position.X, 0.4f, 1.2f);
-        Assert.InRange(crate.Position.Z, 0.4f, 1.2f);
+        Assert.InRange(crate.Position.X, 0.3f, 1.1f);
+        Assert.InRange(crate.Position.Z, 0.3f, 1.1f);
+        Assert.Equal(1f, f.PlayerObject.Transform.Forward.Z, 3);
     }
 
     /// <summary>
@@ -210,15 +213,18 @@ public sealed class InteractTests
     {
         using var f = new PlayerFixture(withPlayer: false, frame: 1f / 60f);
         var slider = PlatformKind.CreateSlider(Layout(f), new Vector3(0, 2f, 20f), Quaternion.Identity, new Vector3(3f, 0.3f, 3f), dir.Vertical, 10f, 3f);
+        var path = slider.Transform.Find("Path")!;
         var t0 = f.Clock.Time;
         f.Seconds(seconds);
         var expected = MovePlatforms.PingPong(f.Clock.Time * 3f, 10f);
-        Assert.Equal(expected, slider.Transform.Position.Y - 2f, 3);
+        Assert.Equal(expected, path.Position.Y - 2f, 3);
+        // The deck follows within a fixed step's travel.
+        Assert.Equal(expected, slider.Transform.Find("Deck")!.Position.Y - 2f, 0);
         // The path is a function of the game's time, so the sample lands on the table's value within one frame's travel.
         Assert.Equal(along, MovePlatforms.PingPong((t0 + seconds) * 3f, 10f), 3);
         Assert.InRange(expected, along - 0.06f, along + 0.06f);
-        Assert.Equal(0f, slider.Transform.Position.X);
-        Assert.Equal(20f, slider.Transform.Position.Z);
+        Assert.Equal(0f, path.Position.X);
+        Assert.Equal(20f, path.Position.Z);
     }
 
     [Fact]
@@ -228,12 +234,13 @@ public sealed class InteractTests
         var slider = PlatformKind.CreateSlider(Layout(f), new Vector3(0, 0, 0), Quaternion.Identity, new Vector3(3f, 0.3f, 3f), dir.Horizontal, 6f, 1.5f);
         f.SpawnPlayer(new Vector3(0, 1.35f, 0));
         f.Settle();
-        var offset = f.Position.X - slider.Transform.Position.X;
+        var deck = slider.Transform.Find("Deck")!;
+        var offset = f.Position.X - deck.Position.X;
 
         f.Seconds(2f);
 
-        Assert.True(slider.Transform.Position.X > 2f);
-        Assert.Equal(offset, f.Position.X - slider.Transform.Position.X, 1);
+        Assert.True(deck.Position.X > 2f);
+        Assert.Equal(offset, f.Position.X - deck.Position.X, 1);
         Assert.Equal(0.3f, f.Feet, 1);
     }
 }
