@@ -90,7 +90,7 @@ public sealed class DebugKeys : Component
         if (o.SceneObject.GetComponent<Pickable>() is not null)
         {
             // On its far side from the landing, looking down at it, within reach of the grab.
-            return (o.Position + forward * 1.5f, yaw + 180f, -40f);
+            return (o.Position + forward * 1.3f, yaw + 180f, -55f);
         }
         return null;
     }
