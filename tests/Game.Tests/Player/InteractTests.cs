@@ -137,6 +137,24 @@ public sealed class InteractTests
         Assert.Equal(1f, f.PlayerObject.Transform.Forward.Z, 3);
     }
 
+    [Fact]
+    public void ASecondPlayerTaggedBodyBoardingChangesNothing()
+    {
+        using var f = new PlayerFixture(withPlayer: false);
+        var lift = PlatformKind.CreateLift(Layout(f), Vector3.Zero, Quaternion.Identity, new Vector3(3f, 0.3f, 3f), 4f);
+        f.SpawnPlayer(new Vector3(-0.6f, 1.35f, -0.6f));
+        f.Settle();
+        var ride = lift.GetComponentInChildren<PlatformParent>()!;
+        var other = new SceneObject(f.Runtime, "Stranger") { Tag = "Player" };
+        other.Transform.Position = new Vector3(0.7f, 1.35f, 0.7f);
+        other.AddComponent(new CharacterController { Radius = 0.4f, Height = 2f });
+        f.Frames(5);
+
+        Assert.Same(f.PlayerObject.Transform, ride.player);
+        Assert.Same(f.Capsule, ride.cc);
+        Assert.Null(other.Transform.Parent);
+    }
+
     /// <summary>
     /// The crate is carried in front of the view; let go while a wall stands a metre ahead it stays
     /// carried, and it is released only when the player has turned away, outside the wall.
