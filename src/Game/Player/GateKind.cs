@@ -12,7 +12,8 @@ namespace ShoreHunt.Game.Player;
 /// <summary>
 /// "gate": a wooden gate between two posts, <c>size</c> = (width, height, thickness) in metres, that
 /// the player opens and closes with "Use". Its leaf swings about the post on the object's left (−x).
-/// With <c>next</c>, the first opening reveals that object (the way the gate bars leads to it).
+/// With <c>next</c>, the first opening reveals that object (the way the gate bars leads to it). With
+/// <c>fence</c>, a fence too high to jump runs that many metres on from each post.
 /// </summary>
 public sealed class GateKind : LevelObjectKind
 {
@@ -29,14 +30,55 @@ public sealed class GateKind : LevelObjectKind
     private static readonly Rgba Iron = new(70, 70, 76);
     private static readonly Dictionary<Vector3, (Mesh Posts, Mesh Leaf)> Meshes = [];
 
-    private GateKind() : base("gate", ["size", "next"])
+    /// <summary>Metres: a fence's height, more than a standing jump clears.</summary>
+    public const float FenceHeight = 1.7f;
+
+    private GateKind() : base("gate", ["size", "next", "fence"])
     {
     }
 
-    public override LevelObjectData Read(LevelFields fields, LevelObjectData data) => WaterVolumeKind.RequireSize(fields, data);
+    public override LevelObjectData Read(LevelFields fields, LevelObjectData data)
+    {
+        data = WaterVolumeKind.RequireSize(fields, data);
+        return fields.OptionalNumber("fence", 0f, 100f) is { } fence ? data with { Settings = new GateSettings(fence) } : data;
+    }
 
-    public override SceneObject Build(LevelObjectPlacement placement) =>
-        Create(placement.Parent, placement.Position, placement.Rotation, placement.Data.Size!.Value);
+    public override SceneObject Build(LevelObjectPlacement placement)
+    {
+        var size = placement.Data.Size!.Value;
+        var gate = Create(placement.Parent, placement.Position, placement.Rotation, size);
+        if (placement.Data.Settings is GateSettings { Fence: > 0f } s)
+        {
+            Fence(gate.Transform, size, s.Fence);
+        }
+        return gate;
+    }
+
+    /// <summary>A post-and-rail fence of <paramref name="length"/> metres on from each of the gate's posts.</summary>
+    private static void Fence(Transform gate, Vector3 size, float length)
+    {
+        var fence = new SceneObject("Fence", gate) { Tag = "Wood" };
+        var b = new MeshBuilder { Color = Post };
+        var posts = Math.Max(1, (int)MathF.Ceiling(length / 2f));
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var from = side * (size.X / 2f + 0.2f);
+            var mid = from + side * length / 2f;
+            fence.AddComponent(new BoxCollider { Center = new Vector3(mid, FenceHeight / 2f, 0), Size = new Vector3(length, FenceHeight, 0.2f) });
+            for (var i = 1; i <= posts; i++)
+            {
+                var x = from + side * length * i / posts;
+                b.AddBox(new Vector3(x, FenceHeight / 2f, 0), new Vector3(0.14f, FenceHeight, 0.14f));
+            }
+            b.Color = Board;
+            foreach (var y in (ReadOnlySpan<float>)[0.45f, 1.05f, 1.6f])
+            {
+                b.AddBox(new Vector3(mid, y, 0), new Vector3(length, 0.1f, 0.06f));
+            }
+            b.Color = Post;
+        }
+        LevelParts.Visual(fence, b.ToMesh("Fence"), Vector3.One, null);
+    }
 
     public override void Wire(LevelObjectData data, SceneObject built, IReadOnlyList<SceneObject> objects)
     {
@@ -123,4 +165,10 @@ public sealed class GateKind : LevelObjectKind
         Meshes[size] = meshes;
         return meshes;
     }
+}
+
+/// <summary>What a "gate" takes of its own: metres of fence on from each post.</summary>
+public sealed record GateSettings(float Fence) : LevelObjectSettings
+{
+    public override void Write(System.Text.Json.Utf8JsonWriter writer) => writer.WriteNumber("fence", Fence);
 }

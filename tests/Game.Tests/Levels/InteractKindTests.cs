@@ -4,8 +4,8 @@ using ShoreHunt.Game.Player;
 
 namespace ShoreHunt.Game.Tests.Levels;
 
-/// <summary>A platform's own settings: read with their defaults, checked per variant, written back as read.</summary>
-public sealed class PlatformKindTests
+/// <summary>A platform's and a gate's own settings: read with their defaults, checked per variant, written back as read.</summary>
+public sealed class InteractKindTests
 {
     private static string Level(string platform) => $$"""
         {
@@ -45,5 +45,32 @@ public sealed class PlatformKindTests
     {
         var e = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("level-07.json", Level(fields)));
         Assert.Equal("level-07.json: " + problem, e.Message);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData(""", "fence": 6 """, 6)]
+    public void AGateBuildsItsFenceOnBothSidesAndWritesItBack(string fence, float metres)
+    {
+        using var h = new GameHarness();
+        var json = Level("").Replace(
+            """{ "kind": "platform", "position": [6, 0, 8], "size": [3, 0.3, 3] }""",
+            $$"""{ "kind": "gate", "position": [6, 0, 8], "size": [3, 2.4, 0.12], "next": 0{{fence}} }""",
+            StringComparison.Ordinal);
+        var level = LevelFileReader.Read("level-07.json", json);
+        var layout = LevelLayoutBuilder.Build(level, new SceneObject("Levels").Transform, (_, _) => 0f, null, null, announce: false);
+        var text = LevelFileWriter.Write(level);
+
+        var gate = layout.Transform.GetChild(3);
+        Assert.Equal(metres > 0, gate.Find("Fence") is not null);
+        if (gate.Find("Fence") is { } f)
+        {
+            var boxes = f.SceneObject.GetComponents<ShoreHunt.Engine.Physics.BoxCollider>();
+            Assert.Equal(2, boxes.Count);
+            Assert.All(boxes, b => Assert.Equal(metres, b.Size.X));
+            Assert.All(boxes, b => Assert.True(b.Size.Y > 1.4f, "too high to jump"));
+        }
+        Assert.Same(layout.Transform.GetChild(2).SceneObject, gate.Find("Leaf")!.SceneObject.GetComponent<Gate>()!.map);
+        Assert.Equal(text, LevelFileWriter.Write(LevelFileReader.Read("level-07.json", text)));
     }
 }
