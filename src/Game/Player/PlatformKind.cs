@@ -126,7 +126,7 @@ public sealed class PlatformKind : LevelObjectKind
 
     /// <summary>
     /// The deck under <paramref name="o"/>: a kinematic body that follows <paramref name="path"/>, with
-    /// a volume over it that lets the player ride it and keeps its load awake.
+    /// a volume over it that lets the player ride it.
     /// </summary>
     private static SceneObject Deck(SceneObject o, Vector3 size, Transform path)
     {
@@ -144,7 +144,7 @@ public sealed class PlatformKind : LevelObjectKind
         var carrier = new SceneObject("Carrier", deck.Transform);
         carrier.Transform.Rotation = Quaternion.Identity;
         ride.AddComponent<PlatformParent>().platform = carrier.Transform;
-        var follow = ride.AddComponent<PlatformDeck>();
+        var follow = deck.AddComponent<PlatformDeck>();
         follow.path = path;
         follow.deck = body;
         return deck;

@@ -124,6 +124,8 @@ public sealed class InteractTests
         Assert.Same(f.PlayerObject.Transform, ride.player);
         Assert.Equal(1f, f.PlayerObject.Transform.Forward.Z, 3);
 
+        // A crate left lying falls asleep; the deck must wake it to take it along.
+        f.Until(() => crate.IsSleeping, 600, "the crate asleep on the deck");
         // The lever on the deck, used from where the player stands.
         lift.Transform.Find("Deck")!.Find("Lever")!.SceneObject.GetComponent<Activate>()!.Action();
         f.Seconds(PlatformKind.TravelTime + 0.5f);
