@@ -117,6 +117,23 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         }
     }
 
+    public void FillQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba color)
+    {
+        if (color.A == 0)
+        {
+            return;
+        }
+        // Raylib culls triangles wound clockwise on screen: turn the quad round when it comes that way.
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0)
+        {
+            (b, d) = (d, b);
+        }
+        var col = ToColor(color);
+        DrawTriangle(a, b, c, col);
+        DrawTriangle(a, c, d, col);
+    }
+
     public void DrawText(RectF rect, IReadOnlyList<TextRun> runs, float size, TextAnchor anchor, bool wrap, bool bold)
     {
         if (runs.Count == 0 || size < 1f)

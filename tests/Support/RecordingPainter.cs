@@ -22,6 +22,13 @@ public sealed class RecordingPainter : IUiPainter
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Rgba color) =>
         Calls.Add(("FillRing", new RectF(center.X - outerRadius, center.Y - outerRadius, 2 * outerRadius, 2 * outerRadius), color));
 
+    public void FillQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba color)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        Calls.Add(("FillQuad", new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y), color));
+    }
+
     public void DrawText(RectF rect, IReadOnlyList<TextRun> runs, float size, TextAnchor anchor, bool wrap, bool bold)
     {
         Calls.Add(("DrawText", rect, runs.Count > 0 ? runs[0].Color : Rgba.Clear));

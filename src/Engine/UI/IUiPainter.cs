@@ -25,6 +25,9 @@ public interface IUiPainter
     /// <summary>A ring or pie slice (inner radius 0) from <paramref name="startAngle"/> to <paramref name="endAngle"/>.</summary>
     void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Rgba color);
 
+    /// <summary>A filled convex quadrilateral with its corners in order around the edge (either way round).</summary>
+    void FillQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba color);
+
     /// <summary>Text runs laid out in <paramref name="rect"/>; <paramref name="size"/> is the font size in pixels.</summary>
     void DrawText(RectF rect, IReadOnlyList<TextRun> runs, float size, TextAnchor anchor, bool wrap, bool bold);
 

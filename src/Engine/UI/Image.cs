@@ -66,6 +66,8 @@ public sealed class Image : Graphic
             PaintVignette(painter, screen, color);
             return;
         }
+        var turn = TurnDegrees();
+        var full = screen;
         switch (FillMethod)
         {
             case FillMethod.Radial360:
@@ -74,7 +76,9 @@ public sealed class Image : Graphic
                 var inner = outer * (1 - Math.Clamp(RingThickness, 0f, 1f));
                 if (fillAmount > 0)
                 {
-                    painter.FillRing(screen.Center, inner, outer, -90f, -90f + 360f * fillAmount, color);
+                    // Painter angles grow clockwise, turns counter-clockwise: a turned ring starts earlier.
+                    var start = -90f - turn;
+                    painter.FillRing(screen.Center, inner, outer, start, start + 360f * fillAmount, color);
                 }
                 return;
             }
@@ -89,6 +93,11 @@ public sealed class Image : Graphic
         }
         if (screen.Width <= 0 || screen.Height <= 0)
         {
+            return;
+        }
+        if (turn != 0f)
+        {
+            PaintTurned(painter, full, screen, turn, color);
             return;
         }
         radius = MathF.Min(radius, MathF.Min(screen.Width, screen.Height) / 2);
@@ -109,6 +118,35 @@ public sealed class Image : Graphic
         {
             painter.StrokeRect(screen, o.Multiply(tint), MathF.Max(1, OutlineThickness * scale), radius);
         }
+    }
+
+    /// <summary>
+    /// The object's turn about the screen's axis in degrees, counter-clockwise positive, taken from
+    /// its transform and its parents'. Only what the image draws turns (about its own pivot); the
+    /// rectangles of its children stay where the layout puts them.
+    /// </summary>
+    private float TurnDegrees()
+    {
+        var q = Transform.Rotation;
+        return q.Z == 0f ? 0f : 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+    }
+
+    /// <summary>A turned image draws as a plain quad in its colour: needles, chart lines and bars.</summary>
+    private void PaintTurned(IUiPainter painter, RectF full, RectF cut, float turn, Rgba color)
+    {
+        var pivot = RectTransform.Pivot;
+        var origin = new System.Numerics.Vector2(full.X + full.Width * pivot.X, full.Y + full.Height * pivot.Y);
+        var radians = turn * (MathF.PI / 180f);
+        var cos = MathF.Cos(radians);
+        var sin = MathF.Sin(radians);
+        // y grows downwards on screen, so a counter-clockwise turn sends +x towards -y.
+        System.Numerics.Vector2 Turn(float x, float y)
+        {
+            var dx = x - origin.X;
+            var dy = y - origin.Y;
+            return new System.Numerics.Vector2(origin.X + dx * cos + dy * sin, origin.Y - dx * sin + dy * cos);
+        }
+        painter.FillQuad(Turn(cut.X, cut.Y), Turn(cut.Right, cut.Y), Turn(cut.Right, cut.Bottom), Turn(cut.X, cut.Bottom), color);
     }
 
     private void PaintVignette(IUiPainter painter, RectF screen, Rgba color)

@@ -21,7 +21,10 @@ public sealed class RectTransform : Component
 
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
-    /// <summary>Uniform scale about the pivot (buttons grow a little when hovered, for instance).</summary>
+    /// <summary>
+    /// Uniform scale about the pivot (buttons grow a little when hovered, for instance). The
+    /// transform's local scale (x and y) multiplies it.
+    /// </summary>
     public float Scale { get; set; } = 1f;
 
     /// <summary>Fills the parent with the given margins (left, top, right, bottom).</summary>
@@ -61,6 +64,13 @@ public sealed class RectTransform : Component
         {
             w *= Scale;
             h *= Scale;
+        }
+        // The object's own scale stretches it about the pivot too, so a bar can grow on one axis.
+        var s = Transform.LocalScale;
+        if (s.X != 1f || s.Y != 1f)
+        {
+            w *= s.X;
+            h *= s.Y;
         }
         return new RectF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
     }

@@ -22,6 +22,9 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>The graphic tinted by state; the image on the same object when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>Runs when the pointer goes down on the control (before any click), for press feedback.</summary>
+    public UiEvent OnPressedDown { get; } = new();
+
     public bool IsHovered { get; private set; }
 
     public bool IsPressed { get; private set; }
@@ -52,7 +55,14 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         IsPressed = false;
     }
 
-    public virtual void OnPointerDown(PointerEventData e) => IsPressed = Interactable;
+    public virtual void OnPointerDown(PointerEventData e)
+    {
+        IsPressed = Interactable;
+        if (IsPressed)
+        {
+            OnPressedDown.Invoke();
+        }
+    }
 
     public virtual void OnPointerUp(PointerEventData e) => IsPressed = false;
 

@@ -65,7 +65,7 @@ public sealed class Slider : Selectable, IDragHandler
         var changed = v != value;
         value = v;
         SyncVisuals();
-        if (changed && notify)
+        if (changed && notify && OnValueChanged.Count > 0)
         {
             OnValueChanged.Invoke(v);
         }

@@ -39,7 +39,15 @@ public sealed class UiEvent
     public void RemoveAll() => bindings.Clear();
 
     /// <summary>Runs every listener; <paramref name="value"/> goes to dynamic bindings.</summary>
-    public void Invoke(object? value = null)
+    public void Invoke(object? value = null) => Run(value);
+
+    /// <summary>
+    /// Runs every listener with a number for the dynamic bindings, unboxed: a slider driven every
+    /// frame by a widget must not allocate every frame.
+    /// </summary>
+    public void Invoke(float value) => Run(value);
+
+    private void Run<T>(T value)
     {
         for (var i = 0; i < bindings.Count; i++)
         {
@@ -52,7 +60,8 @@ public sealed class UiEvent
                 }
                 else if (b.Target is not null && !b.Target.IsDestroyed)
                 {
-                    if (!Messages.Call(b.Target, b.Operation!, b.Dynamic ? value : b.Argument))
+                    var called = b.Dynamic ? Messages.Call(b.Target, b.Operation!, value) : Messages.Call(b.Target, b.Operation!, b.Argument);
+                    if (!called)
                     {
                         Log.Warning($"button binding: {b.Target.GetType().Name} has no operation '{b.Operation}'");
                     }
