@@ -1,5 +1,4 @@
 using System.Globalization;
-using ShoreHunt.Engine.UI;
 
 namespace ShoreHunt.Game.Gauges;
 
