@@ -40,6 +40,12 @@ public sealed class PlatformServices
     /// <summary>Network reachability; tests replace its probe.</summary>
     public NetworkReachability Network { get; set; } = new();
 
+    /// <summary>
+    /// The wall clock's local date and time, for clocks shown to the player (never for game time,
+    /// which is the engine's clock); tests pin it.
+    /// </summary>
+    public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
+
     private float masterVolume = 1f;
     private float musicVolume = 1f;
     private float effectsVolume = 1f;

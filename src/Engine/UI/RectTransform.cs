@@ -22,8 +22,9 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
     /// <summary>
-    /// Uniform scale about the pivot (buttons grow a little when hovered, for instance). The
-    /// transform's local scale (x and y) multiplies it.
+    /// Uniform scale of this rectangle alone about the pivot (buttons grow a little when hovered,
+    /// for instance). The object's local scale (x and y) instead stretches it with everything
+    /// under it, when the canvas is drawn.
     /// </summary>
     public float Scale { get; set; } = 1f;
 
@@ -65,17 +66,23 @@ public sealed class RectTransform : Component
             w *= Scale;
             h *= Scale;
         }
-        // The object's own scale stretches it about the pivot too, so a bar can grow on one axis.
-        var s = Transform.LocalScale;
-        if (s.X != 1f || s.Y != 1f)
-        {
-            w *= s.X;
-            h *= s.Y;
-        }
         return new RectF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
     }
 
-    /// <summary>Rectangle in canvas units, worked out through the parents up to the canvas.</summary>
+    /// <summary>Where the pivot lies in canvas units, as laid out (local scales aside).</summary>
+    public Vector2 CanvasPivot
+    {
+        get
+        {
+            var r = CanvasRect;
+            return new Vector2(r.X + r.Width * Pivot.X, r.Y + r.Height * Pivot.Y);
+        }
+    }
+
+    /// <summary>Moves the element so that its pivot lies at <paramref name="canvasPoint"/> (canvas units).</summary>
+    public void MoveTo(Vector2 canvasPoint) => AnchoredPosition += canvasPoint - CanvasPivot;
+
+    /// <summary>Rectangle in canvas units, worked out through the parents up to the canvas (local scales aside).</summary>
     public RectF CanvasRect
     {
         get

@@ -68,7 +68,7 @@ public sealed class UiSystem : IEngineSystem
                 {
                     tint = s.CurrentTint.WithAlpha(e.Alpha);
                 }
-                g.Paint(painter, e.Screen, e.Scale, tint);
+                g.Paint(painter, e.Screen, e.PaintScale, tint);
             }
         }
         if (clip is not null)
@@ -150,7 +150,7 @@ public sealed class UiSystem : IEngineSystem
         foreach (var canvas in canvases)
         {
             canvas.Resize(screen.Width, screen.Height);
-            Walk(canvas.SceneObject, canvas.CanvasRect, canvas.ScaleFactor, 1f, true, true, null, null);
+            Walk(canvas.SceneObject, canvas.CanvasRect, canvas.ScaleFactor, 1f, true, true, null, null, LayoutMap.Identity);
         }
         // Keys work the top-most dialog only, never the HUD behind it.
         navigable.Clear();
@@ -182,15 +182,24 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
+    /// <param name="parentRect">The parent's rectangle as laid out, before any object's scale.</param>
     /// <param name="clip">Window pixels that the masks above leave visible; null when nothing is masked.</param>
-    private void Walk(SceneObject o, RectF parentRect, float scale, float alpha, bool interactable, bool blocks, DialogPanel? dialog, RectF? clip)
+    /// <param name="map">Layout to canvas units: the local scales of the objects above.</param>
+    private void Walk(SceneObject o, RectF parentRect, float scale, float alpha, bool interactable, bool blocks, DialogPanel? dialog, RectF? clip, LayoutMap map)
     {
-        var rect = parentRect;
+        var layout = parentRect;
         var rt = o.GetComponent<RectTransform>();
         if (rt is not null && o.GetComponent<Canvas>() is null)
         {
-            rect = rt.Compute(parentRect);
+            layout = rt.Compute(parentRect);
+            // An object's scale stretches it and everything under it about its pivot.
+            var s = o.Transform.LocalScale;
+            if (s.X != 1f || s.Y != 1f)
+            {
+                map = map.ScaledAbout(new Vector2(layout.X + layout.Width * rt.Pivot.X, layout.Y + layout.Height * rt.Pivot.Y), new Vector2(s.X, s.Y));
+            }
         }
+        var rect = map.Apply(layout);
         var group = o.GetComponent<CanvasGroup>();
         if (group is not null)
         {
@@ -216,7 +225,7 @@ public sealed class UiSystem : IEngineSystem
         {
             if (list[i] is Graphic g && !g.IsDestroyed)
             {
-                drawList.Add(new Element(g, screenRect, rect, scale, alpha, blocks, interactable, selectable, clip));
+                drawList.Add(new Element(g, screenRect, rect, scale, scale * map.TextScale, alpha, blocks, interactable, selectable, clip));
             }
         }
         if (o.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
@@ -229,7 +238,7 @@ public sealed class UiSystem : IEngineSystem
             var child = children[i].SceneObject;
             if (child.ActiveInHierarchy)
             {
-                Walk(child, rect, scale, alpha, interactable, blocks, dialog, clip);
+                Walk(child, layout, scale, alpha, interactable, blocks, dialog, clip, map);
             }
         }
     }
@@ -449,5 +458,32 @@ public sealed class UiSystem : IEngineSystem
         return null;
     }
 
-    private readonly record struct Element(Graphic? Graphic, RectF Screen, RectF Canvas, float Scale, float Alpha, bool Blocks, bool Interactable, Selectable? TintFrom, RectF? Clip);
+    /// <param name="Scale">Window pixels per canvas unit.</param>
+    /// <param name="PaintScale">Pixels per canvas unit for what the graphic draws (text size, corners): the objects' scales included.</param>
+    private readonly record struct Element(Graphic? Graphic, RectF Screen, RectF Canvas, float Scale, float PaintScale, float Alpha, bool Blocks, bool Interactable, Selectable? TintFrom, RectF? Clip);
+
+    /// <summary>Canvas point = <see cref="Offset"/> + layout point × <see cref="Factor"/>, per axis.</summary>
+    private readonly record struct LayoutMap(Vector2 Offset, Vector2 Factor)
+    {
+        public static readonly LayoutMap Identity = new(Vector2.Zero, Vector2.One);
+
+        /// <summary>Text and corners follow the vertical factor: a bar stretched sideways keeps its lettering.</summary>
+        public float TextScale => MathF.Abs(Factor.Y);
+
+        /// <summary>This map after a scale of <paramref name="s"/> about <paramref name="pivot"/> (layout units).</summary>
+        public LayoutMap ScaledAbout(Vector2 pivot, Vector2 s) => new(Offset + pivot * Factor * (Vector2.One - s), Factor * s);
+
+        public RectF Apply(RectF r)
+        {
+            if (Factor == Vector2.One && Offset == Vector2.Zero)
+            {
+                return r;
+            }
+            var a = Offset + new Vector2(r.X, r.Y) * Factor;
+            var b = Offset + new Vector2(r.Right, r.Bottom) * Factor;
+            var min = Vector2.Min(a, b);
+            var max = Vector2.Max(a, b);
+            return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
 }

@@ -55,4 +55,18 @@ public static class GaugeText
     /// share of 0.3 reads "30" rather than the round-trip form's "30.000002".
     /// </summary>
     public static string Float(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Shows <paramref name="value"/> as a float followed by "%" ("33.33333%") on <paramref name="text"/>,
+    /// building the text only when the value differs from <paramref name="shown"/>, what it shows now.
+    /// </summary>
+    public static void ShowFloatPercent(Engine.UI.Text? text, float value, ref float shown)
+    {
+        if (text is null || value.Equals(shown))
+        {
+            return;
+        }
+        shown = value;
+        text.Value = Float(value) + "%";
+    }
 }

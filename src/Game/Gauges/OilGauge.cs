@@ -1,4 +1,3 @@
-using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.UI;
 
@@ -28,15 +27,7 @@ public sealed class OilGauge : LoopingFill
             return;
         }
         image.FillAmount = time * 0.8f + 0.1f;
-        Needle.Turn(oilOilGaugePivot, time * -256f + 128f);
+        ScreenTurn.Set(oilOilGaugePivot, time * -256f + 128f);
         progress?.Value = GaugeText.Percent(GaugeText.WholePercent(image.FillAmount));
     }
-}
-
-/// <summary>Turning a needle in the plane of the screen.</summary>
-internal static class Needle
-{
-    /// <summary>Sets the local turn about the screen's axis, in degrees counter-clockwise (0 = as drawn, upright).</summary>
-    public static void Turn(Transform? needle, float degrees) =>
-        needle?.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f));
 }

@@ -28,7 +28,7 @@ public sealed class OilGauge1 : LoopingFill
         }
         image.FillAmount = time;
         var fill = image.FillAmount;
-        Needle.Turn(oilOilGaugePivot, fill * -180f + 90f);
+        ScreenTurn.Set(oilOilGaugePivot, fill * -180f + 90f);
         progress?.Value = GaugeText.Number(GaugeText.WholePercent(fill));
     }
 }
