@@ -9,11 +9,16 @@ public enum FillMethod
     Horizontal,
     Vertical,
     Radial360,
+
+    /// <summary>Half a ring, filled clockwise from 9 o'clock over the top to 3 o'clock: a half dial.</summary>
+    Radial180,
 }
 
 /// <summary>
 /// A flat panel, rounded rectangle, gradient or ring. The fill amount (0..1) cuts it horizontally
-/// from the left (or the right), vertically from the bottom, or radially clockwise from 12 o'clock.
+/// from the left (or the right), vertically from the bottom, radially clockwise from 12 o'clock, or
+/// over a half ring from 9 o'clock. A turned object (about the screen's axis) turns its ring, or
+/// draws its rectangle as a turned quad.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -71,14 +76,16 @@ public sealed class Image : Graphic
         switch (FillMethod)
         {
             case FillMethod.Radial360:
+            case FillMethod.Radial180:
             {
                 var outer = MathF.Min(screen.Width, screen.Height) / 2;
                 var inner = outer * (1 - Math.Clamp(RingThickness, 0f, 1f));
                 if (fillAmount > 0)
                 {
+                    var half = FillMethod == FillMethod.Radial180;
                     // Painter angles grow clockwise, turns counter-clockwise: a turned ring starts earlier.
-                    var start = -90f - turn;
-                    painter.FillRing(screen.Center, inner, outer, start, start + 360f * fillAmount, color);
+                    var start = (half ? -180f : -90f) - turn;
+                    painter.FillRing(screen.Center, inner, outer, start, start + (half ? 180f : 360f) * fillAmount, color);
                 }
                 return;
             }

@@ -27,6 +27,7 @@ public static class GameBootstrap
         LevelStateSection.Install(runtime);
         PlayerStateSection.Install(runtime);
         InteractStateSection.Install(runtime);
+        Gauges.GaugeStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);

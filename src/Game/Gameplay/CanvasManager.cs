@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Gauges;
 using ShoreHunt.Game.Weapons;
 
 namespace ShoreHunt.Game.Gameplay;
@@ -26,11 +27,17 @@ public sealed class CanvasManager : Component
     /// <summary>Health number; taken by player health.</summary>
     public Text? healthText;
 
+    /// <summary>Health bar beside the number: <c>no1</c> is health in percent of the maximum; kept by player health.</summary>
+    public HillPercent? healthGauge;
+
     /// <summary>Rounds in the magazine.</summary>
     public Text? ammoText;
 
     /// <summary>Spare rounds.</summary>
     public Text? magText;
+
+    /// <summary>Ring of the rounds carried: <c>no1</c> in the magazine, <c>no2</c> spare; kept by the ammunition counters.</summary>
+    public ThreePercent? ammoGauge;
 
     /// <summary>Projectile counter panel.</summary>
     public SceneObject? rocketsUI;
@@ -74,6 +81,12 @@ public sealed class CanvasManager : Component
 
     /// <summary>Vehicle speed; taken by the car's drive model.</summary>
     public Text? vehiclSpeedText;
+
+    /// <summary>Speed ring round the speed: the drive model sets <c>no1</c> to the speed and <c>no2</c> to what is left to the top speed.</summary>
+    public ThreePercent? vehicleSpeedGauge;
+
+    /// <summary>Level in the vehicle's health tank: vehicle damage sets <c>no1</c> to health in percent.</summary>
+    public Wavecircle? vehicleHealthGauge;
 
     /// <summary>Spreading crosshair, while a weapon is drawn.</summary>
     public SceneObject? dynamicCrossUI;
@@ -168,9 +181,17 @@ public sealed class CanvasManager : Component
         UpdateProjectileUI(projectiles);
     }
 
-    public void UpdateBullets(int ammo) => Write(ammoText, ammo);
+    public void UpdateBullets(int ammo)
+    {
+        Write(ammoText, ammo);
+        ammoGauge?.no1 = ammo;
+    }
 
-    public void UpdateMags(int mags) => Write(magText, mags);
+    public void UpdateMags(int mags)
+    {
+        Write(magText, mags);
+        ammoGauge?.no2 = mags;
+    }
 
     public void UpdateProjectileUI(int projectiles) => Write(rocketsText, projectiles);
 

@@ -10,8 +10,9 @@ namespace ShoreHunt.Game.Gameplay;
 /// <summary>
 /// Keyboard cheats for checks and demos, in the gameplay scene only when the game was started with
 /// them: F9 finishes one task, F10 fails the level, F11 runs a level's own countdown out so the offer
-/// of more time shows, F8 hurts the player by 15, F6 takes the player to the next thing of the layout
-/// to climb, open, ride or carry (ladders, gates, lifts, crates in the file's order). They work during play only: not before the objective is acknowledged, not
+/// of more time shows, F8 hurts the player by 15, F7 shows or hides the gauge board, F6 takes the
+/// player to the next thing of the layout to climb, open, ride or carry (ladders, gates, lifts, crates
+/// in the file's order). They work during play only: not before the objective is acknowledged, not
 /// while a dialog is up, not once the level has ended.
 /// </summary>
 public sealed class DebugKeys : Component
@@ -23,6 +24,9 @@ public sealed class DebugKeys : Component
     private const float HurtAmount = 15f;
 
     private int nextStop;
+
+    /// <summary>The board of every gauge widget, over the level.</summary>
+    public SceneObject? gaugeBoard;
 
     protected override void Update()
     {
@@ -42,6 +46,10 @@ public sealed class DebugKeys : Component
         else if (Input.GetKeyDown(KeyCode.F6) && gsh.currentLevelModel is { } model)
         {
             GoToNextStop(gsh.playerClone, model.Transform);
+        }
+        else if (Input.GetKeyDown(KeyCode.F7) && gaugeBoard is not null)
+        {
+            gaugeBoard.SetActive(!gaugeBoard.ActiveSelf);
         }
         else if (Input.GetKeyDown(KeyCode.F8))
         {

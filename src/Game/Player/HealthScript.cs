@@ -44,6 +44,9 @@ public sealed class HealthScript : Component, IDamagable
     public Image? damageImage;
     public Text? healthText;
 
+    /// <summary>The HUD's health bar, kept at health in percent of the maximum every frame (regeneration moves it too).</summary>
+    public Gauges.HillPercent? healthGauge;
+
     private readonly Random random = new(11);
 
     protected override void Start()
@@ -53,6 +56,7 @@ public sealed class HealthScript : Component, IDamagable
         {
             healthText = hud.healthText;
             damageImage = hud.damageImage;
+            healthGauge = hud.healthGauge;
         }
         scoreManager = Live(ScoreManager.instance);
         if (camShake is not null)
@@ -80,6 +84,10 @@ public sealed class HealthScript : Component, IDamagable
         if (regeneration && hitPoints < maxHitPoints)
         {
             hitPoints += Clock.DeltaTime * regenerationSpeed;
+        }
+        if (healthGauge is not null && maxHitPoints > 0)
+        {
+            healthGauge.no1 = Math.Clamp(hitPoints, 0f, maxHitPoints) * 100f / maxHitPoints;
         }
     }
 

@@ -3,6 +3,7 @@ using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Content.Ui;
 using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Gauges;
 using static ShoreHunt.Game.Content.Ui.UiKit;
 
 namespace ShoreHunt.Game.Content.Scenes;
@@ -13,6 +14,9 @@ public static partial class GameplaySceneBuilder
 {
     /// <summary>Bottom-left plates sit in one row: health, then ammunition, then projectiles.</summary>
     private const float BottomPlateHeight = 72f;
+
+    /// <summary>Canvas units: the ammunition plate's width, counters and the ring of rounds.</summary>
+    private const float AmmoWidth = 250f;
 
     /// <summary>Canvas units: the minimap's diameter.</summary>
     private const float MapSize = 170f;
@@ -55,7 +59,7 @@ public static partial class GameplaySceneBuilder
     private static void Ammo(CanvasManager hud, Transform parent)
     {
         var x = Margin + 210 + 12;
-        var chip = Chip(parent, "Ammo").At(BottomLeft, V(190, BottomPlateHeight), V(x, -Margin));
+        var chip = Chip(parent, "Ammo").At(BottomLeft, V(AmmoWidth, BottomPlateHeight), V(x, -Margin));
         Caption(chip.Transform, "Caption", "AMMO", TextAnchor.UpperLeft).At(TopLeft, V(160, 20), V(18, 10));
         hud.ammoText = Label(chip.Transform, "ammoText", "0", 34, Theme.Ink, TextAnchor.MiddleRight, bold: true)
             .At(TopLeft, V(70, 40), V(10, 28));
@@ -63,11 +67,31 @@ public static partial class GameplaySceneBuilder
         hud.magText = Label(chip.Transform, "magText", "0", 26, Theme.InkMuted, TextAnchor.MiddleLeft, bold: true)
             .At(TopLeft, V(80, 40), V(104, 28));
 
-        var rockets = Chip(parent, "RocketsUI").At(BottomLeft, V(130, BottomPlateHeight), V(x + 190 + 12, -Margin));
+        hud.ammoGauge = ShareDial(chip.Transform, "AmmoRing", 46, Theme.Sand, Theme.InkMuted.WithAlpha(0.55f), 0.3f);
+        hud.ammoGauge.SceneObject.Rect().Place(new(1f, 0.5f), V(46, 46), V(-14, 0), new(1f, 0.5f));
+
+        var rockets = Chip(parent, "RocketsUI").At(BottomLeft, V(130, BottomPlateHeight), V(x + AmmoWidth + 12, -Margin));
         Caption(rockets.Transform, "Caption", "ROCKETS").At(TopCenter, V(130, 20), V(0, 10));
         hud.rocketsText = Label(rockets.Transform, "rocketsText", "0", 34, Theme.Coral, bold: true).At(TopCenter, V(130, 40), V(0, 28));
         rockets.SceneObject.SetActive(false);
         hud.rocketsUI = rockets.SceneObject;
+    }
+
+    /// <summary>
+    /// A ring over a dim track split by a <see cref="ThreePercent"/>: its first share in
+    /// <paramref name="first"/>, its second in <paramref name="second"/>, its third left as track.
+    /// No texts: the plate beside it has the numbers.
+    /// </summary>
+    private static ThreePercent ShareDial(Transform parent, string name, float diameter, Rgba first, Rgba second, float thickness)
+    {
+        var dial = Node(parent, name).At(Center, V(diameter, diameter));
+        var t = dial.Transform;
+        Ring(t, "Track", diameter, Theme.Track, thickness);
+        var shares = dial.AddComponent<ThreePercent>();
+        shares.a = Ring(t, "First", diameter, first, thickness, 0f);
+        shares.b = Ring(t, "Second", diameter, second, thickness, 0f);
+        shares.c = Ring(t, "Rest", diameter, Rgba.Clear, thickness, 0f);
+        return shares;
     }
 
     /// <summary>The hint line over the bottom of the screen and the use button beside it; both wait for a hint.</summary>

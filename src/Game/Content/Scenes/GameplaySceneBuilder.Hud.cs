@@ -4,6 +4,7 @@ using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Content.Ui;
 using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Gauges;
 using static ShoreHunt.Game.Content.Ui.UiKit;
 
 namespace ShoreHunt.Game.Content.Scenes;
@@ -43,7 +44,7 @@ public static partial class GameplaySceneBuilder
         Crosshairs(hud, f);
         hud.hitmarker = Ring(f, "Hitmarker", 40, Rgba.White.WithAlpha(0f), 0.12f);
         HoldIndicator(gsh, f);
-        hud.healthText = Health(f);
+        hud.healthText = Health(hud, f);
         Ammo(hud, f);
         Note(hud, f);
         Scope(hud, f);
@@ -55,15 +56,20 @@ public static partial class GameplaySceneBuilder
         if (GameOptions.Current.DebugKeys)
         {
             // Bottom right, clear of the health and ammunition plates on the left.
-            Label(Chip(f, "DebugHint", 10).At(BottomRight, V(700, 40), V(-Margin, -40)).Transform, "Text",
-                $"{Accent}F6</color>  next stop     {Accent}F8</color>  hurt     {Accent}F9</color>  finish a task     {Accent}F10</color>  fail     {Accent}F11</color>  run the clock out",
+            Label(Chip(f, "DebugHint", 10).At(BottomRight, V(760, 40), V(-Margin, -40)).Transform, "Text",
+                $"{Accent}F6</color> next stop   {Accent}F7</color> gauges   {Accent}F8</color> hurt   {Accent}F9</color> finish a task   {Accent}F10</color> fail   {Accent}F11</color> run the clock out",
                 18, Theme.InkMuted).Fill(14, 0, 14, 0);
         }
 
         var pause = Button(playerUI.Transform, "PauseButton", "", ButtonStyle.Secondary, V(PauseSize, PauseSize))
             .At(TopRight, V(PauseSize, PauseSize), V(-Margin, RowTop + (RowHeight - PauseSize) / 2));
-        Box(pause.Transform, "BarLeft", Theme.Ink, 2).At(Center, V(8, 26), V(-8, 0));
-        Box(pause.Transform, "BarRight", Theme.Ink, 2).At(Center, V(8, 26), V(8, 0));
+        // The bars are the button's icon (its first child), which grows while the button is held.
+        var icon = Node(pause.Transform, "Icon").At(Center, V(40, 40));
+        Box(icon.Transform, "BarLeft", Theme.Ink, 2).At(Center, V(8, 26), V(-8, 0));
+        Box(icon.Transform, "BarRight", Theme.Ink, 2).At(Center, V(8, 26), V(8, 0));
+        var press = pause.SceneObject.AddComponent<Gauges.PressedBtn>();
+        pause.OnPressedDown.Bind(press, nameof(Gauges.PressedBtn.OnPressed));
+        pause.OnClick.Bind(press, nameof(Gauges.PressedBtn.OnClick));
         pause.OnClick.Bind(gsh, "pauseGameDialoug");
         gsh.gpButtons = [pause.SceneObject];
 
@@ -130,14 +136,29 @@ public static partial class GameplaySceneBuilder
         return timer;
     }
 
-    private static Text Health(Transform parent)
+    private static Text Health(CanvasManager hud, Transform parent)
     {
         var chip = Chip(parent, "Health").At(BottomLeft, V(210, 72), V(Margin, -Margin));
         var icon = Box(chip.Transform, "Icon", Theme.Coral, 10).At(new(0f, 0.5f), V(44, 44), V(14, 0), new(0f, 0.5f));
         Label(icon.Transform, "Cross", "+", 34, Theme.Ink, bold: true);
-        Caption(chip.Transform, "Caption", "HEALTH", TextAnchor.UpperLeft).At(TopLeft, V(120, 20), V(72, 10));
+        Caption(chip.Transform, "Caption", "HEALTH", TextAnchor.UpperLeft).At(TopLeft, V(100, 20), V(72, 10));
+        hud.healthGauge = LevelBar(chip.Transform, "HealthBar", Theme.Coral);
         return Label(chip.Transform, "healthText", "100", 34, Theme.Ink, TextAnchor.MiddleLeft, bold: true)
-            .At(TopLeft, V(120, 40), V(72, 28));
+            .At(TopLeft, V(100, 40), V(72, 28));
+    }
+
+    /// <summary>An upright bar at the right end of a plate, standing as high as its gauge's percent.</summary>
+    private static HillPercent LevelBar(Transform plate, string name, Rgba color)
+    {
+        var track = Box(plate, name, Theme.Track, 6).At(new(1f, 0.5f), V(16, 50), V(-16, 0), new(1f, 0.5f));
+        track.Outline = new Rgba(255, 255, 255, 36);
+        track.OutlineThickness = 1f;
+        // Pivoted at its foot, so the gauge's upright scale lowers it from the top.
+        var level = Box(track.Transform, "Level", color, 4).At(BottomCenter, V(10, 44), V(0, -3));
+        var hill = track.SceneObject.AddComponent<HillPercent>();
+        hill.a = level.Transform;
+        hill.no1 = 100f;
+        return hill;
     }
 
     /// <summary>A small plate of the target range (score, rank), hidden until the score keeper shows it.</summary>

@@ -4,6 +4,7 @@ using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Content.Ui;
 using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Gauges;
 using static ShoreHunt.Game.Content.Ui.UiKit;
 
 namespace ShoreHunt.Game.Content.Scenes;
@@ -21,16 +22,47 @@ public static partial class GameplaySceneBuilder
         var health = Chip(car.Transform, "VehicleHealth").At(BottomLeft, V(210, BottomPlateHeight), V(Margin, -Margin));
         Caption(health.Transform, "Caption", "VEHICLE", TextAnchor.UpperLeft).At(TopLeft, V(180, 20), V(18, 10));
         hud.vehicleHealthText = Label(health.Transform, "vehicleHealthText", "100", 34, Theme.Ink, TextAnchor.MiddleLeft, bold: true)
-            .At(TopLeft, V(180, 40), V(18, 28));
-        var speed = Chip(car.Transform, "VehicleSpeed").At(BottomCenter, V(200, 90), V(0, -Margin));
-        hud.vehiclSpeedText = Label(speed.Transform, "vehiclSpeedText", "0", 44, Theme.Ink, bold: true).At(TopCenter, V(200, 56), V(0, 6));
-        Caption(speed.Transform, "Unit", "KM/H").At(TopCenter, V(200, 20), V(0, 62));
+            .At(TopLeft, V(140, 40), V(18, 28));
+        hud.vehicleHealthGauge = Tank(health.Transform);
+        // A round speedometer: the speed's share of the top speed fills the ring from 12 o'clock.
+        var speed = Disc(car.Transform, "VehicleSpeed", SpeedDialSize, Theme.HudChip).At(BottomCenter, V(SpeedDialSize, SpeedDialSize), V(0, -Margin));
+        hud.vehicleSpeedGauge = ShareDial(speed.Transform, "SpeedRing", SpeedDialSize - 14, Theme.Sand, Rgba.Clear, 0.14f);
+        hud.vehicleSpeedGauge.no2 = 1f; // standing still: the ring empty, not undefined
+        hud.vehiclSpeedText = Label(speed.Transform, "vehiclSpeedText", "0", 44, Theme.Ink, bold: true).At(Center, V(120, 50), V(0, -6));
+        Caption(speed.Transform, "Unit", "KM/H").At(Center, V(120, 20), V(0, 30));
         DriveControls(car.Transform, "Car");
 
         hud.bikeCOntrols = Node(playerUI, "BikeControls", active: false);
         DriveControls(hud.bikeCOntrols.Transform, "Bike");
         hud.boatControls = Node(playerUI, "BoatControls", active: false);
         DriveControls(hud.boatControls.Transform, "Boat");
+    }
+
+    /// <summary>Canvas units: the speedometer's diameter.</summary>
+    private const float SpeedDialSize = 150f;
+
+    /// <summary>
+    /// The vehicle's health as a level in a small tank at the right end of its plate: a
+    /// <see cref="Wavecircle"/> raises the water from the tank's floor to its top.
+    /// </summary>
+    private static Wavecircle Tank(Transform plate)
+    {
+        var tank = Box(plate, "HealthTank", Theme.Track, 6).At(new(1f, 0.5f), V(30, 50), V(-16, 0), new(1f, 0.5f));
+        tank.Outline = new Rgba(255, 255, 255, 36);
+        tank.OutlineThickness = 1f;
+        tank.SceneObject.AddComponent<RectMask>();
+        var t = tank.Transform;
+        var floor = Node(t, "Floor").At(BottomCenter, V(2, 2), default, new(0.5f, 0.5f));
+        var top = Node(t, "Top").At(TopCenter, V(2, 2), V(0, 3), new(0.5f, 0.5f));
+        // The water hangs down from its surface, its pivot: the tank's mask cuts it off at the floor.
+        var water = Box(t, "Water", Theme.ButtonSecondary, 2).At(TopCenter, V(24, 50), default, new(0.5f, 0f));
+        Box(water.Transform, "Crest", Theme.InkMuted, 1).At(TopCenter, V(24, 3));
+        var wave = tank.SceneObject.AddComponent<Wavecircle>();
+        wave.wave = water.Transform;
+        wave.s = floor.Transform;
+        wave.e = top.Transform;
+        wave.no1 = 100f;
+        return wave;
     }
 
     /// <summary>On-screen pedals, steering and a leave button, holding the same keys the keyboard drives with.</summary>

@@ -52,7 +52,7 @@ public static partial class GameplaySceneBuilder
         controller.AddComponent<PauseKey>();
         if (GameOptions.Current.DebugKeys)
         {
-            controller.AddComponent<DebugKeys>();
+            controller.AddComponent<DebugKeys>().gaugeBoard = BuildGaugeBoard();
         }
 
         gsh.loadingScreenDisplayTime = LoadingScreenSeconds;
