@@ -87,13 +87,24 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var parent = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
-            if (parent is null)
+            if (GetComponent<Canvas>() is { } own)
             {
-                var canvas = GetComponent<Canvas>();
-                return canvas?.CanvasRect ?? new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+                return own.CanvasRect;
             }
-            return Compute(parent.CanvasRect);
+            return Compute(Transform.Parent is { } parent ? LaidOutRect(parent) : ReferenceRect);
         }
+    }
+
+    private static RectF ReferenceRect => new(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    /// <summary>The rectangle the canvas gives <paramref name="t"/>: a canvas's own, an element's, or (an object without either) its parent's.</summary>
+    private static RectF LaidOutRect(Transform t)
+    {
+        if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+        {
+            return canvas.CanvasRect;
+        }
+        var above = t.Parent is null ? ReferenceRect : LaidOutRect(t.Parent);
+        return t.SceneObject.GetComponent<RectTransform>() is { } own ? own.Compute(above) : above;
     }
 }

@@ -111,28 +111,5 @@ public sealed class ScrollRect : Component
     /// The rectangle of <paramref name="rect"/> in canvas units as the canvas lays it out for the
     /// current window (a window of another shape than 16:9 has a canvas of another size).
     /// </summary>
-    public static RectF RectInCanvas(RectTransform rect)
-    {
-        var parent = rect.Transform.Parent;
-        if (rect.GetComponent<Canvas>() is { } own)
-        {
-            return own.CanvasRect;
-        }
-        if (parent is null)
-        {
-            return rect.Compute(new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight));
-        }
-        return rect.Compute(ParentRect(parent));
-    }
-
-    private static RectF ParentRect(Transform t)
-    {
-        if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
-        {
-            return canvas.CanvasRect;
-        }
-        var own = t.SceneObject.GetComponent<RectTransform>();
-        var above = t.Parent is null ? new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight) : ParentRect(t.Parent);
-        return own is null ? above : own.Compute(above);
-    }
+    public static RectF RectInCanvas(RectTransform rect) => rect.CanvasRect;
 }
