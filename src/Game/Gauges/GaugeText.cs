@@ -12,8 +12,20 @@ public static class GaugeText
     /// <summary>How many whole numbers (from 0) keep their texts.</summary>
     public const int Cached = 1000;
 
+    /// <summary>Whole percent and the numbers up to it, which looping widgets run through, are made up front.</summary>
+    private const int MadeAtStart = 101;
+
     private static readonly string?[] numbers = new string?[Cached];
     private static readonly string?[] percents = new string?[Cached];
+
+    static GaugeText()
+    {
+        for (var i = 0; i < MadeAtStart; i++)
+        {
+            Number(i);
+            Percent(i);
+        }
+    }
 
     /// <summary>The whole number as text ("42").</summary>
     public static string Number(int value)
