@@ -25,7 +25,8 @@ public class RandomNumber : Component
     protected override void Update()
     {
         interval -= Clock.DeltaTime;
-        if (interval <= 0f)
+        // An empty range (a maximum at or below the minimum) has no number to show.
+        if (interval <= 0f && HighestExclusive > Lowest)
         {
             numText?.Value = GaugeText.Number(GaugeRandom.Range(Lowest, HighestExclusive));
             interval = initInterval;

@@ -287,6 +287,12 @@ public sealed class GaugeWidgetTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 10).Select(d => d.ToString(CultureInfo.InvariantCulture)).Order(), seenDigit.Order());
         Assert.InRange(pro.initInterval, 0.1f, 0.5f);
         Assert.InRange(digit.initInterval, 0.2f, 0.5f);
+
+        // A maximum at the minimum leaves nothing to draw: the text stays as it was.
+        var shown = pro.numText!.Value;
+        (pro.min, pro.Max) = (7, 7);
+        t.Frames(40, 0.05f);
+        Assert.Same(shown, pro.numText.Value);
     }
 
     [Fact]
