@@ -1,5 +1,4 @@
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.UI;
 
 namespace ShoreHunt.Game.Gauges;
 
@@ -7,12 +6,8 @@ namespace ShoreHunt.Game.Gauges;
 /// A half dial sweeping over and over: the arc fills from empty to full while the needle turns from
 /// 90° (pointing left) to −90° (pointing right); the text is the bare percent ("64").
 /// </summary>
-public sealed class OilGauge1 : LoopingFill
+public sealed class OilGauge1 : PercentFill
 {
-    public Image? image;
-
-    public Text? progress;
-
     /// <summary>The needle, turned about its pivot.</summary>
     public Transform? oilOilGaugePivot;
 
@@ -20,15 +15,10 @@ public sealed class OilGauge1 : LoopingFill
     {
     }
 
-    protected override void Show(float time)
-    {
-        if (image is null)
-        {
-            return;
-        }
-        image.FillAmount = time;
-        var fill = image.FillAmount;
-        ScreenTurn.Set(oilOilGaugePivot, fill * -180f + 90f);
-        progress?.Value = GaugeText.Number(GaugeText.WholePercent(fill));
-    }
+    protected override float FillAt(float time) => time;
+
+    // From the clamped fill, so the needle stops at the right end while the loop runs just past 1.
+    protected override void Follow(float time, float fill) => ScreenTurn.Set(oilOilGaugePivot, fill * -180f + 90f);
+
+    protected override string Label(int wholePercent) => GaugeText.Number(wholePercent);
 }

@@ -96,7 +96,7 @@ public static partial class GameplaySceneBuilder
         Disc(t, "Face", size, Theme.Track);
         // Turned half round, the arc starts at 6 o'clock and sweeps by 9, 12 and 3: the gap sits at the foot.
         var arc = Ring(t, "Arc", size, Theme.Sand, 0.16f, 0f);
-        ScreenTurnOf(arc, 180f);
+        ScreenTurn.Set(arc.Transform, 180f);
         var gauge = dial.AddComponent<OilGauge>();
         gauge.image = arc;
         gauge.oilOilGaugePivot = Needle(t, size * 0.4f);
@@ -127,9 +127,6 @@ public static partial class GameplaySceneBuilder
         Disc(dial, "Hub", 14, Theme.Ink);
         return needle.Transform;
     }
-
-    private static void ScreenTurnOf(Component c, float degrees) =>
-        c.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f));
 
     private static ThreePercent BoardThreePercent(Transform cell)
     {
