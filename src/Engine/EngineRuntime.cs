@@ -3,6 +3,7 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Engine.Services;
+using ShoreHunt.Engine.Services.Ads;
 using ShoreHunt.Engine.Settings;
 using ShoreHunt.Engine.UI;
 
@@ -18,7 +19,8 @@ public static class EngineRuntime
     /// <summary>
     /// A new current runtime over <paramref name="settings"/> (in memory when null) and
     /// <paramref name="services"/>, with its systems added in the order their hooks run: physics,
-    /// UI, audio (on the silent device until the host gives it one) and the render world; then the
+    /// UI, audio (on the silent device until the host gives it one), the render world and the local
+    /// ad service; then the
     /// state report that checks read, which has no hooks.
     /// </summary>
     public static Runtime Create(SettingsStore? settings = null, PlatformServices? services = null)
@@ -28,6 +30,7 @@ public static class EngineRuntime
         runtime.AddSystem(new UiSystem(runtime));
         runtime.AddSystem(new AudioSystem(runtime));
         runtime.AddSystem(new RenderWorld());
+        runtime.AddSystem(new LocalAdService(runtime));
         runtime.AddSystem(new StateReport(runtime));
         return runtime;
     }

@@ -161,7 +161,9 @@ public static class Program
             // Stored before boot so the very first scene already sees it.
             settings.SetInt("SelectedLevel", level);
         }
-        var runtime = EngineRuntime.Create(settings, new PlatformServices());
+        var services = new PlatformServices();
+        services.Analytics.Folder = dataFolder;
+        var runtime = EngineRuntime.Create(settings, services);
         var first = GameBootstrap.Install(runtime, gameOptions);
         runtime.Scenes.LoadScene(first);
         return new RaylibHost(runtime, hostOptions).Run();

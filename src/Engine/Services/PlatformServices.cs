@@ -46,6 +46,15 @@ public sealed class PlatformServices
     /// </summary>
     public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
 
+    /// <summary>Pings for the connectivity probe; tests replace its starter.</summary>
+    public PingService Ping { get; } = new();
+
+    /// <summary>Short messages over the screen (the ad service counts them down).</summary>
+    public Toasts Toasts { get; } = new();
+
+    /// <summary>Analytics events, appended to a file in the data folder.</summary>
+    public AnalyticsLog Analytics { get; } = new();
+
     private float masterVolume = 1f;
     private float musicVolume = 1f;
     private float effectsVolume = 1f;

@@ -20,6 +20,11 @@ namespace ShoreHunt.Game.Gameplay;
 public sealed partial class GameplayScript_Handler : Component
 {
     public const string SelectedLevelKey = "SelectedLevel";
+
+    /// <summary>The name the level analytics events carry before the level's number ("Level:3:Started").</summary>
+    public const string AnalyticsLevelName = "Level";
+
+    private float levelStartTime;
     public const string UnlockedKey = "TotalLevelsUnlocked";
     public const string ComingFromGpKey = "ComingFromGP";
 
@@ -316,6 +321,8 @@ public sealed partial class GameplayScript_Handler : Component
         showPlayer();
         SpawnPlayer();
         showButtons();
+        Ads()?.LevelStart(AnalyticsLevelName, (selectedLevel + 1).ToString());
+        levelStartTime = Clock.Time;
         if (totalCoinsEarned is not null)
         {
             totalCoinsEarned.Value = totalCoins.ToString();
@@ -409,6 +416,16 @@ public sealed partial class GameplayScript_Handler : Component
         }
         levelEnded = true;
         levelCompleted = temp;
+        var number = (selectedLevel + 1).ToString();
+        if (temp)
+        {
+            Ads()?.LevelComplete(AnalyticsLevelName, Clock.Time - levelStartTime, number);
+        }
+        else
+        {
+            var outOfTime = isStartTimer && Localtime <= 0.2f || currentLevelModel?.timerScript is { stopTimer: true };
+            Ads()?.LevelFail(AnalyticsLevelName, outOfTime ? "TimeUp" : "Died", number);
+        }
         isStartTimer = false;
         if (currentLevelModel?.timerScript is { } countdown)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Services.Ads;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Tests.Menus;
@@ -105,6 +106,10 @@ public sealed class DialogsOverPlayTests
         f.Frames(1);
         Assert.False(c.rewardedAd.ActiveInHierarchy);
         f.Until(() => c.failedScreen!.ActiveSelf, 180, "failed dialog");
+        // The failed dialog places an interstitial over itself; the player closes it first.
+        var ads = f.Runtime.GetSystem<LocalAdService>();
+        f.Until(() => ads.Card is { CanClose: true }, 400, "the advert's close button");
+        Assert.True(ads.Card!.Close());
         f.Frames(1);
         foreach (var name in new[] { "HomeButton", "RestartButton" })
         {

@@ -19,7 +19,8 @@ public sealed class SteadyMenuTests
         {
             scroll.RightButton!.isDown = true;
         }
-        f.Frames(30);
+        // Long enough for the adverts to start and the banner to load: those happen once, not per frame.
+        f.Frames(300);
         var before = GC.GetAllocatedBytesForCurrentThread();
         f.Frames(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -39,7 +39,7 @@ public static class PersistentObjects
         if (EngineObject.Live(AdsManager_Orvel.instance) is null)
         {
             // The facade takes the instance over unconditionally, so a second one must never be made.
-            new SceneObject("AdsManager").AddComponent<AdsManager_Orvel>();
+            AdsPrefab.Create();
         }
     }
 

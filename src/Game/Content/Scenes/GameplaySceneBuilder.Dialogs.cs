@@ -116,10 +116,16 @@ public static partial class GameplaySceneBuilder
         Label(ring.Transform, "Bonus", $"+{SecondsPerVideo:0}s", 36, Theme.Sand, bold: true);
         Label(body, "Message", $"Watch a short video to get {SecondsPerVideo:0} more seconds.", 24, Theme.Ink)
             .At(TopCenter, V(476, 64), V(0, 164));
-        var video = d.Root.AddComponent<RewardedVideoStandIn>();
+        var offer = d.Root.AddComponent<RewardOffer>();
+        var video = d.Root.AddComponent<RewardVideoAdCaller>();
+        video.RewardInteger = 1;
+        video.OnWatchVideoSuccess.Bind(gsh, "VideoRewarded");
+        // A watched video fails once more as it closes: that only lets the ring run on, if the offer is still up.
+        video.OnWatchVideoFailed.Bind(offer, "ResumeRing");
         var watch = Button(body, "WatchButton", "Watch Video", ButtonStyle.Primary, V(280, Theme.ButtonHeight))
             .At(BottomCenter, V(280, Theme.ButtonHeight));
-        watch.OnClick.Bind(video, "WatchVideo");
+        watch.OnClick.Bind(offer, "PauseRing");
+        watch.OnClick.Bind(video, "CallRewardedVideo");
         d.Dialog!.DefaultButton = watch;
         gsh.rewardedAd = d.Root;
     }
