@@ -4,6 +4,7 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Engine.Services;
 using ShoreHunt.Engine.Settings;
 using ShoreHunt.Engine.UI;
 
@@ -37,6 +38,14 @@ public class TestRuntime : IDisposable
         }
         Settings = settings ?? SettingsStore.InMemory();
         Runtime = EngineRuntime.Create(Settings);
+        // Tests never ping and never ask the machine's network: the probe answers at once, online.
+        Runtime.Services.Network = new NetworkReachability { Probe = static () => true };
+        Runtime.Services.Ping.Start = static _ =>
+        {
+            var answer = new PingRequest();
+            answer.Finish(1);
+            return answer;
+        };
         Stepper = new Stepper(Runtime, frameTime);
     }
 

@@ -120,12 +120,14 @@ public sealed class LocalAdService : IEngineSystem
     internal void BeginLoad(LocalAd ad)
     {
         ad.LoadRemaining = MathF.Max(LoadDelay, 1e-4f);
+        ad.Source.AdLoadsStarted++;
         loadingAds.Add(ad);
     }
 
     internal void BeginLoad(LocalBanner banner)
     {
         banner.LoadRemaining = MathF.Max(LoadDelay, 1e-4f);
+        banner.Source.BannerLoadsStarted++;
         if (!banners.Contains(banner))
         {
             banners.Add(banner);

@@ -27,6 +27,12 @@ public sealed class LocalAdSource
 
     internal float InitRemaining { get; set; }
 
+    /// <summary>Loads of full-screen adverts started so far.</summary>
+    public int AdLoadsStarted { get; internal set; }
+
+    /// <summary>Loads of banners started so far.</summary>
+    public int BannerLoadsStarted { get; internal set; }
+
     /// <summary>Starts the provider; <paramref name="onComplete"/> runs once, after the load delay. A second call while starting is answered with the first.</summary>
     public void Initialize(Action onComplete)
     {
