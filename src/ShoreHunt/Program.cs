@@ -3,6 +3,7 @@ using ShoreHunt.Engine;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Raylib;
 using ShoreHunt.Engine.Services;
+using ShoreHunt.Engine.Services.Ads;
 using ShoreHunt.Engine.Settings;
 using ShoreHunt.Game.Content;
 
@@ -61,6 +62,7 @@ public static class Program
             HelpName = "N",
         };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the gameplay scene's keyboard cheats." };
+        var noAdverts = new Option<bool>("--no-adverts") { Description = "Turn adverts off (stored, like the setting): no banners or interstitials; a rewarded video still pays after its card." };
         var timings = new Option<bool>("--timings") { Description = "Print start-up and frame-time figures on exit." };
 
         width.Validators.Add(r => Positive(r, r.GetValueOrDefault<int>(), "--width"));
@@ -75,7 +77,7 @@ public static class Program
         });
 
         var root = new RootCommand("ShoreHunt: a first-person hunting game on an island.");
-        foreach (var option in new Option[] { windowed, fullScreen, width, height, dataDir, screenshot, stateFile, afterFrames, script, level, debugKeys, timings })
+        foreach (var option in new Option[] { windowed, fullScreen, width, height, dataDir, screenshot, stateFile, afterFrames, script, level, debugKeys, noAdverts, timings })
         {
             root.Options.Add(option);
         }
@@ -120,6 +122,7 @@ public static class Program
             {
                 DebugKeys = parse.GetValue(debugKeys),
                 Level = parse.GetValue(level),
+                NoAdverts = parse.GetValue(noAdverts),
                 ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             };
             return Run(DataFolder.Resolve(parse.GetValue(dataDir)), host, game);
@@ -160,6 +163,10 @@ public static class Program
         {
             // Stored before boot so the very first scene already sees it.
             settings.SetInt("SelectedLevel", level);
+        }
+        if (gameOptions.NoAdverts)
+        {
+            settings.SetInt(LocalAdService.OffKey, 1);
         }
         var services = new PlatformServices();
         services.Analytics.Folder = dataFolder;

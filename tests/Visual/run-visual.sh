@@ -26,6 +26,16 @@ game() {
   xvfb-run -a -s "-screen 0 1280x720x24" "$exe" "$@"
 }
 
+# Adverts would put their cards over the screens a check clicks through: a script gets them only
+# with a line "# adverts: on".
+adverts_flag() {
+  if grep -q '^# adverts: on' "$1"; then
+    echo ""
+  else
+    echo "--no-adverts"
+  fi
+}
+
 check_png() {
   if ! python3 "$pngcheck" "$1" --min-colours "${2:-16}"; then
     failures=$((failures + 1))
@@ -101,7 +111,7 @@ for script in "$scripts"/*.txt; do
   name=$(basename "$script" .txt)
   out_dir="$tmp/$name"
   mkdir -p "$out_dir"
-  flags=$(sed -n 's/^# flags: //p' "$script" | head -n 1)
+  flags="$(sed -n 's/^# flags: //p' "$script" | head -n 1) $(adverts_flag "$script")"
   echo "script $name ${flags}"
   # shellcheck disable=SC2086 # the flags line is split into words on purpose
   if ! (cd "$out_dir" && game --data-dir "$out_dir/data" --script "$script" $flags); then
@@ -130,7 +140,7 @@ for script in "$root"/tests/Visual/*.script; do
   name=$(basename "$script" .script)
   out_dir="$tmp/dialogs-$name"
   mkdir -p "$out_dir"
-  flags=$(sed -n 's/^# flags: //p' "$script" | head -n 1)
+  flags="$(sed -n 's/^# flags: //p' "$script" | head -n 1) $(adverts_flag "$script")"
   echo "script $name ${flags}"
   # shellcheck disable=SC2086 # the flags line is split into words on purpose
   if ! (cd "$out_dir" && game --data-dir "$out_dir/data" --script "$script" $flags); then

@@ -1,14 +1,14 @@
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Services.Ads;
 using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Gameplay;
 
 namespace ShoreHunt.Game.Ads;
 
 /// <summary>
 /// Draws the visible banners as strips at their anchored positions, and passes clicks on them to
-/// the banner. While the player is in play (the pointer locked to the view) the strips stay hidden,
-/// so a banner never covers the HUD's controls.
+/// the banner. In a level the strips stay hidden, so a banner never covers the HUD and its controls:
+/// banners belong to the menus.
 /// </summary>
 public sealed class BannerStripView : Component
 {
@@ -22,14 +22,21 @@ public sealed class BannerStripView : Component
     /// <summary>Short lines the strips show, one per creative.</summary>
     public static readonly string[] Lines =
     [
-        "Storm Watch: hunt through the night's storm",
+        "Storm Watch: hunt in the storm",
         "New hunters in the store",
         "Train at the Target Range",
         "Shark Bay: take the boat out",
     ];
 
+    /// <summary>The view of the ad layer (there is one for the run).</summary>
+    public static BannerStripView? Current { get; private set; }
+
+    /// <summary>Strips on screen after the last frame.</summary>
+    public int Drawn { get; private set; }
+
     protected override void Start()
     {
+        Current = this;
         service = Runtime.GetSystem<LocalAdService>();
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -40,7 +47,7 @@ public sealed class BannerStripView : Component
 
     protected override void LateUpdate()
     {
-        var playing = Input.LockState == CursorLockMode.Locked;
+        var playing = Live(CanvasManager.instance) is not null;
         var banners = service?.Banners;
         var slot = 0;
         if (banners is not null && !playing)
@@ -56,6 +63,7 @@ public sealed class BannerStripView : Component
                 slot++;
             }
         }
+        Drawn = slot;
         for (; slot < strips.Length; slot++)
         {
             assigned[slot] = null;

@@ -26,6 +26,7 @@ public static class GameBootstrap
         runtime.Input.ApplyBindings();
         LevelStateSection.Install(runtime);
         PlayerStateSection.Install(runtime);
+        Ads.AdsStateSection.Install(runtime);
         InteractStateSection.Install(runtime);
         Gauges.GaugeStateSection.Install(runtime);
         if (options.Level is { } level)

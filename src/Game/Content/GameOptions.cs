@@ -9,6 +9,9 @@ public sealed class GameOptions
     /// <summary>A level index to store as the selected level before the first scene loads.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The player asked for no adverts (<c>--no-adverts</c>); the executable stores it as the ad service's setting.</summary>
+    public bool NoAdverts { get; init; }
+
     /// <summary>Folder holding the game's data files (level layouts).</summary>
     public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 

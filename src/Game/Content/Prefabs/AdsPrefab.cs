@@ -127,7 +127,7 @@ public static class AdsPrefab
             var tag = Box(plate.Transform, "AdTag", Theme.Sand, 4f);
             tag.SceneObject.At(TopLeft, V(30, 18), V(21, 13));
             Label(tag.Transform, "Text", "Ad", 12, Theme.InkDark, bold: true);
-            captions[i] = Label(plate.Transform, "Caption", "", 16, Theme.Ink, bold: true).Fill(40, 2, 8, 2);
+            captions[i] = Label(plate.Transform, "Caption", "", 15, Theme.Ink, bold: true).Fill(44, 2, 8, 2);
             buttons[i] = plate.SceneObject.AddComponent<Button>();
             buttons[i].TargetGraphic = plate;
             strips[i] = plate.SceneObject.Rect();
