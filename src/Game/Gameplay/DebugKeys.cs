@@ -2,17 +2,20 @@ using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Mathematics;
+using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Player;
+using ShoreHunt.Game.Weapons.Effects;
 
 namespace ShoreHunt.Game.Gameplay;
 
 /// <summary>
 /// Keyboard cheats for checks and demos, in the gameplay scene only when the game was started with
 /// them: F9 finishes one task, F10 fails the level, F11 runs a level's own countdown out so the offer
-/// of more time shows, F8 hurts the player by 15, F7 shows or hides the gauge board, F6 takes the
-/// player to the next thing of the layout to climb, open, ride or carry (ladders, gates, lifts, crates
-/// in the file's order). They work during play only: not before the objective is acknowledged, not
+/// of more time shows, F8 hurts the player by 15, F7 shows or hides the gauge board, F5 sets off a
+/// blast on the ground 12 m ahead of the player, F6 takes the player to the next thing of the layout
+/// to climb, open, ride or carry (ladders, gates, lifts, crates in the file's order). They work
+/// during play only: not before the objective is acknowledged, not
 /// while a dialog is up, not once the level has ended.
 /// </summary>
 public sealed class DebugKeys : Component
@@ -22,6 +25,12 @@ public sealed class DebugKeys : Component
 
     /// <summary>Health taken by F8: enough to flash the overlay without ending the level.</summary>
     private const float HurtAmount = 15f;
+
+    /// <summary>Metres ahead of the player where F5's blast goes off: well outside its reach.</summary>
+    private const float BlastDistance = 12f;
+
+    /// <summary>The blast F5 sets off; none leaves F5 doing nothing.</summary>
+    public Template? blast;
 
     private int nextStop;
 
@@ -54,6 +63,19 @@ public sealed class DebugKeys : Component
         else if (Input.GetKeyDown(KeyCode.F8))
         {
             gsh.playerClone.GetComponent<Player.HealthScript>()?.ApplyDamage(HurtAmount);
+        }
+        else if (Input.GetKeyDown(KeyCode.F5) && blast is not null)
+        {
+            var t = gsh.playerClone.Transform;
+            var ahead = t.Forward with { Y = 0 };
+            var at = t.Position + (ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ) * BlastDistance;
+            // Down onto the ground there, through trigger volumes (a mine's, the sea's).
+            if (Runtime.GetSystem<PhysicsWorld>().Raycast(at + new Vector3(0, 30, 0), -Vector3.UnitY, out var ground, 60f,
+                    Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+            {
+                at = ground.Point;
+            }
+            EffectPool.Spawn(blast, at, Quaternion.Identity);
         }
         else if (Input.GetKeyDown(KeyCode.F11) && gsh.currentLevelModel is { isTimeOn: true, timerScript: { } timer }
                  && timer.IsActiveAndEnabled && !timer.stopTimer)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Content.Levels;
 
 namespace ShoreHunt.Game.Gameplay;
@@ -10,7 +11,7 @@ public sealed class EnvironmentKind : LevelObjectKind
 {
     public static readonly EnvironmentKind Instance = new();
 
-    private EnvironmentKind() : base("environment", ["variant"], ["sparkle", "buoys", "campfire"])
+    private EnvironmentKind() : base("environment", ["variant"], ["sparkle", "buoys", "campfire", "storm"])
     {
     }
 
@@ -33,6 +34,16 @@ public sealed class EnvironmentKind : LevelObjectKind
             case "campfire":
                 LevelParts.Visual(o, LevelMeshes.Campfire, Vector3.One, null);
                 LevelParts.Sparks(o, new Rgba(255, 170, 60, 230), new Rgba(200, 60, 20, 0), 0.3f);
+                var glow = new SceneObject("FireGlow", o.Transform);
+                glow.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+                var light = glow.AddComponent<Light>();
+                light.Type = LightType.Point;
+                light.Color = new Rgba(255, 150, 70);
+                light.Intensity = 1.3f;
+                light.Range = 9f;
+                break;
+            case "storm":
+                o.AddComponent<StormWeather>();
                 break;
             default:
                 LevelParts.Sparks(o, new Rgba(255, 230, 120, 230), new Rgba(255, 200, 80, 0), 1.2f);

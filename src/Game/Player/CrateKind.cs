@@ -1,16 +1,21 @@
 using System.Numerics;
+using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Content.Levels;
+using ShoreHunt.Game.Weapons.Effects;
+using ShoreHunt.Game.Weapons.Explosions;
 
 namespace ShoreHunt.Game.Player;
 
 /// <summary>
 /// "crate": a loose wooden crate (0.8 m cube) or a steel barrel that the player can grab, carry, drop,
 /// throw, stack and climb on. It is <see cref="Pickable"/> through a component of its own, so a crate
-/// that other work makes breakable stays grabbable.
+/// that other work makes breakable stays grabbable. Once the game's content has handed the kind its
+/// <see cref="Debris"/>, a crate also knocks when it hits something hard and a close blast or a few
+/// shots tear it apart (<see cref="BreakableCrate"/>); a barrel is only pushed.
 /// </summary>
 public sealed class CrateKind : LevelObjectKind
 {
@@ -36,11 +41,24 @@ public sealed class CrateKind : LevelObjectKind
     {
     }
 
-    public override SceneObject Build(LevelObjectPlacement placement) =>
-        Create(placement.Parent, placement.Position, placement.Rotation, placement.Data.Variant == Barrel);
+    /// <summary>The boards a broken crate leaves; set by the game's content before levels are built (none: crates never break).</summary>
+    public Template? Debris { get; set; }
 
-    /// <summary>A crate or barrel standing with its base at <paramref name="position"/>.</summary>
-    public static SceneObject Create(Transform parent, Vector3 position, Quaternion rotation, bool barrel)
+    /// <summary>The splintering of a crate torn apart; none breaks it silently.</summary>
+    public AudioClip? BreakSound { get; set; }
+
+    /// <summary>The knock of a crate thrown against something; none keeps it quiet.</summary>
+    public AudioClip? KnockSound { get; set; }
+
+    public override SceneObject Build(LevelObjectPlacement placement) =>
+        Create(placement.Parent, placement.Position, placement.Rotation, placement.Data.Variant == Barrel, Debris, BreakSound, KnockSound);
+
+    /// <summary>
+    /// A crate or barrel standing with its base at <paramref name="position"/>; a crate given
+    /// <paramref name="debris"/> breaks into it, and one given <paramref name="knockSound"/> knocks.
+    /// </summary>
+    public static SceneObject Create(Transform parent, Vector3 position, Quaternion rotation, bool barrel,
+        Template? debris = null, AudioClip? breakSound = null, AudioClip? knockSound = null)
     {
         var height = barrel ? BarrelHeight : CrateSide;
         var o = LevelParts.Place(parent, barrel ? "Barrel" : "Crate", position + new Vector3(0, height / 2f, 0), rotation);
@@ -49,6 +67,30 @@ public sealed class CrateKind : LevelObjectKind
         o.AddComponent(new BoxCollider { Size = barrel ? new Vector3(0.6f, BarrelHeight, 0.6f) : new Vector3(CrateSide) });
         o.AddComponent<Pickable>();
         LevelParts.Visual(o, barrel ? barrelMesh ??= BarrelMesh() : crateMesh ??= CrateMesh(), Vector3.One, null);
+        if (barrel)
+        {
+            return o;
+        }
+        if (debris is not null)
+        {
+            var crate = o.AddComponent<BreakableCrate>();
+            crate.debris = debris;
+            crate.breakSound = breakSound;
+        }
+        if (knockSound is not null)
+        {
+            var source = o.AddComponent(new AudioSource
+            {
+                AudioClip = knockSound,
+                SpatialBlend = 1f,
+                MinDistance = 3f,
+                MaxDistance = 60f,
+                Rolloff = AudioRolloff.Linear,
+            });
+            var hits = o.AddComponent<HitSounds>();
+            hits.aSource = source;
+            hits.rb = o.GetComponent<RigidBody>();
+        }
         return o;
     }
 

@@ -3,6 +3,7 @@ using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Prey;
 using ShoreHunt.Game.Vehicles;
 using ShoreHunt.Game.Weapons;
+using ShoreHunt.Game.Weapons.Explosions;
 
 namespace ShoreHunt.Game.Content.Levels;
 

@@ -84,6 +84,7 @@ public static class PlayerPrefab
         var grabber = cameraObject.AddComponent<GrabObjects>();
         grabber.pos = Child("HoldPoint", cameraObject, new Vector3(0, 0, 1f)).Transform;
         grabber.adjust = 0.5f;
+        TorchPrefab.Add(player, cameraObject);
 
         // Weapon-view branch beside it.
         var fallEffectWep = Child("FallEffectWeapon", pivot, Vector3.Zero);

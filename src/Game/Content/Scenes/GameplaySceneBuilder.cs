@@ -52,7 +52,9 @@ public static partial class GameplaySceneBuilder
         controller.AddComponent<PauseKey>();
         if (GameOptions.Current.DebugKeys)
         {
-            controller.AddComponent<DebugKeys>().gaugeBoard = BuildGaugeBoard();
+            var keys = controller.AddComponent<DebugKeys>();
+            keys.gaugeBoard = BuildGaugeBoard();
+            keys.blast = BlastPrefabs.Explosion;
         }
 
         gsh.loadingScreenDisplayTime = LoadingScreenSeconds;
@@ -78,6 +80,7 @@ public static partial class GameplaySceneBuilder
         gsh.loadingScreen = UiKit.LoadingScreen("LoadingScreen", LoadingOrder,
             $"Level {level + 1}  \u00b7  {selected.Name}", "Tip: press Esc at any time to pause the game.", out var bar);
         gsh.LoadingImage = bar;
+        BlastPrefabs.Install();
         gsh.Levels = Levels(library, level, countdown, island, runtime.Find("IslandCamera")?.Transform);
         if (gsh.Levels[level].GetComponent<LevelModel_Handler>() is { containsCutScene: true } model)
         {

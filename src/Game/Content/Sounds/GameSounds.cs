@@ -46,6 +46,14 @@ public static class GameSounds
 
     public const string LevelFailedJingle = "jingle_level_failed";
 
+    /// <summary>Explosion booms, one picked at random per blast.</summary>
+    public static readonly string[] Booms = ["explosion_boom_1", "explosion_boom_2", "explosion_boom_3"];
+
+    public const string WoodBreak = "wood_break";
+
+    /// <summary>Knocks of something heavy landing, one picked at random per drop.</summary>
+    public static readonly string[] Drops = ["drop_knock_1", "drop_knock_2"];
+
     /// <summary>Footstep variants made for each surface.</summary>
     public const int FootstepVariants = 4;
 
@@ -126,6 +134,17 @@ public static class GameSounds
         jobs.Add((Gate.CloseClip, () => InteractSynth.Gate(opening: false)));
         jobs.Add((PlatformActivate.UpClip, () => InteractSynth.Platform(up: true)));
         jobs.Add((PlatformActivate.DownClip, () => InteractSynth.Platform(up: false)));
+        for (var v = 0; v < Booms.Length; v++)
+        {
+            var variant = v;
+            jobs.Add((Booms[v], () => BlastSynth.Boom(variant)));
+        }
+        jobs.Add((WoodBreak, BlastSynth.WoodBreak));
+        for (var v = 0; v < Drops.Length; v++)
+        {
+            var variant = v;
+            jobs.Add((Drops[v], () => BlastSynth.Drop(variant)));
+        }
         // Each clip has its own seed, so making them side by side gives the same samples as one by one.
         var clips = new AudioClip[jobs.Count];
         Parallel.For(0, jobs.Count, i => clips[i] = new AudioClip(jobs[i].Name, Synth.Rate, jobs[i].Make()));
