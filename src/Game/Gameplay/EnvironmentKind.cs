@@ -11,7 +11,7 @@ public sealed class EnvironmentKind : LevelObjectKind
 {
     public static readonly EnvironmentKind Instance = new();
 
-    private EnvironmentKind() : base("environment", ["variant"], ["sparkle", "buoys", "campfire", "storm"])
+    private EnvironmentKind() : base("environment", ["variant"], ["sparkle", "buoys", "campfire"])
     {
     }
 
@@ -41,9 +41,6 @@ public sealed class EnvironmentKind : LevelObjectKind
                 light.Color = new Rgba(255, 150, 70);
                 light.Intensity = 1.3f;
                 light.Range = 9f;
-                break;
-            case "storm":
-                o.AddComponent<StormWeather>();
                 break;
             default:
                 LevelParts.Sparks(o, new Rgba(255, 230, 120, 230), new Rgba(255, 200, 80, 0), 1.2f);
