@@ -15,8 +15,14 @@ public static class EffectPool
 {
     private static readonly ConditionalWeakTable<Runtime, Dictionary<Template, Stack<SceneObject>>> Shelves = new();
 
-    /// <summary>A copy of <paramref name="template"/> at a world position and rotation: a shelved one when there is one, else a new one.</summary>
-    public static SceneObject Spawn(Template template, Vector3 position, Quaternion rotation)
+    /// <summary>
+    /// A copy of <paramref name="template"/> at a world position and rotation, riding on
+    /// <paramref name="parent"/> when one is given (a mark on a moving body): a shelved one when there
+    /// is one, else a new one. A copy whose parent is destroyed goes with it and is simply made
+    /// again later. Components that act when they start act again on a shelved copy's reuse (see
+    /// <see cref="PooledEffect"/>); its particles start afresh.
+    /// </summary>
+    public static SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var runtime = Runtime.Current;
         var shelf = Shelf(runtime, template);
@@ -26,11 +32,17 @@ public static class EffectPool
             {
                 continue;
             }
-            kept.Transform.SetPositionAndRotation(position, rotation);
+            var t = kept.Transform;
+            t.SetParent(parent, false);
+            t.SetPositionAndRotation(position, rotation);
             kept.GetComponent<PooledEffect>()!.Reuse();
             return kept;
         }
         var made = template.Spawn(position, rotation);
+        if (parent is not null)
+        {
+            made.Transform.SetParent(parent, true);
+        }
         made.AddComponent<PooledEffect>().Template = template;
         return made;
     }

@@ -13,9 +13,6 @@ public static class Blast
     /// <summary>Metres the push's origin is moved below the centre, so bodies are thrown up as well as out.</summary>
     public const float UpwardsModifier = 3f;
 
-    [ThreadStatic]
-    private static List<Collider>? hits;
-
     /// <summary>
     /// The damage at <paramref name="distance"/> metres from the centre to the nearest point of a
     /// collider's bounds: full at 0, nothing at <paramref name="radius"/>, truncated to whole points
@@ -28,18 +25,22 @@ public static class Blast
     }
 
     /// <summary>
-    /// Goes off at <paramref name="centre"/>: every collider in <paramref name="radius"/> whose object
-    /// takes damage gets its share; then every collider with a rigid body is pushed with
+    /// Goes off at <paramref name="centre"/>: every collider in <paramref name="radius"/> metres
+    /// (trigger volumes too, so a mine nearby goes up with it) whose object takes damage gets its
+    /// share as explosion damage; then every collider with a rigid body is pushed with
     /// <paramref name="power"/> (an impulse in newton-seconds at the centre, less farther out). An
     /// object with several colliders in reach is hurt and pushed once per collider.
     /// </summary>
-    public static void Detonate(PhysicsWorld physics, Vector3 centre, float radius, float power, float damage)
+    /// <param name="scratch">
+    /// The caller's own list: a blast can set off another in the middle of its walk (a mine in
+    /// reach), so the two must not share one.
+    /// </param>
+    public static void Detonate(PhysicsWorld physics, Vector3 centre, float radius, float power, float damage, List<Collider> scratch)
     {
-        var list = hits ??= new List<Collider>(32);
-        physics.OverlapSphere(centre, radius, list);
-        for (var i = 0; i < list.Count; i++)
+        physics.OverlapSphere(centre, radius, scratch, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        for (var i = 0; i < scratch.Count; i++)
         {
-            var c = list[i];
+            var c = scratch[i];
             if (c.IsDestroyed)
             {
                 continue;
@@ -48,15 +49,15 @@ public static class Blast
             DamageDelivery.DirectExplosion(c.SceneObject, DamageAt(distance, radius, damage));
         }
         // Asked again: the damage may have removed or spawned colliders.
-        physics.OverlapSphere(centre, radius, list);
-        for (var i = 0; i < list.Count; i++)
+        physics.OverlapSphere(centre, radius, scratch, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        for (var i = 0; i < scratch.Count; i++)
         {
-            var c = list[i];
+            var c = scratch[i];
             if (!c.IsDestroyed && c.SceneObject.GetComponent<RigidBody>() is { IsDestroyed: false } body)
             {
                 body.AddExplosionForce(power, centre, radius, UpwardsModifier, ForceMode.Impulse);
             }
         }
-        list.Clear();
+        scratch.Clear();
     }
 }

@@ -18,25 +18,26 @@ public sealed class Explosion : Component
     /// <summary>Seconds the object stays after the blast (its particles play out).</summary>
     private float explosionTimeout = 2f;
 
-    private bool started;
+    private readonly List<Collider> reach = new(32);
+    private bool armed;
 
-    protected override void Start()
-    {
-        started = true;
-        GoOff();
-    }
+    // Armed each time the object is switched on (a new copy, or a pooled one back in use) and spent
+    // by the first start or frame after: going off on the switch itself would nest this blast inside
+    // whatever spawned it (another blast's walk over what it reaches, a trigger callback).
+    protected override void OnEnable() => armed = true;
 
-    protected override void OnEnable()
-    {
-        if (started)
-        {
-            GoOff();
-        }
-    }
+    protected override void Start() => GoOff();
+
+    protected override void Update() => GoOff();
 
     private void GoOff()
     {
-        Blast.Detonate(Runtime.GetSystem<PhysicsWorld>(), Transform.Position, explosionRadius, explosionPower, explosionDamage);
+        if (!armed)
+        {
+            return;
+        }
+        armed = false;
+        Blast.Detonate(Runtime.GetSystem<PhysicsWorld>(), Transform.Position, explosionRadius, explosionPower, explosionDamage, reach);
         Despawn.After(SceneObject, explosionTimeout);
     }
 }

@@ -19,30 +19,36 @@ public sealed class Explosion2 : Component
     /// <summary>Seconds the object stays after the blast.</summary>
     public float explosionTimeout = 2f;
 
+    /// <summary>Booms to pick from; none keeps the blast silent.</summary>
     public AudioClip[] explosionSounds = [];
 
     public AudioSource? aSource;
 
     private readonly Random random = new(0xB00);
-    private bool started;
+    private readonly List<Collider> reach = new(32);
+    private bool armed;
 
-    protected override void Start()
-    {
-        started = true;
-        GoOff();
-    }
+    /// <summary>Blasts this copy has set off (a pooled copy goes off once per use).</summary>
+    public int Detonations { get; private set; }
 
-    protected override void OnEnable()
-    {
-        if (started)
-        {
-            GoOff();
-        }
-    }
+    // Armed each time the object is switched on (a new copy, or a pooled one back in use) and spent
+    // by the first start or frame after: going off on the switch itself would nest this blast inside
+    // whatever spawned it (another blast's walk over what it reaches, a trigger callback).
+    protected override void OnEnable() => armed = true;
+
+    protected override void Start() => GoOff();
+
+    protected override void Update() => GoOff();
 
     private void GoOff()
     {
-        Blast.Detonate(Runtime.GetSystem<PhysicsWorld>(), Transform.Position, explosionRadius, explosionPower, explosionDamage);
+        if (!armed)
+        {
+            return;
+        }
+        armed = false;
+        Detonations++;
+        Blast.Detonate(Runtime.GetSystem<PhysicsWorld>(), Transform.Position, explosionRadius, explosionPower, explosionDamage, reach);
         if (explosionSounds.Length > 0 && aSource is not null)
         {
             aSource.AudioClip = explosionSounds[random.Next(explosionSounds.Length)];

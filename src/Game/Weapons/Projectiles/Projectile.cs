@@ -6,7 +6,7 @@ using ShoreHunt.Game.Weapons.Effects;
 namespace ShoreHunt.Game.Weapons.Projectiles;
 
 /// <summary>
-/// The launcher's rocket. It flies along its forward axis from <see cref="SetUp"/> until its ray
+/// The launcher's rocket (spawned as a copy of its template, not pooled: its smoke trail outlives it). It flies along its forward axis from <see cref="SetUp"/> until its ray
 /// meets something on <see cref="layerMask"/> or its lifetime runs out; a hit spawns
 /// <see cref="explosion"/> where the rocket was drawn last frame. Its smoke trail is left behind
 /// to thin out.
@@ -73,8 +73,9 @@ public sealed class Projectile : Component
         var d = newPos - oldPos;
         var length = d.Length();
         // oldPos trails a frame behind, so this ray covers the last two frames of travel: a wall
-        // the rocket's own collider skipped over between two frames is still met.
-        if (length > 0f && physics!.Raycast(oldPos, d / length, out _, length, layerMask))
+        // the rocket's own collider skipped over between two frames is still met. Trigger volumes
+        // (water, task areas, a mine's plate) are not walls: the rocket flies through them.
+        if (length > 0f && physics!.Raycast(oldPos, d / length, out _, length, layerMask, QueryTriggerInteraction.Ignore))
         {
             if (explosion is not null)
             {
