@@ -47,6 +47,8 @@ public static class BlastPrefabs
     {
         MineKind.Instance.Explosion = Explosion;
         CrateKind.Instance.Debris = CrateDebris;
+        CrateKind.Instance.BreakSound = Bank.Get(GameSounds.WoodBreak);
+        CrateKind.Instance.KnockSound = Bank.Get(GameSounds.Drops[0]);
     }
 
     private static SoundBank Bank => Runtime.Current.GetSystem<AudioSystem>().Bank;
@@ -63,15 +65,7 @@ public static class BlastPrefabs
         blast.explosionPower = BlastPower;
         blast.explosionTimeout = BlastTimeout;
         blast.aSource = source;
-        var clips = new List<AudioClip>();
-        foreach (var name in GameSounds.Booms)
-        {
-            if (Bank.Get(name) is { } clip)
-            {
-                clips.Add(clip);
-            }
-        }
-        blast.explosionSounds = [.. clips];
+        blast.explosionSounds = Clips(GameSounds.Booms);
 
         // The fireball: a quick swell of hot, bright balls that cool to red and shrink away.
         var fire = Emitter(o, "Fireball", additive: true);
@@ -251,6 +245,7 @@ public static class BlastPrefabs
     {
         var o = new SceneObject("CrateDebris");
         var random = new Random(77);
+        var drops = Clips(GameSounds.Drops);
         for (var i = 0; i < 8; i++)
         {
             var board = new SceneObject("Board" + i, o.Transform);
@@ -264,14 +259,43 @@ public static class BlastPrefabs
             var box = board.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.9f, 0.06f, 0.22f);
             var body = board.AddComponent<RigidBody>();
-            body.Mass = 1.5f;
-            // Thrown out from the crate's middle, mostly up: the blast's push comes a step too soon for new bodies.
+            // A pine board of this size weighs about 4 kg. The blast that broke the crate pushes
+            // the boards as well (they are in its reach the moment they exist); their own start
+            // only scatters them and sets them tumbling, so no two fly alike.
+            body.Mass = 4f;
             var outward = Vector3.Normalize(offset - new Vector3(0, 0.2f, 0));
-            body.Velocity = outward * (3f + random.NextSingle() * 3f) + new Vector3(0, 3f, 0);
+            body.Velocity = outward * (1f + random.NextSingle() * 2f);
+            body.AngularVelocity = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 12f;
             board.AddComponent<DestroyAfter>().destroyAfter = 12f;
+            if (drops.Length > 0)
+            {
+                // Each board clatters as it lands and tumbles.
+                var source = board.AddComponent<AudioSource>();
+                source.SpatialBlend = 1f;
+                source.MinDistance = 2f;
+                source.MaxDistance = 40f;
+                source.Rolloff = AudioRolloff.Linear;
+                var drop = board.AddComponent<DropSound>();
+                drop.aSource = source;
+                drop.sound = drops;
+            }
         }
         o.AddComponent<DetachChildrenAndDestroy>();
         return o;
+    }
+
+    /// <summary>The clips of the bank among <paramref name="names"/>.</summary>
+    private static AudioClip[] Clips(string[] names)
+    {
+        var clips = new List<AudioClip>(names.Length);
+        foreach (var name in names)
+        {
+            if (Bank.Get(name) is { } clip)
+            {
+                clips.Add(clip);
+            }
+        }
+        return [.. clips];
     }
 
     private static ParticleSystem Emitter(SceneObject parent, string name, bool additive)

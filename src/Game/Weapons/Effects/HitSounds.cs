@@ -16,11 +16,25 @@ public sealed class HitSounds : Component, ICollisionEnterHandler
 
     public void OnCollisionEnter(Collision collision)
     {
-        vel = rb!.Velocity.Length();
+        vel = SpeedOf(rb!, collision);
         if (vel > 1f)
         {
             aSource!.Volume = vel / 10f;
             aSource.Play();
         }
+    }
+
+    /// <summary>
+    /// The body's speed as it hit: from before the physics step that found the contact when the
+    /// collision is the body's own, since after it a crate that landed flat is already at rest and
+    /// would never knock; the body's present speed otherwise.
+    /// </summary>
+    private static float SpeedOf(RigidBody body, in Collision collision)
+    {
+        if (collision.ThisCollider is { } own && ReferenceEquals(own.AttachedRigidBody, body))
+        {
+            return (collision.OtherVelocity - collision.RelativeVelocity).Length();
+        }
+        return body.Velocity.Length();
     }
 }
