@@ -100,7 +100,7 @@ public sealed class BlastTests
                 Assert.Contains(blast.GetComponentsInChildren<Engine.Rendering.ParticleSystem>(), p => p.SceneObject.Name == "Fireball" && p.ParticleCount > 20);
                 Assert.Contains(blast.GetComponentsInChildren<Engine.Rendering.ParticleSystem>(), p => p.SceneObject.Name == "Smoke" && p.ParticleCount > 10);
                 var flash = blast.GetComponentInChildren<Engine.Rendering.Light>()!;
-                Assert.True(flash.Intensity > 4f);
+                Assert.True(flash.Intensity > 3f);
                 f.Seconds(1f);
                 Assert.True(flash.Intensity <= 0f, "the flash has faded within a second");
             }

@@ -83,12 +83,13 @@ public static class BlastPrefabs
         fire.EndSizeFactor = 1.7f;
         fire.Damping = 3.5f;
         fire.GravityModifier = -0.15f;
-        fire.StartColor = new Rgba(255, 236, 170, 255);
-        fire.EndColor = new Rgba(220, 60, 10, 0);
+        // Additive: overlapping balls add up, so each is dim on its own and the heart still burns white.
+        fire.StartColor = new Rgba(255, 150, 50, 120);
+        fire.EndColor = new Rgba(190, 40, 8, 0);
 
         // The core: a blinding white-yellow heart for the first tenth of a second.
         var core = Emitter(o, "Core", additive: true);
-        core.BurstCount = 6;
+        core.BurstCount = 3;
         core.EmissionRate = 0f;
         core.Duration = 0.05f;
         core.LifetimeMin = 0.12f;
@@ -99,8 +100,8 @@ public static class BlastPrefabs
         core.SizeMin = 3.5f;
         core.SizeMax = 4.5f;
         core.EndSizeFactor = 1.6f;
-        core.StartColor = new Rgba(255, 255, 230, 255);
-        core.EndColor = new Rgba(255, 170, 60, 0);
+        core.StartColor = new Rgba(255, 230, 170, 170);
+        core.EndColor = new Rgba(255, 120, 40, 0);
 
         // Sparks and burning bits thrown out in arcs.
         var sparks = Emitter(o, "Sparks", additive: true);
@@ -164,9 +165,9 @@ public static class BlastPrefabs
         flash.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
         var light = flash.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = new Rgba(255, 170, 80);
-        light.Intensity = 5f;
-        light.Range = 22f;
+        light.Color = new Rgba(255, 140, 60);
+        light.Intensity = 3.2f;
+        light.Range = 16f;
         var fade = flash.AddComponent<FadeLight>();
         fade.delay = 0.06f;
         fade.fadeTime = 0.6f;
