@@ -196,9 +196,9 @@ public static class BlastPrefabs
         flame.SpeedMin = 1f;
         flame.SpeedMax = 3f;
         flame.ConeAngle = 10f;
-        flame.SizeMin = 0.25f;
-        flame.SizeMax = 0.45f;
-        flame.StartColor = new Rgba(255, 230, 150, 255);
+        flame.SizeMin = 0.18f;
+        flame.SizeMax = 0.32f;
+        flame.StartColor = new Rgba(255, 190, 90, 170);
         flame.EndColor = new Rgba(255, 90, 20, 0);
         glow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
