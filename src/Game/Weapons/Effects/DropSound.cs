@@ -11,13 +11,14 @@ public sealed class DropSound : Component, ICollisionEnterHandler
 
     public AudioSource? aSource;
 
-    private readonly Random random = new(31);
+    // One sequence for every dropped thing: boards of one crate would otherwise all pick alike.
+    private static readonly Random Picks = new(31);
 
     public void OnCollisionEnter(Collision collision) => PlayDropSound();
 
     public void PlayDropSound()
     {
-        aSource!.AudioClip = sound[random.Next(sound.Length)];
+        aSource!.AudioClip = sound[Picks.Next(sound.Length)];
         aSource.Volume = 0.7f;
         aSource.Play();
     }

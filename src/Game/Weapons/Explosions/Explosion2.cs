@@ -24,7 +24,8 @@ public sealed class Explosion2 : Component
 
     public AudioSource? aSource;
 
-    private readonly Random random = new(0xB00);
+    // One sequence for every blast: copies made together would otherwise all pick the same boom.
+    private static readonly Random Picks = new(0xB00);
     private readonly List<Collider> reach = new(32);
     private bool armed;
 
@@ -51,7 +52,7 @@ public sealed class Explosion2 : Component
         Blast.Detonate(Runtime.GetSystem<PhysicsWorld>(), Transform.Position, explosionRadius, explosionPower, explosionDamage, reach);
         if (explosionSounds.Length > 0 && aSource is not null)
         {
-            aSource.AudioClip = explosionSounds[random.Next(explosionSounds.Length)];
+            aSource.AudioClip = explosionSounds[Picks.Next(explosionSounds.Length)];
             aSource.Play();
         }
         Despawn.After(SceneObject, explosionTimeout);
