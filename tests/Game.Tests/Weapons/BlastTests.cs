@@ -3,6 +3,7 @@ using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Game.Content.Prefabs;
+using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Tests.Player;
 using ShoreHunt.Game.Weapons.Damage;
 using ShoreHunt.Game.Weapons.Effects;
@@ -115,7 +116,7 @@ public sealed class BlastTests
     {
         using var f = new PlayerFixture(withPlayer: false);
         f.Runtime.GetSystem<AudioSystem>().Device = NullAudioDevice.Instance;
-        var crate = CrateKind.Create(f.Ground.Transform, new Vector3(0f, 0.5f, 4f), Quaternion.Identity, debris: null);
+        var crate = CrateKind.Create(f.Ground.Transform, new Vector3(0f, 0f, 4f), Quaternion.Identity, barrel: false, BlastPrefabs.CrateDebris);
         crate.GetComponent<BreakableCrate>()!.hitPoints = float.MaxValue; // pushed every time, never broken
         var probe = Target(f, "Post", new Vector3(2f, 1f, 0f));
         f.Frames(30);

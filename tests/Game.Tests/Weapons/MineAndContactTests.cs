@@ -3,6 +3,7 @@ using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Game.Content.Prefabs;
+using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Prey;
 using ShoreHunt.Game.Tests.Player;
 using ShoreHunt.Game.Weapons.Damage;
@@ -213,6 +214,6 @@ public sealed class MineAndContactTests
     private static SceneObject Crate(PlayerFixture f, Vector3 at)
     {
         var kind = CrateKind.Instance;
-        return CrateKind.Create(f.Ground.Transform, at, Quaternion.Identity, kind.Debris, kind.BreakSound, kind.KnockSound);
+        return CrateKind.Create(f.Ground.Transform, at, Quaternion.Identity, barrel: false, kind.Debris, kind.BreakSound, kind.KnockSound);
     }
 }

@@ -30,6 +30,9 @@ public static class BlastPrefabs
     /// <summary>Seconds a blast object stays: the smoke has thinned out by then.</summary>
     public const float BlastTimeout = 5.5f;
 
+    /// <summary>Metres: a board of a broken crate is as long as the crate is wide.</summary>
+    private const float BoardLength = CrateKind.CrateSide;
+
     /// <summary>A blast: spawn it through <see cref="EffectPool.Spawn"/>.</summary>
     public static readonly Template Explosion = new("Explosion", BuildExplosion);
 
@@ -251,20 +254,21 @@ public static class BlastPrefabs
         {
             var board = new SceneObject("Board" + i, o.Transform);
             var up = i < 4;
-            var offset = new Vector3(((i & 1) * 2 - 1) * 0.3f, up ? 0.75f : 0.35f, ((i >> 1 & 1) * 2 - 1) * 0.3f);
+            // Spawned at the crate's middle: four boards from its upper half, four from its lower.
+            var offset = new Vector3(((i & 1) * 2 - 1) * 0.25f, up ? 0.2f : -0.2f, ((i >> 1 & 1) * 2 - 1) * 0.25f);
             board.Transform.LocalPosition = offset;
             board.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 3f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
             var r = board.AddComponent<MeshRenderer>();
             r.Mesh = BoardMesh.Value;
             r.CastShadows = false;
             var box = board.AddComponent<BoxCollider>();
-            box.Size = new Vector3(0.9f, 0.06f, 0.22f);
+            box.Size = new Vector3(BoardLength, 0.06f, 0.22f);
             var body = board.AddComponent<RigidBody>();
             // A pine board of this size weighs about 4 kg. The blast that broke the crate pushes
             // the boards as well (they are in its reach the moment they exist); their own start
             // only scatters them and sets them tumbling, so no two fly alike.
             body.Mass = 4f;
-            var outward = Vector3.Normalize(offset - new Vector3(0, 0.2f, 0));
+            var outward = Vector3.Normalize(offset + new Vector3(0, 0.25f, 0));
             body.Velocity = outward * (1f + random.NextSingle() * 2f);
             body.AngularVelocity = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 12f;
             board.AddComponent<DestroyAfter>().destroyAfter = 12f;
@@ -336,7 +340,7 @@ public static class BlastPrefabs
     {
         var b = new MeshBuilder();
         b.Color = new Rgba(150, 104, 58);
-        b.AddBox(Vector3.Zero, new Vector3(0.9f, 0.06f, 0.22f));
+        b.AddBox(Vector3.Zero, new Vector3(BoardLength, 0.06f, 0.22f));
         b.Color = new Rgba(96, 62, 32);
         b.AddBox(new Vector3(0.3f, 0.031f, 0), new Vector3(0.04f, 0.002f, 0.2f));
         return b.ToMesh("CrateBoard");
