@@ -56,9 +56,10 @@ public static partial class GameplaySceneBuilder
         if (GameOptions.Current.DebugKeys)
         {
             // Bottom right, clear of the health and ammunition plates on the left.
-            Label(Chip(f, "DebugHint", 10).At(BottomRight, V(820, 40), V(-Margin, -40)).Transform, "Text",
+            // Seven keys in the width that six took at 18: a size smaller keeps it off the ammunition plate.
+            Label(Chip(f, "DebugHint", 10).At(BottomRight, V(760, 40), V(-Margin, -40)).Transform, "Text",
                 $"{Accent}F5</color> blast   {Accent}F6</color> next stop   {Accent}F7</color> gauges   {Accent}F8</color> hurt   {Accent}F9</color> finish a task   {Accent}F10</color> fail   {Accent}F11</color> run the clock out",
-                18, Theme.InkMuted).Fill(14, 0, 14, 0);
+                16, Theme.InkMuted).Fill(14, 0, 14, 0);
         }
 
         var pause = Button(playerUI.Transform, "PauseButton", "", ButtonStyle.Secondary, V(PauseSize, PauseSize))
