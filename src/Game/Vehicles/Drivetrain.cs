@@ -66,6 +66,11 @@ public sealed class Drivetrain : Component
 
     public static float Sqr(float x) => x * x;
 
+    /// <summary>Speed in m/s under which the car counts as at rest for the automatic's change of direction.</summary>
+    public const float RestSpeed = 1f;
+
+    private bool AtRest() => rigid is null || rigid.Velocity.LengthSquared() < RestSpeed * RestSpeed;
+
     /// <summary>Engine torque in newton metres at the current <see cref="rpm"/>, before friction and throttle.</summary>
     public float CalcEngineTorque()
     {
@@ -156,7 +161,8 @@ public sealed class Drivetrain : Component
             {
                 gear--;
             }
-            if (rpm <= minRPM && throttleInput < 0f)
+            // Locked wheels read as a stalled engine too; only a car that has come to rest changes direction.
+            if (rpm <= minRPM && throttleInput < 0f && AtRest())
             {
                 gear = gear == 0 ? 2 : 0;
             }

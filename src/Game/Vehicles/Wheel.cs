@@ -83,6 +83,7 @@ public sealed class Wheel : Component
     public Vector3 groundPointNormal;
 
     private PhysicsWorld? physics;
+    private Wheel[] axleMates = [];
     private Quaternion wheelRotation = Quaternion.Identity;
 
     protected override void Start()
@@ -93,6 +94,7 @@ public sealed class Wheel : Component
         skid = Runtime.FindObjectOfType<Skidmarks123>();
         if (body is not null)
         {
+            axleMates = [.. body.SceneObject.GetComponentsInChildren<Wheel>()];
             fullCompressionSpringForce = body.Mass * massFraction * 2f * -physics.Gravity.Y;
         }
     }
@@ -119,7 +121,7 @@ public sealed class Wheel : Component
             wheelVelo = body.GetPointVelocity(p);
             localVelo = Vector3.Transform(Vector3.Transform(wheelVelo, toWheel), inverseLocalRotation);
             suspensionForce = SuspensionForce();
-            roadForce = RoadForce();
+            roadForce = RoadForce() + StandstillHold(p);
             body.AddForceAtPosition(suspensionForce + roadForce, p);
         }
         else
@@ -295,6 +297,49 @@ public sealed class Wheel : Component
     }
 
     private const float Deg2Rad = MathF.PI / 180f;
+
+    /// <summary>Contact-patch speed (m/s) under which a braked, stopped wheel grips like static friction.</summary>
+    public const float HoldSpeed = 0.5f;
+
+    /// <summary>The wheel is braked and has stopped turning.</summary>
+    private bool Holding => angularVelocity == 0f && brake + handbrake > 0f;
+
+    /// <summary>
+    /// Static friction for a braked wheel that has stopped turning: the tyre curves are damped to
+    /// nothing at walking pace (so a car at rest does not jitter), which alone would let a car with
+    /// its brakes on creep down any slope. Below <see cref="HoldSpeed"/> the patch is held instead,
+    /// against its own motion and the pull of gravity along the ground, up to the tyre's load.
+    /// </summary>
+    private Vector3 StandstillHold(Vector3 p)
+    {
+        if (!Holding || body is null || physics is null)
+        {
+            return Vector3.Zero;
+        }
+        var v = body.GetPointVelocity(p);
+        var along = Vector3.Dot(v, forward);
+        var side = Vector3.Dot(v, right);
+        if (along * along + side * side > HoldSpeed * HoldSpeed)
+        {
+            return Vector3.Zero;
+        }
+        // The held wheels share the whole car between them: a handbrake on the rear axle holds the car.
+        var heldShare = 0f;
+        for (var i = 0; i < axleMates.Length; i++)
+        {
+            if (axleMates[i].Holding && axleMates[i].onGround)
+            {
+                heldShare += axleMates[i].massFraction;
+            }
+        }
+        var share = body.Mass * (heldShare > 0f ? massFraction / heldShare : massFraction);
+        var g = physics.Gravity;
+        var dt = Clock.FixedDeltaTime;
+        var hold = -(along / dt + Vector3.Dot(g, forward)) * share * forward - (side / dt + Vector3.Dot(g, right)) * share * right;
+        var limit = normalForce * grip;
+        var magnitude = hold.Length();
+        return magnitude > limit && magnitude > 0f ? hold * (limit / magnitude) : hold;
+    }
 
     private float TotalFrictionTorque() =>
         brakeFrictionTorque * brake + handbrakeFrictionTorque * handbrake + frictionTorque + driveFrictionTorque;
