@@ -5,6 +5,7 @@ using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Weapons.Effects;
+using ShoreHunt.Game.Vehicles;
 
 namespace ShoreHunt.Game.Content;
 
@@ -31,6 +32,7 @@ public static class GameBootstrap
         InteractStateSection.Install(runtime);
         Gauges.GaugeStateSection.Install(runtime);
         EffectsStateSection.Install(runtime);
+        VehicleStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
