@@ -301,8 +301,8 @@ public sealed class Wheel : Component
     /// <summary>Contact-patch speed (m/s) under which a braked, stopped wheel grips like static friction.</summary>
     public const float HoldSpeed = 0.5f;
 
-    /// <summary>The wheel is braked and has stopped turning.</summary>
-    private bool Holding => angularVelocity == 0f && brake + handbrake > 0f;
+    /// <summary>The wheel is braked and (all but) stopped turning.</summary>
+    private bool Holding => brake + handbrake > 0f && MathF.Abs(angularVelocity) * radius < HoldSpeed;
 
     /// <summary>
     /// Static friction for a braked wheel that has stopped turning: the tyre curves are damped to
@@ -336,6 +336,8 @@ public sealed class Wheel : Component
         var g = physics.Gravity;
         var dt = Clock.FixedDeltaTime;
         var hold = -(along / dt + Vector3.Dot(g, forward)) * share * forward - (side / dt + Vector3.Dot(g, right)) * share * right;
+        // The brake holds the wheel itself still while its patch is held.
+        angularVelocity = 0f;
         var limit = normalForce * grip;
         var magnitude = hold.Length();
         return magnitude > limit && magnitude > 0f ? hold * (limit / magnitude) : hold;

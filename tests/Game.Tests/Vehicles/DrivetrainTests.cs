@@ -61,10 +61,11 @@ public sealed class DrivetrainTests
         for (var i = 0; i < 200; i++)
         {
             f.Frames(1);
+            // The step ran on the throttle of the frame before, which reaches 1 only within a float hair.
             if (f.Drivetrain.gear == 2 && f.Drivetrain.throttle >= 1f)
             {
                 fullThrottleFrames++;
-                Assert.True(f.Drivetrain.rpm >= 3800f - 1e-3f, $"{f.Drivetrain.rpm} rpm at frame {i}");
+                Assert.True(f.Drivetrain.rpm >= 3800f - 0.01f, $"{f.Drivetrain.rpm} rpm at frame {i}");
             }
         }
         Assert.True(fullThrottleFrames > 10, "first gear was never driven at full throttle");

@@ -81,7 +81,7 @@ public sealed record CarModel
         BrakeTorque = 1800f,
         HandbrakeTorque = 2500f,
         FrontWeight = 0.5f,
-        RearGrip = 1.1f,
+        RearGrip = 1.3f,
         FrontDriven = false,
         RearDriven = true,
         GearRatios = [-3.3f, 0f, 3.3f, 2.3f, 1.65f, 1.25f, 1.0f],
