@@ -40,6 +40,8 @@ public sealed class VehicleScript : Component
     /// <summary>True from the first step of boarding until the player is out again.</summary>
     public bool Boarded { get; private set; }
 
+    private int exitFrame = -1;
+
     private CarController? Car => vehicle?.GetComponent<CarController>();
 
     private RigidBody? Body => vehicle?.GetComponent<RigidBody>();
@@ -69,7 +71,8 @@ public sealed class VehicleScript : Component
     /// <summary>The use ray's message: boards the vehicle unless the player is already in it.</summary>
     public void Action()
     {
-        if (!inVehicle)
+        // The exit key is also the use key: the press that put the player out must not take them back in.
+        if (!inVehicle && exitFrame != Clock.FrameCount)
         {
             StartRoutine(GetIn());
         }
@@ -143,6 +146,7 @@ public sealed class VehicleScript : Component
     {
         if (inVehicle)
         {
+            exitFrame = Clock.FrameCount;
             if (player is not null)
             {
                 player.Transform.SetParent(null);
