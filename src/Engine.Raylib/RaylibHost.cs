@@ -128,7 +128,7 @@ public sealed class RaylibHost
                 return ExitOk;
             }
             var now = clock.Elapsed.TotalSeconds;
-            var dt = frame == 1 ? 1f / 60f : (float)(now - last);
+            var dt = options.FixedFrameTime ?? (frame == 1 ? 1f / 60f : (float)(now - last));
             last = now;
 
             FeedInput(script, frame, dt);

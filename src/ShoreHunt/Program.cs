@@ -64,10 +64,22 @@ public static class Program
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the gameplay scene's keyboard cheats." };
         var noAdverts = new Option<bool>("--no-adverts") { Description = "Turn adverts off (stored, like the setting): no banners or interstitials; a rewarded video still pays after its card." };
         var timings = new Option<bool>("--timings") { Description = "Print start-up and frame-time figures on exit." };
+        var fixedFrame = new Option<float?>("--fixed-frame")
+        {
+            Description = "Advance the game by this many seconds every frame, whatever the wall clock says (scripted checks).",
+            HelpName = "SECONDS",
+        };
 
         width.Validators.Add(r => Positive(r, r.GetValueOrDefault<int>(), "--width"));
         height.Validators.Add(r => Positive(r, r.GetValueOrDefault<int>(), "--height"));
         afterFrames.Validators.Add(r => Positive(r, r.GetValueOrDefault<int>(), "--after-frames"));
+        fixedFrame.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<float?>() is { } v && !(v > 0f && v <= 1f / 3f))
+            {
+                r.AddError("--fixed-frame must be more than 0 and at most 0.333 seconds.");
+            }
+        });
         level.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int?>() is < 0)
@@ -77,7 +89,7 @@ public static class Program
         });
 
         var root = new RootCommand("ShoreHunt: a first-person hunting game on an island.");
-        foreach (var option in new Option[] { windowed, fullScreen, width, height, dataDir, screenshot, stateFile, afterFrames, script, level, debugKeys, noAdverts, timings })
+        foreach (var option in new Option[] { windowed, fullScreen, width, height, dataDir, screenshot, stateFile, afterFrames, script, level, debugKeys, noAdverts, timings, fixedFrame })
         {
             root.Options.Add(option);
         }
@@ -117,6 +129,7 @@ public static class Program
                 QuitAfterFrames = shot is null && parse.GetResult(afterFrames) is { Implicit: false } ? frames : null,
                 Script = input,
                 PrintTimings = parse.GetValue(timings),
+                FixedFrameTime = parse.GetValue(fixedFrame),
             };
             var game = new GameOptions
             {

@@ -203,6 +203,8 @@ public sealed class VehicleScript : Component
         SceneObject.SetActive(false);
         if (Body is { } rb)
         {
+            // Leaving froze the car; a frozen car would hang in the water instead of going down.
+            rb.IsKinematic = false;
             rb.Drag = 10f;
         }
     }

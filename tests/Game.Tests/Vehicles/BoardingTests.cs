@@ -118,4 +118,25 @@ public sealed class BoardingTests
         f.Frames(40);
         Assert.Equal(5f, cam.Distance);
     }
+
+    /// <summary>Driving into the water volume throws the driver out at the exit point and retires the car there, sinking under drag 10.</summary>
+    [Fact]
+    public void DrivingIntoTheWaterEjectsTheDriverAndTheCarSinksForGood()
+    {
+        var (f, player) = ParkedBuggyAndPlayer();
+        using var _ = f;
+        var water = new SceneObject(f.Runtime, "WaterVolume") { Tag = "Water", Layer = 4 };
+        water.Transform.Position = new Vector3(0, 0.3f, 40f);
+        water.AddComponent(new ShoreHunt.Engine.Physics.BoxCollider { Size = new Vector3(60, 4f, 40), Center = new Vector3(0, -1.5f, 20f), IsTrigger = true });
+        water.AddComponent<ShoreHunt.Game.Vehicles.PoolTrigger>();
+        f.Parts.Entry.Action();
+        f.Frames(30);
+        f.Hold(KeyCode.W);
+        f.Until(() => !f.Parts.Entry.inVehicle, 500, "thrown out in the water");
+        Assert.True(player.ActiveSelf);
+        Assert.False(f.Parts.Entry.SceneObject.ActiveSelf);
+        Assert.False(f.Body.IsKinematic);
+        Assert.Equal(10f, f.Body.Drag);
+        Assert.True(f.Position.Z > 38f);
+    }
 }
