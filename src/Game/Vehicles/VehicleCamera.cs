@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Mathematics;
+using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 
 namespace ShoreHunt.Game.Vehicles;
@@ -32,6 +33,11 @@ public sealed class VehicleCamera : Component
     private float distmod = 0f;
     public Camera? cam;
 
+    // The body the target rides on: the camera follows its drawn (interpolated) pose, so the car does
+    // not judder against the view when frames and physics steps fall out of step.
+    private RigidBody? targetBody;
+    private Vector3 targetOffset;
+
     /// <summary>Current distance behind the orbit centre.</summary>
     public float Distance => dis;
 
@@ -45,6 +51,10 @@ public sealed class VehicleCamera : Component
             cam.Enabled = inVehicle;
         }
         target = camTarget;
+        targetBody = camTarget?.SceneObject.GetComponentInParent<RigidBody>();
+        targetOffset = targetBody is null || camTarget is null
+            ? Vector3.Zero
+            : Vector3.Transform(camTarget.Position - targetBody.Transform.Position, Quaternion.Conjugate(targetBody.Transform.Rotation));
     }
 
     public static float ClampAngle(float angle, float min, float max)
@@ -79,7 +89,7 @@ public sealed class VehicleCamera : Component
         if (prevButtonRight)
         {
             var current = MathUtil.ToEuler(myTransform.Rotation).Y;
-            var goal = MathUtil.ToEuler(target.Rotation).Y;
+            var goal = MathUtil.ToEuler(targetBody?.InterpolatedRotation ?? target.Rotation).Y;
             x = LerpAngle(current, goal, rotationDampening * Clock.DeltaTime);
         }
         dis -= Input.GetAxis("Mouse ScrollWheel") * zoomRate * MathF.Abs(dis);
@@ -87,7 +97,10 @@ public sealed class VehicleCamera : Component
         y = ClampAngle(y, yMinLimit, yMaxLimit);
         var rotation = MathUtil.FromEuler(y, x, 0f);
         myTransform.Rotation = rotation;
-        myTransform.Position = target.Position + new Vector3(0, targetHeight, 0)
+        var pivot = targetBody is null
+            ? target.Position
+            : targetBody.InterpolatedPosition + Vector3.Transform(targetOffset, targetBody.InterpolatedRotation);
+        myTransform.Position = pivot + new Vector3(0, targetHeight, 0)
             + Vector3.Transform(Vector3.UnitX, rotation) * targetRight
             - Vector3.Transform(Vector3.UnitZ, rotation) * (dis - distmod);
     }
