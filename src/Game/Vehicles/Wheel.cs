@@ -151,8 +151,9 @@ public sealed class Wheel : Component
         if (model is not null)
         {
             model.Transform.LocalPosition = new Vector3(0, (compression - 1f) * suspensionTravel, 0);
+            // Wrapped for the pose only: the running total keeps growing, and floats lose the fraction.
             model.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(
-                maxSteeringAngle * steering * Deg2Rad, rotation, 0f);
+                maxSteeringAngle * steering * Deg2Rad, rotation % MathF.Tau, 0f);
         }
     }
 
