@@ -487,7 +487,8 @@ public sealed partial class GameplayScript_Handler : Component
 
     private IEnumerator CoinCountUp()
     {
-        var i = 0;
+        // Counted wider than the balance: steps of 25 past a balance near the top would wrap round below 0 and never end.
+        var i = 0L;
         while (i < totalCoins)
         {
             yield return new WaitForSeconds(0.01f);
