@@ -1,4 +1,5 @@
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Settings;
 using ShoreHunt.Engine.UI;
 
 namespace ShoreHunt.Game.Menus;
@@ -36,6 +37,11 @@ public sealed class SaveNotice : Component
         SceneObject.DontDestroyOnLoad();
         Settings.SaveFailed += Show;
         noticePanel?.SetActive(false);
+        // A save that already failed before anyone listened (the store rewriting a repaired file as it opened) is told now.
+        if (Settings.SaveProblem is { } problem)
+        {
+            Show(SettingsStore.SaveFailedNotice + problem);
+        }
     }
 
     protected override void Update()
