@@ -16,6 +16,9 @@ public static class Program
     public const int ExitBadArguments = 2;
     public const int ExitNoDisplay = RaylibHost.ExitNoDisplay;
 
+    /// <summary>The same code as a missing display: the game cannot start on this machine as it is set up.</summary>
+    public const int ExitNoDataFolder = RaylibHost.ExitNoDisplay;
+
     public static int Main(string[] args)
     {
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)." };
@@ -162,6 +165,12 @@ public static class Program
             Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        // Checked before the store opens: a folder that takes no file would cost the player every save of the session.
+        if (!DataFolder.IsWritable(dataFolder, out var why))
+        {
+            Console.Error.WriteLine(NoDataFolderMessage(dataFolder, why));
+            return ExitNoDataFolder;
+        }
         SettingsStore settings;
         try
         {
@@ -169,8 +178,8 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"ShoreHunt: cannot use the data folder {dataFolder}: {e.Message}");
-            return ExitBadArguments;
+            Console.Error.WriteLine(NoDataFolderMessage(dataFolder, e.Message.TrimEnd('.')));
+            return ExitNoDataFolder;
         }
         if (gameOptions.Level is { } level)
         {
@@ -188,6 +197,9 @@ public static class Program
         runtime.Scenes.LoadScene(first);
         return new RaylibHost(runtime, hostOptions).Run();
     }
+
+    private static string NoDataFolderMessage(string folder, string reason) =>
+        $"ShoreHunt cannot keep progress in {folder} ({reason}); choose a folder it may write with --data-dir DIR or ${DataFolder.EnvironmentVariable}.";
 
     private static void Positive(System.CommandLine.Parsing.OptionResult result, int value, string name)
     {
