@@ -19,7 +19,7 @@ public sealed class SettingsStore
     /// <summary>Milliseconds of real time between tries of the end-of-frame save after one failed.</summary>
     public const int RetryMilliseconds = 2000;
 
-    /// <summary>Copies of bad files kept aside before the oldest names are all taken.</summary>
+    /// <summary>Numbered copies of bad files kept aside (settings.json.bad.2 and on) before a copy is named by a GUID.</summary>
     private const int MaxKeptCopies = 100;
 
     private readonly Dictionary<string, int> ints = [];
@@ -305,9 +305,10 @@ public sealed class SettingsStore
     {
         var file = path!;
         string? error = null;
-        for (var n = 1; n <= MaxKeptCopies; n++)
+        for (var n = 1; n <= MaxKeptCopies + 1; n++)
         {
-            var kept = n == 1 ? file + ".bad" : $"{file}.bad.{n}";
+            // Past the numbered names, a name of its own that no copy before can have had.
+            var kept = n == 1 ? file + ".bad" : n <= MaxKeptCopies ? $"{file}.bad.{n}" : $"{file}.bad.{Guid.NewGuid():N}";
             if (File.Exists(kept))
             {
                 continue;

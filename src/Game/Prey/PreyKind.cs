@@ -15,6 +15,8 @@ public sealed class PreyKind : MarkerKind
     {
     }
 
+    public override bool FinishesTask(LevelObjectData data) => true;
+
     public override LevelObjectData Read(LevelFields fields, LevelObjectData data) =>
         data.Path.Count == 0 ? throw fields.Fail("path", "missing") : data;
 }

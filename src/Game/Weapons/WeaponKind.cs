@@ -15,6 +15,8 @@ public sealed class WeaponKind : LevelObjectKind
     {
     }
 
+    public override bool FinishesTask(LevelObjectData data) => data.CarriesTask;
+
     public override SceneObject Build(LevelObjectPlacement placement)
     {
         var data = placement.Data;
