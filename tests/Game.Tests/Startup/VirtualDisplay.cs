@@ -30,11 +30,13 @@ internal sealed class VirtualDisplay : IDisposable
 
     public static VirtualDisplay Start(TempDataFolder folder, params string[] extra)
     {
-        var authority = folder.File("server-cookie");
-        // The server takes every cookie of its file, whatever display the entry names.
-        Run("xauth", "-q", "-f", authority, "add", ":0", "MIT-MAGIC-COOKIE-1", Convert.ToHexString(RandomNumberGenerator.GetBytes(16)));
+        var serverCookies = folder.File("server-cookie");
+        var cookie = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+        // The server takes every cookie of its file, whatever display the entry names; the game's copy
+        // must name the display the server picks, which is known only once it runs.
+        Run("xauth", "-q", "-f", serverCookies, "add", ":0", "MIT-MAGIC-COOKIE-1", cookie);
         var start = new ProcessStartInfo(Find("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-auth", authority, "-nolisten", "tcp", "-screen", "0", "640x480x24" }.Concat(extra))
+        foreach (var a in new[] { "-displayfd", "1", "-auth", serverCookies, "-nolisten", "tcp", "-screen", "0", "640x480x24" }.Concat(extra))
         {
             start.ArgumentList.Add(a);
         }
@@ -48,7 +50,10 @@ internal sealed class VirtualDisplay : IDisposable
             server.Kill();
             throw new InvalidOperationException("Xvfb did not start");
         }
-        return new VirtualDisplay(server, ":" + number.Trim(), authority);
+        var name = ":" + number.Trim();
+        var authority = folder.File("game-cookie");
+        Run("xauth", "-q", "-f", authority, "add", name, "MIT-MAGIC-COOKIE-1", cookie);
+        return new VirtualDisplay(server, name, authority);
     }
 
     public void Dispose()
