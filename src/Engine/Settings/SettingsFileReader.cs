@@ -8,8 +8,9 @@ namespace ShoreHunt.Engine.Settings;
 /// else: a fraction or <c>5e2</c> where a whole number belongs, a number too large for its type, a
 /// float that is not finite, a text for a number, nesting deeper than the reader goes, a token that
 /// is not JSON at all (<c>NaN</c>). Such a value is cut out of the bytes and read again as null, so
-/// the reader can go on with the keys after it; only a file broken between keys ends the reading
-/// there, keeping every key read before the break.
+/// the reader can go on with the keys after it. A file broken between keys (a stray character, a lost
+/// comma, a text or bracket left open at the end of its line) is read on from the next thing that
+/// looks like a key; only a break with no key after it ends the reading, keeping every key before it.
 /// </summary>
 internal sealed class SettingsFileReader
 {
@@ -60,7 +61,7 @@ internal sealed class SettingsFileReader
             {
                 break;
             }
-            bytes = [.. bytes.AsSpan(0, c.Start), .. " null"u8, .. bytes.AsSpan(c.End)];
+            bytes = [.. bytes.AsSpan(0, c.Start), .. c.Insert, .. bytes.AsSpan(c.End)];
         }
         reader.Problems.AddRange(reader.repairs);
         reader.Problems.AddRange(reader.problems);
@@ -97,8 +98,8 @@ internal sealed class SettingsFileReader
         Unreadable = null;
     }
 
-    /// <summary>Reads what it can; returns the bytes of a value to cut out and read again, or null when done.</summary>
-    private (int Start, int End)? ReadAll(byte[] bytes)
+    /// <summary>Reads what it can; returns the bytes to cut out and what goes in their place before reading again, or null when done.</summary>
+    private (int Start, int End, byte[] Insert)? ReadAll(byte[] bytes)
     {
         var json = new Utf8JsonReader(bytes, Options);
         try
@@ -170,9 +171,17 @@ internal sealed class SettingsFileReader
                     Forget(key);
                 }
                 repairs.Add($"{Describe(inSection, key)} could not be read ({FirstSentence(e.Message)})");
-                return (valueStart, ValueEnd(bytes, valueStart));
+                return (valueStart, ValueEnd(bytes, valueStart), " null"u8.ToArray());
             }
-            problems.Add($"the file is broken at line {LineOf(bytes, (int)json.BytesConsumed)} ({FirstSentence(e.Message)}); the keys before it are kept");
+            // Broken between keys (a stray character, a lost comma, what is left of a cut value): the
+            // reading goes on from the next thing that looks like a key, so one slip costs no key after it.
+            var from = (int)json.BytesConsumed;
+            if (NextKey(bytes, from) is { } next && (next > from || AfterValue(bytes, from)))
+            {
+                repairs.Add($"the file is broken at line {LineOf(bytes, from)} ({FirstSentence(e.Message)}); read on from the next key");
+                return (from, next, AfterValue(bytes, from) ? ","u8.ToArray() : []);
+            }
+            problems.Add($"the file is broken at line {LineOf(bytes, from)} ({FirstSentence(e.Message)}); the keys before it are kept");
             return null;
         }
     }
@@ -236,9 +245,10 @@ internal sealed class SettingsFileReader
     }
 
     /// <summary>
-    /// Where the value that starts at <paramref name="start"/> (just after its key) ends: at the comma
-    /// or closing brace that follows it outside any text and nesting, or at the end of the file.
-    /// Counted, not recursed, so nesting of any depth is passed over.
+    /// Where the bad value that starts at <paramref name="start"/> (just after its key) ends: at the
+    /// comma or closing brace that follows it outside any text and nesting, at the end of its line when
+    /// a text or a bracket is still open there, or at the end of the file. Counted, not recursed, so
+    /// nesting of any depth on one line is passed over.
     /// </summary>
     internal static int ValueEnd(ReadOnlySpan<byte> bytes, int start)
     {
@@ -266,10 +276,19 @@ internal sealed class SettingsFileReader
                 {
                     inText = false;
                 }
+                else if (b == (byte)'\n')
+                {
+                    // No text of JSON holds a raw line break: this one was never closed, and the value ends with its line.
+                    return i;
+                }
                 continue;
             }
             switch (b)
             {
+                case (byte)'\n' when depth > 0:
+                    // A bad value's brackets left open at the end of its line swallow no later line: the
+                    // reading goes on from the next key after what is left.
+                    return i;
                 case (byte)'"':
                     inText = true;
                     break;
@@ -286,6 +305,48 @@ internal sealed class SettingsFileReader
             }
         }
         return bytes.Length;
+    }
+
+    /// <summary>Where the next <c>"name":</c> starts at or after <paramref name="from"/>, or null when none follows.</summary>
+    private static int? NextKey(ReadOnlySpan<byte> bytes, int from)
+    {
+        for (var i = from; i < bytes.Length; i++)
+        {
+            if (bytes[i] != (byte)'"')
+            {
+                continue;
+            }
+            var j = i + 1;
+            while (j < bytes.Length && bytes[j] is not ((byte)'"' or (byte)'\n'))
+            {
+                j += bytes[j] == (byte)'\\' ? 2 : 1;
+            }
+            if (j >= bytes.Length || bytes[j] != (byte)'"')
+            {
+                continue;
+            }
+            var k = j + 1;
+            while (k < bytes.Length && bytes[k] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')
+            {
+                k++;
+            }
+            if (k < bytes.Length && bytes[k] == (byte)':')
+            {
+                return i;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>True when what stands before <paramref name="at"/> is a value, so a comma must come before the next key.</summary>
+    private static bool AfterValue(ReadOnlySpan<byte> bytes, int at)
+    {
+        var i = Math.Min(at, bytes.Length) - 1;
+        while (i >= 0 && bytes[i] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')
+        {
+            i--;
+        }
+        return i >= 0 && bytes[i] is not ((byte)'{' or (byte)',');
     }
 
     private static int LineOf(ReadOnlySpan<byte> bytes, int offset)

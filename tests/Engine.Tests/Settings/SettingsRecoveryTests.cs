@@ -108,6 +108,13 @@ public sealed class SettingsRecoveryTests : IDisposable
         { "a section that is not an object", "{\"ints\": 5, \"floats\": {\"Vol\": 0.5}}"u8.ToArray(), ["Vol"] },
         { "a key with no value in each section", "{\"ints\": {\"Coins\": 5, \"Gems\": null}, \"floats\": {\"Vol\": true}, \"strings\": {\"Name\": null, \"N\": \"a\"}}"u8.ToArray(), ["Coins", "N"] },
         { "a top-level value that breaks the reader", "{\"version\": NaN, \"ints\": {\"Coins\": 5}}"u8.ToArray(), ["Coins"] },
+        // Broken between keys: the reading goes on from the next key, so a slip costs nothing after it.
+        { "a stray character after a value", "{\"ints\": {\"Coins\": 5 x, \"Gems\": 12}, \"floats\": {\"Vol\": 0.5}}"u8.ToArray(), ["Coins", "Gems", "Vol"] },
+        { "a lost comma", "{\"ints\": {\"Coins\": 5 \"Gems\": 12}, \"floats\": {\"Vol\": 0.5}, \"strings\": {\"N\": \"a\"}}"u8.ToArray(), ["Coins", "Gems", "Vol", "N"] },
+        { "a doubled comma", "{\"ints\": {\"Coins\": 5,, \"Gems\": 12}}"u8.ToArray(), ["Coins", "Gems"] },
+        // As the game writes the file, one key a line: a text or a bracket left open costs its own line.
+        { "a text left open", "{\n \"ints\": {\n  \"Coins\": 5,\n  \"Gems\": \"twelve,\n  \"Other\": 1\n },\n \"floats\": {\n  \"Vol\": 0.5\n }\n}"u8.ToArray(), ["Coins", "Vol"] },
+        { "a bracket left open", "{\n \"ints\": {\n  \"Coins\": 5,\n  \"Gems\": [12,\n  \"Other\": 1\n },\n \"strings\": {\n  \"Name\": \"Ann\"\n }\n}"u8.ToArray(), ["Coins", "Name"] },
     };
 
     [Theory]
