@@ -154,11 +154,17 @@ done
 # 4. The gameplay dialogs and the main menu clicked through (tests/Visual/*.script, same format and
 #    "# flags:" line): every screenshot a script names must be written and pass the colour check,
 #    and every "# expect" line must hold in the state report it names.
+#    A line "# setup: COMMAND" runs COMMAND in the script's folder before the game starts (to put
+#    something in the way of its data folder, say).
 for script in "$root"/tests/Visual/*.script; do
   name=$(basename "$script" .script)
   out_dir="$tmp/dialogs-$name"
   mkdir -p "$out_dir"
   flags="$(sed -n 's/^# flags: //p' "$script" | head -n 1) $(adverts_flag "$script")"
+  setup=$(sed -n 's/^# setup: //p' "$script" | head -n 1)
+  if [[ -n $setup ]]; then
+    (cd "$out_dir" && bash -c "$setup")
+  fi
   echo "script $name ${flags}"
   # shellcheck disable=SC2086 # the flags line is split into words on purpose
   if ! (cd "$out_dir" && game --data-dir "$out_dir/data" --script "$script" $flags); then

@@ -160,7 +160,7 @@ public sealed class SettingsStore
             SaveProblem = reason;
             if (first)
             {
-                Log.Error($"settings: could not save {path}: {reason}; keeping the changes to try again");
+                Log.Error($"settings: could not save {path}: {e.Message} ({reason}); keeping the changes to try again");
                 SaveFailed?.Invoke(SaveFailedNotice + reason);
             }
         }
@@ -197,12 +197,14 @@ public sealed class SettingsStore
         File.Move(tmp, path, overwrite: true);
     }
 
-    /// <summary>Why a save failed, in words for a player.</summary>
+    /// <summary>Why a save failed, in a few words for a player (the log keeps the system's own message, path and all).</summary>
     private static string Reason(string path, Exception e)
     {
         try
         {
-            if (OperatingSystem.IsWindows() && File.Exists(path) && File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly))
+            if (File.Exists(path) && (OperatingSystem.IsWindows()
+                    ? File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly)
+                    : (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0))
             {
                 return $"{FileName} is read-only";
             }
@@ -210,7 +212,22 @@ public sealed class SettingsStore
         catch (Exception again) when (again is IOException or UnauthorizedAccessException)
         {
         }
-        return e.Message;
+        // Disk full: ENOSPC and EDQUOT on Unix; ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
+        // A file another program holds: ERROR_SHARING_VIOLATION and ERROR_LOCK_VIOLATION.
+        return e switch
+        {
+            UnauthorizedAccessException => "the game may not write to its data folder",
+            DirectoryNotFoundException => "its data folder cannot be made",
+            IOException { HResult: 28 or 122 or unchecked((int)0x80070070) or unchecked((int)0x80070027) } => "the disk is full",
+            IOException { HResult: unchecked((int)0x80070020) or unchecked((int)0x80070021) } => $"{FileName} is in use by another program",
+            _ => FirstSentence(e.Message),
+        };
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var end = message.IndexOf(". ", StringComparison.Ordinal);
+        return (end < 0 ? message : message[..end]).TrimEnd('.');
     }
 
     private void MarkDirty() => IsDirty = true;

@@ -33,6 +33,7 @@ public static class GameBootstrap
         Gauges.GaugeStateSection.Install(runtime);
         EffectsStateSection.Install(runtime);
         VehicleStateSection.Install(runtime);
+        SaveStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);

@@ -68,7 +68,8 @@ public sealed class SaveNotice : Component
         {
             return;
         }
-        noticeText.Value = notice;
+        // The store keeps the changes and tries again on its own: the player needs to know no more than that.
+        noticeText.Value = notice + "; it keeps trying.";
         noticePanel.SetActive(true);
         shownUntil = Clock.UnscaledTime + Seconds;
     }

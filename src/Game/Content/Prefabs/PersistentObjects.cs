@@ -56,11 +56,11 @@ public static class PersistentObjects
     {
         var root = UiKit.CanvasRoot("SaveNotice", SaveNoticeSortOrder);
         // The notice object stays inactive until the store reports a failure, so it costs nothing in play.
-        var chip = UiKit.Node(root.Transform, "Notice").At(UiKit.TopCenter, UiKit.V(760f, 44f), UiKit.V(0f, 14f), UiKit.TopCenter);
+        var chip = UiKit.Node(root.Transform, "Notice").At(UiKit.TopCenter, UiKit.V(900f, 48f), UiKit.V(0f, 14f), UiKit.TopCenter);
         var back = chip.AddComponent<Image>();
         back.Color = Theme.HudChip;
         back.RaycastTarget = false;
-        var text = UiKit.Label(chip.Transform, "Text", "", Theme.CaptionSize, Theme.Coral);
+        var text = UiKit.Label(chip.Transform, "Text", "", Theme.SmallSize, Theme.Coral, bold: true);
         text.RaycastTarget = false;
         var notice = root.AddComponent<SaveNotice>();
         notice.noticeText = text;
