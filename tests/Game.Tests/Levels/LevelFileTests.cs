@@ -108,6 +108,8 @@ public sealed class LevelFileTests
         { "a 5 MB objective", Valid.Replace("Reach the point.", new string('x', 5 * 1024 * 1024)), "objective", "at most 600 characters" },
         { "a 50 MB name", Valid.Replace("Deep Water", new string('n', 50 * 1024 * 1024)), "name", "at most 48 characters" },
         { "a name a little too long", Valid.Replace("Deep Water", new string('n', 49)), "name", "49 characters; at most 48" },
+        { "half a character in a text", Valid.Replace("Deep Water", @"Deep\ud800 Water"), "name", "half a character" },
+        { "half a character in a field's name", Valid.Replace("\"reward\"", @"""rew\udc00ard"""), "(file)", "cannot be read" },
         { "5,000 objects", Valid.Replace("\"objects\": [", "\"objects\": [" + string.Concat(Enumerable.Repeat("{ \"kind\": \"mine\", \"position\": [0, 0, 0] },", 5000))), "objects", "5003 items; at most 500" },
         { "a path of a thousand points", Valid.Replace("{ \"kind\": \"pickup\", \"variant\": \"health\",", "{ \"kind\": \"prey\", \"variant\": \"shark\", \"path\": [" + string.Join(", ", Enumerable.Repeat("[1, 0, 1]", 1000)) + "],"), "objects[2].path", "1000 points; at most 64" },
         { "more tasks than task objects", Valid.Replace("\"tasks\": 1", "\"tasks\": 3"), "tasks", "3 tasks, but only 2 objects" },

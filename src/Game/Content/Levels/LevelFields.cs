@@ -66,7 +66,16 @@ public sealed class LevelFields
         {
             throw Fail(name, $"{JsonMarshal.GetRawUtf8Value(value).Length - 2} bytes of text; at most {maxLength} characters");
         }
-        var text = WithoutControlCharacters(value.GetString()!, multiLine);
+        string raw;
+        try
+        {
+            raw = value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail(name, "not a text that can be read: it holds half a character (a lone \\ud800-\\udfff escape)");
+        }
+        var text = WithoutControlCharacters(raw, multiLine);
         if (text.Length > maxLength)
         {
             throw Fail(name, $"{text.Length} characters; at most {maxLength}");

@@ -67,7 +67,15 @@ public static class LevelFileReader
         }
         using (document)
         {
-            return new Reader(file, kinds).Level(document.RootElement);
+            try
+            {
+                return new Reader(file, kinds).Level(document.RootElement);
+            }
+            catch (InvalidOperationException e)
+            {
+                // What the checks did not foresee in a file that is JSON (half a character in a field's name, say) still names the file.
+                throw new LevelFileException(file, "(file)", "cannot be read: " + FirstSentence(e.Message));
+            }
         }
     }
 
