@@ -184,10 +184,17 @@ public sealed class SettingsStore
         // Made again if it went away while the game ran (a player tidying up, a cleaner): cheap when it is there.
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var tmp = path + ".tmp";
-        using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
+            using var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
             Write(stream);
             stream.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            // Half a copy on a full disk takes the room the next try needs.
+            TryDelete(tmp);
+            throw;
         }
         if (!OperatingSystem.IsWindows() && File.Exists(path))
         {
@@ -195,6 +202,17 @@ public sealed class SettingsStore
             File.SetUnixFileMode(tmp, File.GetUnixFileMode(path));
         }
         File.Move(tmp, path, overwrite: true);
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>Why a save failed, in a few words for a player (the log keeps the system's own message, path and all).</summary>
