@@ -101,6 +101,49 @@ public sealed class SettingsRecoveryTests : IDisposable
         Assert.False(File.Exists(SettingsPath + ".bad.2"));
     }
 
+    /// <summary>
+    /// Short runs of random JSON-ish bytes where one value stands (seeded, so the same every run): a
+    /// file no editor would leave, which may break the structure itself. The store must still open,
+    /// keep every key before the break, and write a file the next start reads to the same keys.
+    /// </summary>
+    [Theory]
+    [InlineData("ints")]
+    [InlineData("floats")]
+    [InlineData("strings")]
+    public void RandomBytesForAValueNeverThrowAndKeepTheKeysBeforeThem(string section)
+    {
+        var random = new Random(20270102);
+        var alphabet = "0123456789.eE-+\"[]{}:,Nantrufl\\ \t\n\u00ff"u8.ToArray();
+        using var log = new LogCapture();
+        for (var run = 0; run < 150; run++)
+        {
+            var bad = new byte[random.Next(1, 12)];
+            for (var i = 0; i < bad.Length; i++)
+            {
+                bad[i] = alphabet[random.Next(alphabet.Length)];
+            }
+            foreach (var f in Directory.GetFiles(folder.Path))
+            {
+                File.Delete(f);
+            }
+            File.WriteAllBytes(SettingsPath, FileWith(section, bad));
+
+            var store = SettingsStore.Open(folder.Path);
+            var next = SettingsStore.Open(folder.Path);
+
+            var what = System.Text.Encoding.UTF8.GetString(bad);
+            Assert.True(store.GetInt("TotalCoinsEarned") == 1200 && store.GetInt("TotalLevelsUnlocked") == 4, what);
+            if (section != "ints")
+            {
+                Assert.True(store.GetInt("PrivacyPolicy") == 1 && store.GetFloat("Vol") == 0.5f, what);
+            }
+            foreach (var key in new[] { "TotalCoinsEarned", "TotalLevelsUnlocked", "PrivacyPolicy", "Vol", "SFXVol", "Name", "Last" })
+            {
+                Assert.True(store.HasKey(key) == next.HasKey(key), $"{what}: {key} read differently after the rewrite");
+            }
+        }
+    }
+
     public static TheoryData<string, byte[], string[]> BrokenFiles => new()
     {
         // Cut where a value stood: that value may be a part of one, so it goes, and the keys before it stay.
