@@ -48,6 +48,9 @@ public abstract class LevelObjectKind
     /// </summary>
     public virtual bool FinishesTask(LevelObjectData data) => false;
 
+    /// <summary>Whether the player can make this object show its <c>next</c>: finishing its task does, and a gate's first opening does.</summary>
+    public virtual bool RevealsNext(LevelObjectData data) => FinishesTask(data);
+
     /// <summary>
     /// Checks and reads what is the kind's own once the shared settings are in <paramref name="data"/>:
     /// settings the kind cannot do without, and settings only it has (into <see cref="LevelObjectData.Settings"/>).

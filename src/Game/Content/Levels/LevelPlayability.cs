@@ -89,7 +89,7 @@ internal static class LevelPlayability
                 Reach(t.Object);
             }
             // A listed object reports to its list and reveals nothing itself.
-            if (o.Next is { } next && !listed[i] && o.Kind.FinishesTask(o))
+            if (o.Next is { } next && !listed[i] && o.Kind.RevealsNext(o))
             {
                 Reach(next);
             }
