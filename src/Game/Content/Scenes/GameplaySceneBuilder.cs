@@ -40,6 +40,7 @@ public static partial class GameplaySceneBuilder
         PersistentObjects.Ensure(library);
         var island = World.IslandBuilder.Build(runtime);
         WaterVolume(runtime);
+        Skidmarks();
         runtime.Find("IslandCamera")?.AddComponent<IntroCamera>();
 
         // The scene is rebuilt for every level, so its labels can name the level about to be played.
@@ -87,6 +88,21 @@ public static partial class GameplaySceneBuilder
             SkipButton(gsh, UiKit.CanvasRoot("CutScene", DialogOrder - 1).Transform, model);
         }
     }
+
+    /// <summary>
+    /// The scene's one skid-mark layer, made before the cars so that their wheels find it: black strips
+    /// blended by their vertex alpha, drawn after the ground without writing depth.
+    /// </summary>
+    private static void Skidmarks()
+    {
+        var o = new SceneObject("Skidmarks");
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Material = SkidMaterial;
+        renderer.CastShadows = false;
+        o.AddComponent<Skidmarks123>();
+    }
+
+    private static readonly Material SkidMaterial = new("Skidmarks") { Unlit = true, Transparent = true, Color = new Rgba(255, 255, 255, 235) };
 
     /// <summary>One layout per level index, inactive until the controller picks one; an unavailable level gets an empty one that says why.</summary>
     private static SceneObject[] Levels(LevelLibrary library, int selected, TimerScript countdown, IslandTerrain island, Transform? introCamera)

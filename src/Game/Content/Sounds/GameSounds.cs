@@ -51,6 +51,15 @@ public static class GameSounds
 
     public const string WoodBreak = "wood_break";
 
+    /// <summary>Seamless loop, 1 s: a car's engine at mid revs, played faster and slower with the revs.</summary>
+    public const string EngineLoop = "car_engine_loop";
+
+    /// <summary>Seamless loop, 2 s: tyres sliding.</summary>
+    public const string TyreSqueal = "car_tyre_squeal";
+
+    /// <summary>A car hitting something hard.</summary>
+    public const string CarCrash = "car_crash";
+
     /// <summary>Knocks of something heavy landing, one picked at random per drop.</summary>
     public static readonly string[] Drops = ["drop_knock_1", "drop_knock_2"];
 
@@ -140,6 +149,9 @@ public static class GameSounds
             jobs.Add((Booms[v], () => BlastSynth.Boom(variant)));
         }
         jobs.Add((WoodBreak, BlastSynth.WoodBreak));
+        jobs.Add((EngineLoop, VehicleSynth.EngineLoop));
+        jobs.Add((TyreSqueal, VehicleSynth.TyreSqueal));
+        jobs.Add((CarCrash, VehicleSynth.Crash));
         for (var v = 0; v < Drops.Length; v++)
         {
             var variant = v;
