@@ -169,12 +169,12 @@ public sealed class VehicleDamage : Component
         }
         Burn(place);
 
-        // The loose fittings fall away; the burnt body rides on with the rigid body that carries it.
+        // The loose fittings fall away; the burnt body and the hull ride on with the rigid body that carries them.
         var rootTransform = root.Transform;
         for (var i = rootTransform.ChildCount - 1; i >= 0; i--)
         {
             var child = rootTransform.GetChild(i);
-            if (child.SceneObject != body)
+            if (child.SceneObject != body && child.SceneObject.GetComponent<Collider>() is not { IsTrigger: false })
             {
                 child.SetParent(null);
             }

@@ -52,7 +52,10 @@ public static class CarPrefab
         var body = root.AddComponent<RigidBody>();
         body.Mass = model.Mass;
         body.AngularDrag = 0.05f;
-        var box = root.AddComponent<BoxCollider>();
+        // The hull is a child of its own, so that what weapons send to the object they hit reaches the
+        // receiver on it alone, never the hit points on the root at full strength.
+        var hull = new SceneObject("Hull", root.Transform);
+        var box = hull.AddComponent<BoxCollider>();
         box.Size = model.BodySize;
         box.Center = model.BodyCenter;
         box.Friction = 0.4f;
@@ -163,7 +166,7 @@ public static class CarPrefab
         damage.body = look;
         damage.vechicleScript = entry;
         damage.rb = body;
-        root.AddComponent<VehicleDamageReceiver>().vehicleDamage = damage;
+        hull.AddComponent<VehicleDamageReceiver>().vehicleDamage = damage;
 
         // The crash volume: the body's box a little larger all round, its floor at the body's, so
         // the wheels can roll over ground and kerbs without it touching them.
