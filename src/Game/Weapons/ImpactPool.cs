@@ -62,7 +62,7 @@ public sealed class ImpactPool : Component
         {
             t.SetParent(parent, true);
         }
-        copy.GetComponent<ParticleSystem>()?.Play();
+        copy.GetComponentInChildren<ParticleSystem>()?.Play();
         return copy;
     }
 
