@@ -153,12 +153,21 @@ public sealed partial class WeaponScriptNEW
         // Not normalised: the force on a hit body scales with this vector as it is.
         var direction = Transform.TransformDirection(new Vector3(a, b, 1f));
         var origin = Transform.Parent?.Position ?? Transform.Position;
-        if (!Physics.Raycast(origin, direction, out hit, range, layerMask))
+        var found = Physics.Raycast(origin, direction, out hit, range, layerMask, QueryTriggerInteraction.Ignore);
+        // Trigger volumes take no bullets, but a water surface does: a shot into the sea splashes
+        // where it enters, unless it found flesh first (a fin or a back breaking the surface).
+        if (waterLayers.Value != 0 && !(found && DamageTags.IsFlesh(hit.Collider.SceneObject.Tag))
+            && Physics.Raycast(origin, direction, out var surface, found ? hit.Distance : range, waterLayers, QueryTriggerInteraction.Collide)
+            && surface.Distance > 0.001f)
         {
-            return false;
+            hit = surface;
+            found = true;
         }
-        ResolveHit(direction);
-        return true;
+        if (found)
+        {
+            ResolveHit(direction);
+        }
+        return found;
     }
 
     private void ResolveHit(Vector3 direction)

@@ -23,6 +23,9 @@ public sealed partial class WeaponScriptNEW : Component
 {
     private const float AimEpsilon = 0.00001f;
 
+    /// <summary>The scope's opacity while it shows: 0.9 of full.</summary>
+    private const byte ScopeAlpha = 230;
+
     /// <summary>Mode in use: the first mode at start, then whatever the mode switch chose.</summary>
     public fireMode currentMode = fireMode.semi;
 
@@ -39,6 +42,9 @@ public sealed partial class WeaponScriptNEW : Component
 
     /// <summary>Layers bullet and pellet rays can hit.</summary>
     public LayerMask layerMask;
+
+    /// <summary>Water surfaces (trigger volumes whose top is the surface) that bullets splash into; none by default.</summary>
+    public LayerMask waterLayers;
 
     /// <summary>Passed to <c>ApplyDamage</c> per bullet or pellet that hits.</summary>
     public float damage = 0.02f;
@@ -554,7 +560,7 @@ public sealed partial class WeaponScriptNEW : Component
         {
             return;
         }
-        scopeTexture.Color = scopeTexture.Color.WithAlpha(shown ? 0.9f : 0f);
+        scopeTexture.Color = scopeTexture.Color with { A = shown ? ScopeAlpha : (byte)0 };
         scopeTexture.SceneObject.SetActive(shown);
     }
 }

@@ -9,7 +9,7 @@ namespace ShoreHunt.Game.Content.Weapons;
 /// next clip puts the gun back. Offsets are metres from the rest pose, angles degrees (negative X
 /// tips the muzzle up).
 /// </summary>
-internal static class WeaponClips
+public static class WeaponClips
 {
     public const string Model = "Model";
     public const string Mag = "Mag";

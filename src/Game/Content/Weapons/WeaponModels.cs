@@ -9,7 +9,7 @@ namespace ShoreHunt.Game.Content.Weapons;
 /// Model space: metres, +Z along the barrel, the line of sight on the Z axis (y = 0, x = 0), so a
 /// view model aims by bringing its model's origin onto the eye.
 /// </summary>
-internal static class WeaponModels
+public static class WeaponModels
 {
     public static readonly Rgba Gunmetal = new(58, 61, 67);
     public static readonly Rgba Polymer = new(30, 31, 34);
@@ -20,7 +20,7 @@ internal static class WeaponModels
     public static readonly Rgba Brass = new(196, 160, 78);
 
     /// <summary>The parts of one gun: the body, the pieces its clips move, and where its muzzle and launcher are.</summary>
-    public sealed record Gun(Mesh Body, Mesh? Magazine, Mesh? Pump, Mesh? Round, Vector3 Muzzle, Vector3 Launch);
+    public sealed record Gun(Mesh Body, Mesh Hands, Mesh? Magazine, Mesh? Pump, Mesh? PumpHand, Mesh? Round, Vector3 Muzzle, Vector3 Launch);
 
     public static readonly Gun Rifle = MakeRifle(tanFurniture: true, launcher: false);
 
@@ -126,8 +126,8 @@ internal static class WeaponModels
                 b.AddBox(new Vector3(0, -0.15f, 0.2f), new Vector3(0.02f, 0.05f, 0.025f));
                 b.AddTube(new Vector3(0, -0.112f, 0.455f), new Vector3(0, -0.112f, 0.465f), 0.031f, 0.031f, 10);
             }
-            Hands(b, handguard: new Vector3(-0.004f, -0.09f, launcher ? 0.2f : 0.31f), grip: new Vector3(0.0f, -0.125f, -0.035f));
         });
+        var hands = Build("RifleHands", b => Hands(b, handguard: new Vector3(-0.004f, -0.09f, launcher ? 0.2f : 0.31f), grip: new Vector3(0.0f, -0.125f, -0.035f)));
         var mag = Build("RifleMag", b =>
         {
             b.Color = Polymer;
@@ -146,7 +146,7 @@ internal static class WeaponModels
                 b.AddTube(new Vector3(0, -0.112f, 0.462f), new Vector3(0, -0.112f, 0.478f), 0.024f, 0.008f, 10);
             });
         }
-        return new Gun(body, mag, null, round, new Vector3(0, -0.046f, 0.70f), new Vector3(0, -0.112f, 0.5f));
+        return new Gun(body, hands, mag, null, null, round, new Vector3(0, -0.046f, 0.70f), new Vector3(0, -0.112f, 0.5f));
     }
 
     private static Gun MakeSniper()
@@ -181,14 +181,14 @@ internal static class WeaponModels
             b.AddBox(new Vector3(0, -0.1f, -0.34f), new Vector3(0.046f, 0.14f, 0.05f));
             b.Color = Gunmetal;
             b.AddBox(new Vector3(0, -0.12f, 0.04f), new Vector3(0.012f, 0.006f, 0.06f));
-            Hands(b, handguard: new Vector3(0, -0.125f, 0.34f), grip: new Vector3(0.0f, -0.125f, -0.05f));
         });
+        var hands = Build("SniperHands", b => Hands(b, handguard: new Vector3(0, -0.125f, 0.34f), grip: new Vector3(0.0f, -0.125f, -0.05f)));
         var mag = Build("SniperMag", b =>
         {
             b.Color = Gunmetal;
             b.AddBox(new Vector3(0, -0.1f, 0.1f), new Vector3(0.03f, 0.05f, 0.07f));
         });
-        return new Gun(body, mag, null, null, new Vector3(0, -0.06f, 0.92f), Vector3.Zero);
+        return new Gun(body, hands, mag, null, null, null, new Vector3(0, -0.06f, 0.92f), Vector3.Zero);
     }
 
     private static Gun MakeShotgun()
@@ -213,8 +213,8 @@ internal static class WeaponModels
             b.AddBox(new Vector3(0, -0.09f, -0.38f), new Vector3(0.048f, 0.14f, 0.04f));
             b.Color = Gunmetal;
             b.AddBox(new Vector3(0, -0.095f, 0.0f), new Vector3(0.012f, 0.006f, 0.06f));
-            Hands(b, handguard: null, grip: new Vector3(0.0f, -0.115f, -0.08f));
         });
+        var hands = Build("ShotgunHands", b => Hands(b, handguard: null, grip: new Vector3(0.0f, -0.115f, -0.08f)));
         // The pump slides on the magazine tube, and the left hand rides on it.
         var pump = Build("ShotgunPump", b =>
         {
@@ -225,9 +225,9 @@ internal static class WeaponModels
             {
                 b.AddBox(new Vector3(0, -0.083f, 0.3f + i * 0.03f), new Vector3(0.052f, 0.004f, 0.01f));
             }
-            Hand(b, new Vector3(-0.004f, -0.085f, 0.36f), elbow: new Vector3(-0.16f, -0.3f, 0.1f));
         });
-        return new Gun(body, null, pump, null, new Vector3(0, -0.025f, 0.8f), Vector3.Zero);
+        var pumpHand = Build("ShotgunPumpHand", b => Hand(b, new Vector3(-0.004f, -0.085f, 0.36f), elbow: new Vector3(-0.16f, -0.3f, 0.1f)));
+        return new Gun(body, hands, null, pump, pumpHand, null, new Vector3(0, -0.025f, 0.8f), Vector3.Zero);
     }
 
     private static Gun MakePistol()
@@ -250,7 +250,10 @@ internal static class WeaponModels
             b.AddBox(new Vector3(0.008f, -0.009f, -0.005f), new Vector3(0.006f, 0.01f, 0.008f));
             b.AddBox(new Vector3(-0.008f, -0.009f, -0.005f), new Vector3(0.006f, 0.01f, 0.008f));
             b.AddBox(new Vector3(0, -0.009f, 0.165f), new Vector3(0.004f, 0.01f, 0.006f));
-            // Both hands on the grip, the left cupping the right.
+        });
+        // Both hands on the grip, the left cupping the right.
+        var hands = Build("PistolHands", b =>
+        {
             Hand(b, new Vector3(0.0f, -0.1f, -0.01f), elbow: new Vector3(0.1f, -0.32f, -0.2f));
             Hand(b, new Vector3(-0.022f, -0.11f, 0.005f), elbow: new Vector3(-0.14f, -0.32f, -0.15f));
         });
@@ -259,7 +262,7 @@ internal static class WeaponModels
             b.Color = Gunmetal;
             b.AddBox(new Vector3(0, -0.155f, -0.02f), new Vector3(0.026f, 0.012f, 0.042f));
         });
-        return new Gun(body, mag, null, null, new Vector3(0, -0.03f, 0.19f), Vector3.Zero);
+        return new Gun(body, hands, mag, null, null, null, new Vector3(0, -0.03f, 0.19f), Vector3.Zero);
     }
 
     /// <summary>Gloved hands with their sleeves: the left under the handguard (none when a pump carries it), the right on the grip.</summary>
