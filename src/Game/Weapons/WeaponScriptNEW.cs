@@ -256,6 +256,8 @@ public sealed partial class WeaponScriptNEW : Component
     /// <summary>Field of view when not aiming, degrees: the main camera's own when the weapon starts.</summary>
     private float camFOV = 60f;
 
+    private bool camFovTaken;
+
     private CanvasManager? canvas;
 
     // Filled once: the view model's renderers, which a scoped sniper hides.
@@ -298,12 +300,23 @@ public sealed partial class WeaponScriptNEW : Component
         {
             scopeTexture = CanvasManager.instance?.sniperScope;
         }
-        if (mainCamera is not null)
-        {
-            // The player's own field of view is the hip view: a fixed 60 would narrow a wider camera for good.
-            camFOV = mainCamera.FieldOfView;
-        }
         SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
+    }
+
+    /// <summary>
+    /// The player's own field of view is the hip view (a fixed 60 would narrow a wider camera for
+    /// good). Taken the first time it is needed, because the inventory puts every gun away, which
+    /// restores this view, before any of them has started, and a prefab wires the camera after the
+    /// component wakes.
+    /// </summary>
+    private float HipFieldOfView()
+    {
+        if (!camFovTaken && mainCamera is not null)
+        {
+            camFOV = mainCamera.FieldOfView;
+            camFovTaken = true;
+        }
+        return camFOV;
     }
 
     protected override void Update()
@@ -356,7 +369,7 @@ public sealed partial class WeaponScriptNEW : Component
         SetScope(false);
         if (mainCamera is not null)
         {
-            mainCamera.FieldOfView = camFOV;
+            mainCamera.FieldOfView = HipFieldOfView();
         }
         Transform.LocalPosition = hipPosition;
         if (rocket is not null && projectiles >= 1)
@@ -493,7 +506,8 @@ public sealed partial class WeaponScriptNEW : Component
             baseInaccuracy = baseInaccuracyHIP;
             if (mainCamera is not null)
             {
-                mainCamera.FieldOfView = MathF.Min(camFOV, mainCamera.FieldOfView + camFOV * dt * 3f);
+                var hip = HipFieldOfView();
+                mainCamera.FieldOfView = MathF.Min(hip, mainCamera.FieldOfView + hip * dt * 3f);
             }
         }
     }
