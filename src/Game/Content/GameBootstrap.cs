@@ -4,6 +4,7 @@ using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Player;
+using ShoreHunt.Game.Weapons;
 using ShoreHunt.Game.Weapons.Effects;
 
 namespace ShoreHunt.Game.Content;
@@ -31,6 +32,7 @@ public static class GameBootstrap
         InteractStateSection.Install(runtime);
         Gauges.GaugeStateSection.Install(runtime);
         EffectsStateSection.Install(runtime);
+        WeaponStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);

@@ -14,8 +14,8 @@ namespace ShoreHunt.Game.Gameplay;
 /// them: F9 finishes one task, F10 fails the level, F11 runs a level's own countdown out so the offer
 /// of more time shows, F8 hurts the player by 15, F7 shows or hides the gauge board, F5 sets off a
 /// blast on the ground 12 m ahead of the player, F6 takes the player to the next thing of the layout
-/// to climb, open, ride or carry (ladders, gates, lifts, crates in the file's order). They work
-/// during play only: not before the objective is acknowledged, not
+/// to climb, open, ride or carry (ladders, gates, lifts, crates in the file's order), F4 puts the next gun in the slot in hand.
+/// They work during play only: not before the objective is acknowledged, not
 /// while a dialog is up, not once the level has ended.
 /// </summary>
 public sealed class DebugKeys : Component
@@ -59,6 +59,10 @@ public sealed class DebugKeys : Component
         else if (Input.GetKeyDown(KeyCode.F7) && gaugeBoard is not null)
         {
             gaugeBoard.SetActive(!gaugeBoard.ActiveSelf);
+        }
+        else if (Input.GetKeyDown(KeyCode.F4) && gsh.playerClone.GetComponentInChildren<Weapons.WeaponManager>() is { } weapons)
+        {
+            weapons.GiveWeapon(weapons.weaponToDrop % (weapons.weaponsInGame.Length - 1) + 1);
         }
         else if (Input.GetKeyDown(KeyCode.F8))
         {

@@ -22,7 +22,6 @@ public sealed class WeaponManager : Component
     public const string PickUpHint = "Press Button to pickup";
     public const string EquippedHint = "Weapon is already equipped";
     public const string DrawMessage = "DrawWeapon";
-    private const string AmmoTag = "Ammo";
 
     /// <summary>The two carried slots, each one of the <see cref="weaponsInGame"/> view models.</summary>
     private readonly SceneObject?[] weaponsInUse = new SceneObject?[2];
@@ -96,6 +95,9 @@ public sealed class WeaponManager : Component
 
     /// <summary>True while the player swims; the player controller keeps it.</summary>
     public bool inWater;
+
+    /// <summary>The hint line as this inventory last wrote it.</summary>
+    public string NoteText { get; private set; } = "";
 
     /// <summary>The view model in slot <paramref name="slot"/> (0 or 1).</summary>
     public SceneObject? Slot(int slot) => weaponsInUse[slot];
@@ -197,6 +199,22 @@ public sealed class WeaponManager : Component
         weaponToDrop = view.GetComponent<WeaponIndex>()?.setWeapon ?? 0;
     }
 
+    /// <summary>
+    /// Puts weapon <paramref name="index"/> in the slot in hand and draws it, as taking a weapon from the
+    /// world does but with nothing thrown down: the debug keys' way to try every gun. Refused while a
+    /// switch or a launcher reload blocks switching; true when the switch began.
+    /// </summary>
+    public bool GiveWeapon(int index)
+    {
+        if (!canSwitch || (uint)index >= (uint)weaponsInGame.Length || weaponsInGame[index] is null)
+        {
+            return false;
+        }
+        StartRoutine(DeselectWeapon());
+        weaponsInUse[weaponToSelect] = weaponsInGame[index];
+        return true;
+    }
+
     /// <summary>Throws the world copy of weapon <paramref name="index"/> out of the hands; the empty hands (0) drop nothing.</summary>
     public void DropWeapon(int index)
     {
@@ -255,7 +273,8 @@ public sealed class WeaponManager : Component
 
     private void LookForAmmo(Vector3 origin, Vector3 forward)
     {
-        if (!Physics.Raycast(origin, forward, out hit, dis, layerMaskAmmo))
+        // Pickups are triggers, so the player walks through them; the look ray must see triggers.
+        if (!Physics.Raycast(origin, forward, out hit, dis, layerMaskAmmo, QueryTriggerInteraction.Collide))
         {
             if (showAmmoGui)
             {
@@ -265,7 +284,7 @@ public sealed class WeaponManager : Component
             return;
         }
         var target = hit.Collider.SceneObject;
-        if (target.CompareTag(AmmoTag) && (target.GetComponent<Pickup>() ?? hit.Collider.GetComponentInParent<Pickup>()) is { } pickup)
+        if (target.CompareTag(Pickup.AmmoTag) && (target.GetComponent<Pickup>() ?? hit.Collider.GetComponentInParent<Pickup>()) is { } pickup)
         {
             var take = Input.GetKeyDown(KeyCode.E);
             switch (pickup.pickupType)
@@ -343,6 +362,7 @@ public sealed class WeaponManager : Component
 
     private void WriteNote(string text)
     {
+        NoteText = text;
         if (noteUI is not null)
         {
             noteUI.Value = text;

@@ -10,6 +10,7 @@ using ShoreHunt.Game.Content.Animations;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Content.Weapons;
 using ShoreHunt.Game.Player;
+using ShoreHunt.Game.Weapons;
 
 namespace ShoreHunt.Game.Content.Prefabs;
 

@@ -3,6 +3,7 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Game.Weapons;
 
 namespace ShoreHunt.Game.Content.Weapons;
 

@@ -15,7 +15,7 @@ namespace ShoreHunt.Game.Content.Weapons;
 /// The player's firearms as a scene editor would set them up: the weapon holder with the empty
 /// hands and every gun's view model under it, each gun's numbers, clips, sounds, flash and impact
 /// effects, and the copies of each gun that lie in the world. Weapon indices: 0 the empty hands,
-/// then <see cref="Kinds"/> in order from 1.
+/// then <see cref="Kinds"/> in order from 1, named as <see cref="WeaponNames"/> names them.
 /// </summary>
 public static class WeaponPrefabs
 {
@@ -127,27 +127,14 @@ public static class WeaponPrefabs
             }),
     ];
 
-    /// <summary>Weapon index of the automatic rifle every player carries in slot 1.</summary>
-    public const int RifleIndex = 1;
+    /// <summary>Weapon index of the automatic rifle in slot 1 of the default loadout.</summary>
+    public const int RifleIndex = WeaponNames.Rifle;
 
     /// <summary>Weapon index of the pistol in slot 2 of the default loadout.</summary>
-    public const int PistolIndex = 5;
+    public const int PistolIndex = WeaponNames.Pistol;
 
     /// <summary>The guns lying in the world, by weapon index (entry 0, the empty hands, is never dropped).</summary>
     public static readonly Template?[] WorldModels = MakeWorldModels();
-
-    /// <summary>The weapon index of a level file's weapon name ("rifle", "sniper"...), or -1.</summary>
-    public static int IndexOf(string name)
-    {
-        for (var i = 0; i < Kinds.Count; i++)
-        {
-            if (Kinds[i].Name == name)
-            {
-                return i + 1;
-            }
-        }
-        return -1;
-    }
 
     /// <summary>
     /// The weapon holder under <paramref name="parent"/> (the weapon view's breath pivot) with every view
@@ -170,6 +157,7 @@ public static class WeaponPrefabs
         }
         manager.weaponsInGame = views;
         manager.worldModels = WorldModels;
+        WeaponKind.WorldModels = WorldModels;
         manager.dropPosition = drop.Transform;
         manager.layerMaskWeapon = LayerMask.Of(WeaponLayers.WorldWeapon);
         manager.layerMaskAmmo = LayerMask.Of(WeaponLayers.Pickup);

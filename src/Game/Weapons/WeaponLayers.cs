@@ -1,6 +1,6 @@
 using ShoreHunt.Engine.Physics;
 
-namespace ShoreHunt.Game.Content.Weapons;
+namespace ShoreHunt.Game.Weapons;
 
 /// <summary>
 /// The layers the weapons use: guns lying in the world, pickups, and the view models that only the
