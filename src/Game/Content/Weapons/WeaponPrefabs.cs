@@ -22,14 +22,18 @@ public static class WeaponPrefabs
     /// <summary>The weapon camera's field of view: narrower than the world's, so the guns are not stretched at the edges.</summary>
     public const float ViewFieldOfView = 50f;
 
-    /// <summary>One firearm: its level-file name, model, where it rests at the hip (metres from the eye) and its numbers.</summary>
+    /// <summary>
+    /// One firearm: its level-file name, model, where it rests at the hip (metres from the eye), how far
+    /// the aim brings it back towards the eye (negative: further out, so a long stock stays under the
+    /// view instead of filling it) and its numbers.
+    /// </summary>
     public sealed record Kind(string Name, WeaponModels.Gun Gun, Vector3 Hip, float AimBack, string Shot, string Reload, WeaponClips.Feel Feel,
         Action<WeaponScriptNEW> Configure);
 
     /// <summary>The guns in weapon-index order from 1: the automatic rifle, the sniper, the pump gun, the launcher rifle and the pistol.</summary>
     public static readonly IReadOnlyList<Kind> Kinds =
     [
-        new("rifle", WeaponModels.Rifle, new Vector3(0.15f, -0.13f, 0.42f), 0.03f, GameSounds.ShotRifle, GameSounds.ReloadRifle,
+        new("rifle", WeaponModels.Rifle, new Vector3(0.15f, -0.13f, 0.42f), -0.14f, GameSounds.ShotRifle, GameSounds.ReloadRifle,
             new WeaponClips.Feel(0.035f, 3f, 0.12f, 0.9f, 1.6f, true, false, Vector3.Zero, Vector3.Zero), w =>
             {
                 w.firstMode = fireMode.auto;
@@ -66,7 +70,7 @@ public static class WeaponPrefabs
                 w.kickUp = 2.5f;
                 w.kickSideways = 0.6f;
             }),
-        new("shotgun", WeaponModels.Shotgun, new Vector3(0.15f, -0.13f, 0.42f), 0.03f, GameSounds.ShotShotgun, GameSounds.ReloadShotgun,
+        new("shotgun", WeaponModels.Shotgun, new Vector3(0.15f, -0.13f, 0.42f), -0.18f, GameSounds.ShotShotgun, GameSounds.ReloadShotgun,
             new WeaponClips.Feel(0.07f, 9f, 0.75f, 0.9f, 1.3f, false, true, Vector3.Zero, Vector3.Zero), w =>
             {
                 w.firstMode = fireMode.shotgun;
@@ -88,7 +92,7 @@ public static class WeaponPrefabs
                 w.kickUp = 3f;
                 w.kickSideways = 1f;
             }),
-        new("launcher", WeaponModels.LauncherRifle, new Vector3(0.15f, -0.12f, 0.42f), 0.03f, GameSounds.ShotRifle, GameSounds.ReloadRifle,
+        new("launcher", WeaponModels.LauncherRifle, new Vector3(0.15f, -0.12f, 0.42f), -0.14f, GameSounds.ShotRifle, GameSounds.ReloadRifle,
             new WeaponClips.Feel(0.035f, 3f, 0.14f, 1f, 1.6f, true, false, Vector3.Zero, Vector3.Zero), w =>
             {
                 w.firstMode = fireMode.semi;
