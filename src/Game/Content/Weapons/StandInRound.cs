@@ -8,9 +8,11 @@ using ShoreHunt.Game.Weapons;
 namespace ShoreHunt.Game.Content.Weapons;
 
 /// <summary>
-/// The launcher's round until the real projectile and its explosion are built: it takes the
-/// launch speed and gravity by the "SetUp" message like the real one, flies with a smoke trail,
-/// and on its first hit (or after 5 s) bursts into a puff of fire and smoke that hurts nobody.
+/// Stands in for the launcher's projectile until the real one (with its explosion and its damage)
+/// is built: <see cref="WeaponPrefabs.LauncherRound"/> is the one line that changes then. It takes
+/// the launch speed and gravity by the "SetUp" message as the real one will, flies with a smoke
+/// trail, and on its first hit (or after 5 s) leaves a puff of dust and is gone. It explodes and
+/// hurts nothing: that is the projectile's business, not the firearm's.
 /// </summary>
 public sealed class StandInRound : Component
 {
@@ -24,19 +26,6 @@ public sealed class StandInRound : Component
     private bool flying;
 
     public static readonly Template Template = new("StandInRound", Build);
-
-    private static readonly Template Burst = new("StandInRoundBurst", () =>
-    {
-        var o = new SceneObject("StandInRoundBurst");
-        var fire = o.AddComponent<ParticleSystem>();
-        Puff(fire, new Rgba(255, 190, 90, 255), new Rgba(200, 60, 20, 0), 40, (3f, 8f), (0.3f, 0.7f), additive: true);
-        var smoke = new SceneObject("Smoke", o.Transform).AddComponent<ParticleSystem>();
-        Puff(smoke, new Rgba(70, 66, 60, 220), new Rgba(120, 116, 110, 0), 30, (1f, 3f), (0.6f, 1.4f), additive: false);
-        var flash = new SceneObject("Flash", o.Transform).AddComponent(new Light { Type = LightType.Point, Color = new Rgba(255, 170, 80), Intensity = 3f, Range = 14f });
-        Destroy(flash, 0.12f);
-        Destroy(o, 3f);
-        return o;
-    });
 
     /// <summary>Launch speed (metres per second) and gravity, as the firearm sends them.</summary>
     public void SetUp(float[] info)
@@ -75,7 +64,7 @@ public sealed class StandInRound : Component
     private void End(Vector3 at)
     {
         flying = false;
-        Burst.Spawn(at, Quaternion.Identity);
+        ImpactPool.For(Runtime).Place(ImpactEffects.Dirt, at, Quaternion.Identity, 2f, null);
         Destroy(SceneObject);
     }
 
@@ -105,26 +94,5 @@ public sealed class StandInRound : Component
         ps.EndColor = new Rgba(200, 200, 195, 0);
         ps.PlayOnAwake = true;
         return o;
-    }
-
-    private static void Puff(ParticleSystem ps, Rgba start, Rgba end, int count, (float Min, float Max) speed, (float Min, float Max) life, bool additive)
-    {
-        ps.BurstCount = count;
-        ps.EmissionRate = 0f;
-        ps.Duration = 0.1f;
-        ps.ConeAngle = 180f;
-        ps.SpeedMin = speed.Min;
-        ps.SpeedMax = speed.Max;
-        ps.LifetimeMin = life.Min;
-        ps.LifetimeMax = life.Max;
-        ps.SizeMin = 0.3f;
-        ps.SizeMax = 0.7f;
-        ps.EndSizeFactor = 2.5f;
-        ps.Damping = 2.5f;
-        ps.StartColor = start;
-        ps.EndColor = end;
-        ps.Additive = additive;
-        ps.MaxParticles = count;
-        ps.PlayOnAwake = true;
     }
 }

@@ -131,6 +131,12 @@ public static class WeaponPrefabs
             }),
     ];
 
+    /// <summary>
+    /// What the under-barrel launcher fires: any template whose object answers "SetUp" with
+    /// [speed, gravity]. A stand-in that only flies until the projectiles with their explosions land.
+    /// </summary>
+    public static Template LauncherRound => StandInRound.Template;
+
     /// <summary>Weapon index of the automatic rifle in slot 1 of the default loadout.</summary>
     public const int RifleIndex = WeaponNames.Rifle;
 
@@ -207,7 +213,7 @@ public static class WeaponPrefabs
         var flashRenderer = flash.AddComponent(new MeshRenderer { Mesh = WeaponModels.Flash, Material = WeaponModels.FlashMaterial, CastShadows = false });
         var glow = new SceneObject("MuzzleLight", model) { Layer = WeaponLayers.ViewModel };
         glow.Transform.LocalPosition = gun.Muzzle + new Vector3(0, 0.05f, 0.1f);
-        var light = glow.AddComponent(new Light { Type = LightType.Point, Color = new Rgba(255, 196, 110), Intensity = 2.2f, Range = 6f });
+        var light = glow.AddComponent(new Light { Type = LightType.Point, Color = new Rgba(255, 196, 110), Intensity = 1.5f, Range = 6f });
         var launch = new SceneObject("LaunchPosition", model) { Layer = WeaponLayers.ViewModel };
         launch.Transform.LocalPosition = gun.Launch;
 
@@ -221,7 +227,7 @@ public static class WeaponPrefabs
         w.waterLayers = LayerMask.Of(WeaponLayers.Water);
         w.aimPosition = new Vector3(-kind.Hip.X, -kind.Hip.Y, -kind.AimBack);
         w.weaponFOV = (int)ViewFieldOfView;
-        w.projectileTemplate = StandInRound.Template;
+        w.projectileTemplate = LauncherRound;
         w.launchPosition = launch.Transform;
         w.soundReloadLauncher = bank.Get(GameSounds.ReloadLauncher);
         w.rocket = round;
