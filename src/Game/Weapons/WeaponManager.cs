@@ -96,6 +96,9 @@ public sealed class WeaponManager : Component
     /// <summary>True while the player swims; the player controller keeps it.</summary>
     public bool inWater;
 
+    /// <summary>The weapon hint is up for a gun already carried, which cannot be taken.</summary>
+    public bool LookingAtCarriedWeapon => showWepGui && equipped;
+
     /// <summary>The hint line as this inventory last wrote it.</summary>
     public string NoteText { get; private set; } = "";
 
@@ -232,7 +235,8 @@ public sealed class WeaponManager : Component
 
     private void LookForWeapon(Vector3 origin, Vector3 forward)
     {
-        if (Physics.Raycast(origin, forward, out hit, dis, layerMaskWeapon))
+        // Triggers too: a gun lying in the world carries a look volume wider than the gun itself.
+        if (Physics.Raycast(origin, forward, out hit, dis, layerMaskWeapon, QueryTriggerInteraction.Collide))
         {
             var found = hit.Collider.GetComponentInParent<WeaponIndex>();
             setElement = found?.setWeapon ?? 0;

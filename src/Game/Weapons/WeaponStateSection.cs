@@ -6,7 +6,8 @@ namespace ShoreHunt.Game.Weapons;
 /// <summary>
 /// The "weapons" section of the state report: null while no inventory is live (menus, before play,
 /// in a vehicle), else the slot in hand, the weapon it holds (index and name), both slots' names and
-/// what the firearm in hand is doing. <c>drawn</c> is true once the draw has finished and the gun
+/// what the firearm in hand is doing. <c>hint</c> says what the look ray has found: "weapon" (one to take),
+/// "equipped" (one already carried), "pickup" (ammunition or a kit) or "none". <c>drawn</c> is true once the draw has finished and the gun
 /// takes input; the counts and the spread are left out for the empty hands.
 /// </summary>
 public static class WeaponStateSection
@@ -36,6 +37,7 @@ public static class WeaponStateSection
         w.WriteEndArray();
         w.WriteBoolean("canSwitch", manager.canSwitch);
         w.WriteString("note", manager.NoteText);
+        w.WriteString("hint", manager.showWepGui ? manager.LookingAtCarriedWeapon ? "equipped" : "weapon" : manager.showAmmoGui ? "pickup" : "none");
         var gun = manager.Current;
         var active = gun is not null && gun.SceneObject.ActiveInHierarchy;
         w.WriteBoolean("firearm", gun is not null);

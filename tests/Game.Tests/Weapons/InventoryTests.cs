@@ -53,6 +53,24 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void EveryWeaponIndexNamesTheSameGunInTheHolderInTheWorldAndInLevelFiles()
+    {
+        using var f = new WeaponFixture();
+
+        Assert.Equal(WeaponNames.All.Count, f.Weapons.weaponsInGame.Length);
+        Assert.Equal(WeaponNames.All.Count, f.Weapons.worldModels.Length);
+        Assert.Null(f.Weapons.worldModels[WeaponNames.Hands]); // the empty hands are never dropped
+        Assert.NotNull(f.Weapons.weaponsInGame[WeaponNames.Hands]!.GetComponent<NoWeapon>());
+        for (var i = 1; i < WeaponNames.All.Count; i++)
+        {
+            var view = f.Weapons.weaponsInGame[i]!;
+            Assert.Equal((i, WeaponNames.All[i]), (view.GetComponent<WeaponIndex>()!.setWeapon, view.Name));
+            Assert.Equal("World_" + WeaponNames.All[i], f.Weapons.worldModels[i]!.Name);
+            Assert.Equal(i, WeaponNames.IndexOf(WeaponNames.All[i]));
+        }
+    }
+
+    [Fact]
     public void WithTheCursorUnlockedTheInventoryIgnoresKeysWheelAndPickups()
     {
         using var f = new WeaponFixture();

@@ -114,6 +114,9 @@ public static class PlayerPrefab
         PlayerClips.AddBreath(breathClips);
         breathing.AddComponent<BreathAnim>().anim = breathClips;
         var wm = WeaponPrefabs.BuildHolder(breathing.Transform, camera, weaponCamera, fps, health, fallEffectWep.Transform);
+        // Guns lying about neither trip the player nor feel the player walk into them (a task gun would
+        // finish its task by touch): they are taken with the pick-up key only.
+        Physics.IgnoreLayerCollision(PlayerLayer, WeaponLayers.WorldWeapon);
 
         var body = Child("BodyAudio", player, Vector3.Zero).AddComponent<AudioSource>();
         body.AudioClip = bank.Get(GameSounds.UnderwaterLoop);

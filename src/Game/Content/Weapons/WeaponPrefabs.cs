@@ -137,6 +137,9 @@ public static class WeaponPrefabs
     /// </summary>
     public static Template LauncherRound => StandInRound.Template;
 
+    /// <summary>Metres: the radius of the volume on a gun lying in the world that the pick-up look ray finds.</summary>
+    public const float PickupRadius = 0.3f;
+
     /// <summary>Weapon index of the automatic rifle in slot 1 of the default loadout.</summary>
     public const int RifleIndex = WeaponNames.Rifle;
 
@@ -290,6 +293,11 @@ public static class WeaponPrefabs
         body.Drag = 0.1f;
         body.AngularDrag = 0.5f;
         o.AddComponent(new BoxCollider { Size = Vector3.Max(bounds.Size, new Vector3(0.06f)), Center = bounds.Center });
+        // A gun is a few centimetres thin: the look ray finds this wider volume riding on the body, which
+        // takes no part in the collisions.
+        var volume = new SceneObject("PickupVolume", o.Transform) { Layer = WeaponLayers.WorldWeapon };
+        volume.Transform.LocalPosition = bounds.Center;
+        volume.AddComponent(new SphereCollider { Radius = PickupRadius, IsTrigger = true });
         var looks = new SceneObject("Model", o.Transform) { Layer = WeaponLayers.WorldWeapon };
         looks.AddComponent(new MeshRenderer { Mesh = kind.Gun.Body });
         if (kind.Gun.Magazine is { } mag)
