@@ -171,6 +171,28 @@ public sealed class InventoryTests
         Assert.DoesNotContain(f.Runtime.FindObjectsOfType<WeaponIndex>(), w => w.SceneObject.Name.StartsWith("World_", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void WalkingOverATaskGunNeitherTakesItNorFinishesItsTask()
+    {
+        using var f = new WeaponFixture(slot1: WeaponNames.Hands);
+        f.P.Seconds(0.6f);
+        var feet = f.P.Position with { Y = 0f };
+        var rifle = WeaponKind.Create(Level(f), feet + new Vector3(0f, 0f, 2f), Quaternion.Identity, "rifle", carriesTask: true);
+        var next = new SceneObject(f.Runtime, "Lookout");
+        next.SetActive(false);
+        rifle.GetComponent<ChangedLevelTask>()!.NextObject = next;
+        f.P.Seconds(0.5f);
+
+        f.P.Input.SetAxis("Vertical", 1f);
+        f.P.Seconds(1.5f);
+        f.P.Input.SetAxis("Vertical", 0f);
+
+        Assert.True(f.P.Position.Z > feet.Z + 3f, "walked past the gun");
+        Assert.True(rifle.ActiveSelf);
+        Assert.False(next.ActiveSelf);
+        Assert.InRange(Vector3.Distance(rifle.Transform.Position, feet + new Vector3(0f, 0.1f, 2f)), 0f, 0.3f); // not kicked along
+    }
+
     [Theory]
     // slot-0 weapon, pickup, amount: what the pickup adds to magazines or projectiles, and the hint's two lines
     [InlineData(WeaponNames.Rifle, PickupType.Magazines, 3, 3, "", Note)] // magazines count whole
