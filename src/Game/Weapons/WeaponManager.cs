@@ -93,11 +93,11 @@ public sealed class WeaponManager : Component
     private WaitForSeconds? halfSwitch;
     private readonly System.Random random = new(0xD809);
 
-    /// <summary>True while the player swims; the player controller keeps it.</summary>
-    public bool inWater;
-
     /// <summary>The weapon hint is up for a gun already carried, which cannot be taken.</summary>
     public bool LookingAtCarriedWeapon => showWepGui && equipped;
+
+    /// <summary>True between the player controller's <see cref="EnterWater"/> and <see cref="ExitWater"/>.</summary>
+    public bool inWater;
 
     /// <summary>The hint line as this inventory last wrote it.</summary>
     public string NoteText { get; private set; } = "";
@@ -115,6 +115,7 @@ public sealed class WeaponManager : Component
         canSwitch = true;
     }
 
+    /// <summary>The player has left the water; switching was never blocked for it.</summary>
     public void ExitWater() => inWater = false;
 
     protected override void Start()

@@ -267,6 +267,36 @@ public sealed class FirearmTests
         Assert.Equal(face - (decal ? 0.02f : 0f), copy.Transform.Position.Z, 0.003f);
     }
 
+    [Theory]
+    [InlineData(false, "ImpactWater")] // into the sea: a splash where the bullet enters
+    [InlineData(true, "ImpactBlood")] // a fin breaking the surface takes the bullet first
+    public void ABulletIntoTheSeaSplashesAtTheSurfaceUnlessFleshBreaksIt(bool finAbove, string effect)
+    {
+        using var f = new WeaponFixture(slot1: WeaponPrefabs.PistolIndex, tune: w => w.baseInaccuracyHIP = 0f);
+        f.Ready();
+        // A water volume whose top is 4 m ahead and below the eye, the way the sea's is.
+        var sea = new Engine.Core.SceneObject(f.Runtime, "Sea") { Tag = "Water", Layer = WeaponLayers.Water };
+        sea.Transform.Position = f.Eye + new System.Numerics.Vector3(0f, -3f, 8f);
+        sea.AddComponent(new Engine.Physics.BoxCollider { Size = new System.Numerics.Vector3(20f, 4f, 20f), IsTrigger = true });
+        var fin = f.Wall(4f, "Enemy", size: new System.Numerics.Vector3(2f, 8f, 0.4f));
+        fin.SceneObject.SetActive(finAbove);
+        // Look down 20 degrees: the ray meets the surface (1 m below the eye) about 2.7 m out, the fin
+        // at 4 m, and the fixture's ground (under the water, as the sea floor is) at 6 m.
+        f.P.Controller.cameraGO!.SceneObject.GetComponent<ShoreHunt.Game.Player.MouseLook>()!.rotationY = -20f;
+        f.P.Frames(3);
+
+        f.Press("Fire");
+
+        var pool = ImpactPool.For(f.Runtime);
+        Assert.Equal(1, pool.CopiesOf(effect == "ImpactWater" ? ImpactEffects.Water : ImpactEffects.Blood));
+        Assert.Equal(0, pool.CopiesOf(ImpactEffects.Untagged)); // never the ground under the water
+        if (!finAbove)
+        {
+            var splash = pool.SceneObject.Transform.GetChild(0).SceneObject;
+            Assert.Equal(f.Eye.Y - 1f, splash.Transform.Position.Y, 0.01f);
+        }
+    }
+
     [Fact]
     public void AScopedSniperHidesItsViewModelAndShowsItAgainButTheFlashOnLeavingTheAim()
     {
