@@ -8,9 +8,10 @@ namespace ShoreHunt.Game.Weapons;
 /// </summary>
 public static class WeaponLayers
 {
-    public const int WorldWeapon = 8;
-    public const int Pickup = 9;
-    public const int ViewModel = 10;
+    // 8 is the use ray's layer of switches, gates and lifts.
+    public const int WorldWeapon = 11;
+    public const int Pickup = 12;
+    public const int ViewModel = 13;
     public const int Water = 4;
 
     /// <summary>What bullets hit: everything but the player, the UI, pickups and the view models.</summary>

@@ -60,6 +60,9 @@ public sealed class InventoryTests
         Assert.Equal(WeaponNames.All.Count, f.Weapons.weaponsInGame.Length);
         Assert.Equal(WeaponNames.All.Count, f.Weapons.worldModels.Length);
         Assert.Null(f.Weapons.worldModels[WeaponNames.Hands]); // the empty hands are never dropped
+        // A layer of their own each, or the use ray would offer to "use" a gun lying about.
+        int[] layers = [WeaponLayers.WorldWeapon, WeaponLayers.Pickup, WeaponLayers.ViewModel, USE.UsableLayer, Content.Prefabs.PlayerPrefab.PlayerLayer];
+        Assert.Equal(layers.Length, layers.Distinct().Count());
         Assert.NotNull(f.Weapons.weaponsInGame[WeaponNames.Hands]!.GetComponent<NoWeapon>());
         for (var i = 1; i < WeaponNames.All.Count; i++)
         {
