@@ -3,15 +3,13 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Game.Weapons.Damage;
+using ShoreHunt.Game.Weapons.Projectiles;
 
 namespace ShoreHunt.Game.Weapons;
 
 // The shots: single, shotgun and launch, one bullet or pellet, where it lands, and the kick.
 public sealed partial class WeaponScriptNEW
 {
-    /// <summary>Projectile templates answer this message with their launch speed and gravity.</summary>
-    public const string SetUpMessage = "SetUp";
-
     /// <summary>Metres a decal stands off the surface it marks, so it never fights the surface for depth.</summary>
     private const float DecalOffset = 0.02f;
 
@@ -105,7 +103,7 @@ public sealed partial class WeaponScriptNEW
             var round = projectileTemplate.Spawn(launchPosition.Position, launchPosition.Rotation);
             projectileInfo[0] = projectileSpeed;
             projectileInfo[1] = projectileGravity;
-            round.SendMessage(SetUpMessage, projectileInfo);
+            round.GetComponent<Projectile>()?.SetUp(projectileInfo);
         }
         SetClipSpeed(fireAnim, fireAnimSpeed);
         PlayFromStart(fireAnim);

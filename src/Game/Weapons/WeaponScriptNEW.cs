@@ -134,7 +134,7 @@ public sealed partial class WeaponScriptNEW : Component
 
     // Launcher
 
-    /// <summary>Spawned by a launch; its object answers "SetUp" with [speed, gravity].</summary>
+    /// <summary>Spawned by a launch; its <c>Projectile</c> is set up with [speed, gravity].</summary>
     public Template? projectileTemplate;
 
     /// <summary>Metres per second.</summary>

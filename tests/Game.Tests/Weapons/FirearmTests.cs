@@ -4,6 +4,7 @@ using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Content.Weapons;
 using ShoreHunt.Game.Weapons;
+using ShoreHunt.Game.Weapons.Projectiles;
 
 namespace ShoreHunt.Game.Tests.Weapons;
 
@@ -336,7 +337,7 @@ public sealed class FirearmTests
         Assert.Equal(rounds - 1, gun.projectiles);
         Assert.False(f.Weapons.canSwitch);
         Assert.False(gun.rocket!.Enabled); // the launched round is gone from the tube
-        Assert.Single(f.Runtime.FindObjectsOfType<StandInRound>());
+        Assert.True(Assert.Single(f.Runtime.FindObjectsOfType<Projectile>()).Flying); // the rocket is away
 
         f.P.Seconds(0.5f + gun.reloadTime - 0.1f);
         f.Tap(KeyCode.Alpha2);

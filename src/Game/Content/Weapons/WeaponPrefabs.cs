@@ -5,6 +5,7 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Game.Content.Prefabs;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Weapons;
@@ -131,11 +132,8 @@ public static class WeaponPrefabs
             }),
     ];
 
-    /// <summary>
-    /// What the under-barrel launcher fires: any template whose object answers "SetUp" with
-    /// [speed, gravity]. A stand-in that only flies until the projectiles with their explosions land.
-    /// </summary>
-    public static Template LauncherRound => StandInRound.Template;
+    /// <summary>What the under-barrel launcher fires: the rocket, whose blast does the damage.</summary>
+    public static Template LauncherRound => BlastPrefabs.Rocket;
 
     /// <summary>Metres: the radius of the volume on a gun lying in the world that the pick-up look ray finds.</summary>
     public const float PickupRadius = 0.3f;
