@@ -55,9 +55,10 @@ public static partial class GameplaySceneBuilder
         (hud.levelUI, hud.levelText) = Counter(f, "LevelUI", "RANK", -(Margin + PauseSize + 16 + TasksWidth + 16));
         if (GameOptions.Current.DebugKeys)
         {
-            // Bottom right, clear of the health and ammunition plates on the left.
-            // Eight keys in the width that six took at 18: a size smaller and short names keep it off the ammunition plate.
-            Label(Chip(f, "DebugHint", 10).At(BottomRight, V(760, 40), V(-Margin, -40)).Transform, "Text",
+            // Bottom right, a row above the health, ammunition and rocket plates: the rocket plate of a
+            // launcher reaches far enough right to sit under it otherwise. Eight keys in the width that
+            // six took at 18: a size smaller and short names.
+            Label(Chip(f, "DebugHint", 10).At(BottomRight, V(760, 40), V(-Margin, -96)).Transform, "Text",
                 $"{Accent}F4</color> next gun   {Accent}F5</color> blast   {Accent}F6</color> next stop   {Accent}F7</color> gauges   {Accent}F8</color> hurt   {Accent}F9</color> task   {Accent}F10</color> fail   {Accent}F11</color> clock out",
                 16, Theme.InkMuted).Fill(14, 0, 14, 0);
         }
