@@ -1,0 +1,49 @@
+using System.Numerics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
+using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Engine.UI;
+
+namespace ShoreHunt.Game.Prey;
+
+/// <summary>
+/// Shows a prey's health bar in the world: the bar turns to face the camera and its fill piece
+/// (the object that carries the bar's <see cref="Image"/>) stretches to the image's fill amount,
+/// green when full, through yellow, to red. The image's fill stays the animal's health; this only
+/// draws it.
+/// </summary>
+public sealed class HealthBarView : Component
+{
+    private static readonly Rgba Full = new(70, 220, 80);
+    private static readonly Rgba Half = new(240, 210, 60);
+    private static readonly Rgba Empty = new(230, 50, 40);
+
+    /// <summary>The fill piece: its local x scale is the fill, its material takes the colour.</summary>
+    public Image? fill;
+
+    public MeshRenderer? fillRenderer;
+
+    protected override void LateUpdate()
+    {
+        if (fill is null)
+        {
+            return;
+        }
+        var camera = Camera.Main;
+        if (camera is not null)
+        {
+            var to = camera.Transform.Position - Transform.Position;
+            if (to.X * to.X + to.Z * to.Z > 1e-4f)
+            {
+                Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
+            }
+        }
+        var amount = fill.FillAmount;
+        var t = fill.Transform;
+        t.LocalScale = new Vector3(MathF.Max(amount, 0.001f), 1f, 1f);
+        if (fillRenderer is not null)
+        {
+            fillRenderer.Material.Color = amount > 0.5f ? Rgba.Lerp(Half, Full, (amount - 0.5f) * 2f) : Rgba.Lerp(Empty, Half, amount * 2f);
+        }
+    }
+}
