@@ -14,6 +14,9 @@ public sealed partial class AnimalLocomotion
     /// <summary>Radians between the headings tried when the way ahead is blocked.</summary>
     private const float ProbeStep = 0.45f;
 
+    /// <summary>Metres a walker keeps between its centre and the solid part of a tree, rock or hut.</summary>
+    private const float TreeClearance = 1.1f;
+
     /// <summary>Solid scenery a walker keeps out of, as (x, z, radius in metres), and the dock a swimmer keeps out from under.</summary>
     private Vector3[] obstacles = [];
     private Bounds dock;
@@ -48,7 +51,8 @@ public sealed partial class AnimalLocomotion
         {
             var dx = p.X - o.X;
             var dz = p.Z - o.Y;
-            var r = o.Z + bodyRadius;
+            // A trunk or a rock needs the legs' clearance, not the whole body's: an elephant pushes between trees.
+            var r = o.Z + TreeClearance;
             if (dx * dx + dz * dz < r * r)
             {
                 return false;
@@ -103,6 +107,7 @@ public sealed partial class AnimalLocomotion
             next = position;
             Speed = 0f;
         }
+        blockedTime = targetSpeed > 0.5f && Speed < 0.25f ? blockedTime + dt : 0f;
         Settle(next);
         if (pose is not null && medium == AnimalMedium.Water)
         {

@@ -106,6 +106,10 @@ public sealed partial class AnimalLocomotion : Component
     private float lastFill = 1f;
     private float deathTime;
     private bool grazeClipOn;
+    private float blockedTime;
+
+    /// <summary>Seconds an animal stays held up before it gives up where it was going.</summary>
+    private const float BlockedSeconds = 2f;
 
     private enum Mode
     {
@@ -282,6 +286,13 @@ public sealed partial class AnimalLocomotion : Component
         if (herd is not null && herd.Leader is { } leader && leader != this)
         {
             return Follow(here, leader);
+        }
+        if (blockedTime > BlockedSeconds && mode != Mode.Graze)
+        {
+            // Held up (another animal on the spot it makes for, a headland in the way): it goes elsewhere.
+            blockedTime = 0f;
+            mode = Mode.Patrol;
+            goal = Wander(position);
         }
         switch (mode)
         {
