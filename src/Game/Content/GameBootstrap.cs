@@ -6,6 +6,7 @@ using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Weapons.Effects;
 using ShoreHunt.Game.Vehicles;
+using ShoreHunt.Game.Prey;
 
 namespace ShoreHunt.Game.Content;
 
@@ -34,6 +35,7 @@ public static class GameBootstrap
         EffectsStateSection.Install(runtime);
         VehicleStateSection.Install(runtime);
         SaveStateSection.Install(runtime);
+        PreyStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);

@@ -77,6 +77,9 @@ public sealed partial class AnimalLocomotion : Component
     /// <summary>The model's holder: banks into turns and, for a swimmer, rolls over and sinks at death.</summary>
     public Transform? pose;
 
+    /// <summary>A swimmer's stain at the surface, shown and spreading from its death.</summary>
+    public Transform? slick;
+
     /// <summary>The herd the animal belongs to, if any.</summary>
     public AnimalHerd? herd;
 
@@ -111,6 +114,18 @@ public sealed partial class AnimalLocomotion : Component
     /// <summary>Seconds an animal stays held up before it gives up where it was going.</summary>
     private const float BlockedSeconds = 2f;
 
+    /// <summary>Seconds a dead swimmer takes to roll belly up.</summary>
+    private const float RollSeconds = 0.8f;
+
+    /// <summary>Metres a dead swimmer's belly lifts as it rolls over.</summary>
+    private const float FloatUp = 0.3f;
+
+    /// <summary>Metres a second squared a dead swimmer sinks at: down some 1.7 m by the time it is removed.</summary>
+    private const float SinkAcceleration = 1.6f;
+
+    /// <summary>Metres across the stain spreads to.</summary>
+    private const float SlickSize = 6f;
+
     private enum Mode
     {
         Patrol,
@@ -133,6 +148,12 @@ public sealed partial class AnimalLocomotion : Component
 
     /// <summary>Heading in radians, 0 along +z, growing towards +x.</summary>
     public float Heading => heading;
+
+    /// <summary>Whether the animal stands where its kind may be: deep enough water, or land below the slope limit and clear of scenery.</summary>
+    public bool InMedium => Passable(Transform.Position);
+
+    /// <summary>Metres the model has sunk below the root since death (a swimmer only).</summary>
+    public float SinkDepth => pose is null ? 0f : MathF.Max(0f, -pose.LocalPosition.Y);
 
     protected override void Awake() => rival = GetComponent<RivalAnimalAI>();
 
@@ -427,7 +448,10 @@ public sealed partial class AnimalLocomotion : Component
         }
     }
 
-    /// <summary>Stands where it fell; a swimmer rolls belly up and sinks a little before it is removed.</summary>
+    /// <summary>
+    /// Stands where it fell. A swimmer rolls belly up, its pale belly lifting clear of the water, then
+    /// sinks ever faster until it is removed, while a red stain spreads where it was.
+    /// </summary>
     private void Die(float dt)
     {
         Speed = 0f;
@@ -436,10 +460,19 @@ public sealed partial class AnimalLocomotion : Component
             return;
         }
         deathTime += dt;
-        var u = MathF.Min(1f, deathTime / 1.4f);
+        var u = MathF.Min(1f, deathTime / RollSeconds);
         var ease = u * u * (3f - 2f * u);
+        var sinking = MathF.Max(0f, deathTime - RollSeconds * 0.5f);
         pose.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, ease * 2.8f);
-        pose.LocalPosition = new Vector3(0f, -0.25f * ease - 0.35f * MathF.Max(0f, deathTime - 1.4f), 0f);
+        pose.LocalPosition = new Vector3(0f, FloatUp * ease - 0.5f * SinkAcceleration * sinking * sinking, 0f);
+        if (slick is not null)
+        {
+            if (!slick.SceneObject.ActiveSelf)
+            {
+                slick.SceneObject.SetActive(true);
+            }
+            slick.LocalScale = new Vector3(SlickSize * MathF.Min(1f, 0.25f + deathTime / 1.5f), 1f, SlickSize * MathF.Min(1f, 0.2f + deathTime / 1.8f));
+        }
     }
 
     private Vector2 Forward2 => new(MathF.Sin(heading), MathF.Cos(heading));

@@ -10,7 +10,7 @@ namespace ShoreHunt.Game.Prey;
 /// Shows a prey's health bar in the world: the bar turns to face the camera and its fill piece
 /// (the object that carries the bar's <see cref="Image"/>) stretches to the image's fill amount,
 /// green when full, through yellow, to red. The image's fill stays the animal's health; this only
-/// draws it.
+/// draws it. The bar goes once its animal is dead: the empty frame over a body would only clutter the view.
 /// </summary>
 public sealed class HealthBarView : Component
 {
@@ -23,10 +23,18 @@ public sealed class HealthBarView : Component
 
     public MeshRenderer? fillRenderer;
 
+    /// <summary>The animal whose health this is.</summary>
+    public RivalAnimalAI? animal;
+
     protected override void LateUpdate()
     {
         if (fill is null)
         {
+            return;
+        }
+        if (animal is { iAmDead: true })
+        {
+            SceneObject.SetActive(false);
             return;
         }
         var camera = Camera.Main;

@@ -104,8 +104,9 @@ internal static class PreyMeshes
     {
         b.Color = ElephantDark;
         b.AddSphere(new Vector3(0.08f, -0.25f, -0.45f), new Vector3(0.08f, 0.75f, 0.55f), 8, 6);
+        // The paler inside faces the head; from outside an ear is hide like the rest.
         b.Color = new Rgba(170, 130, 126);
-        b.AddSphere(new Vector3(0.13f, -0.25f, -0.42f), new Vector3(0.02f, 0.6f, 0.42f), 8, 6);
+        b.AddSphere(new Vector3(0.02f, -0.25f, -0.42f), new Vector3(0.02f, 0.6f, 0.42f), 8, 6);
     });
 
     /// <summary>A pillar of a leg from the hip down to the toenails at -1.75 m.</summary>
@@ -143,6 +144,26 @@ internal static class PreyMeshes
         b.Color = Rgba.White;
         b.AddBox(new Vector3(0.6f, 0, 0), new Vector3(1.2f, 0.13f, 0.06f));
     });
+
+    /// <summary>A ragged flat blot, 1 m across at scale 1, lying in the water plane: the stain a shot shark leaves.</summary>
+    public static readonly Mesh Slick = Build("Slick", b =>
+    {
+        b.Color = Rgba.White;
+        const int Rim = 14;
+        for (var i = 0; i < Rim; i++)
+        {
+            // Counter-clockwise seen from above, so the blot faces the sky.
+            b.AddFace(Vector3.Zero, SlickRim(i + 1, Rim), SlickRim(i, Rim));
+        }
+    });
+
+    /// <summary>The blot's edge at step <paramref name="i"/> of <paramref name="count"/>: a circle with a wobble so it does not look stamped.</summary>
+    private static Vector3 SlickRim(int i, int count)
+    {
+        var a = MathF.Tau * (i % count) / count;
+        var r = 0.5f * (1f + 0.22f * MathF.Sin(a * 3f + 0.6f) + 0.12f * MathF.Sin(a * 5f + 2.1f));
+        return new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+    }
 
     /// <summary>A thin triangular fin seen from both sides: its base from <paramref name="a"/> to <paramref name="b0"/>, its tip at <paramref name="tip"/>.</summary>
     private static void Fin(MeshBuilder b, Vector3 a, Vector3 b0, Vector3 tip, float thickness)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShoreHunt.Engine.Animation;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Engine.UI;
@@ -22,28 +23,43 @@ public static class PreyPrefab
     /// <summary>Metres between the animals of a herd when it is set down.</summary>
     private const float HerdSpacing = 6f;
 
+    /// <summary>The shark model's scale over its 4 m mesh.</summary>
+    private const float SharkScale = 1.25f;
+
     /// <summary>A shark swimming at the surface along <paramref name="path"/> (world metres).</summary>
     public static SceneObject Shark(Transform parent, Vector3 position, Quaternion rotation, Vector3[] path, uint seed)
     {
-        var o = Animal(parent, "Shark", position, rotation, AnimalType.isShark, barHeight: 1.7f);
-        var body = Part(o.Transform.GetChild(1), "Body", new Vector3(0, -0.5f, 0), PreyMeshes.SharkBody);
+        var o = Animal(parent, "Shark", position, rotation, AnimalType.isShark, barHeight: 2.2f);
+        // A big one, some five metres long; its back just breaks the surface, so the fin, the ridge
+        // of the back and the tail's upper lobe show above the water.
+        var pose = o.Transform.GetChild(1);
+        pose.LocalScale = new Vector3(SharkScale);
+        var body = Part(pose, "Body", new Vector3(0, -0.2f, 0), PreyMeshes.SharkBody);
         Part(body.Transform, "Tail", new Vector3(0, 0.02f, -1.35f), PreyMeshes.SharkTail);
         Part(body.Transform, "Jaw", new Vector3(0, -0.2f, 1.25f), PreyMeshes.SharkJaw);
         PreyClips.AddShark(o.GetComponent<ClipPlayer>()!);
 
         var volume = o.AddComponent<CapsuleCollider>();
         volume.Direction = CapsuleDirection.Z;
-        volume.Radius = 0.65f;
-        volume.Height = 4.2f;
-        volume.Center = new Vector3(0, -0.35f, -0.1f);
+        volume.Radius = 0.65f * SharkScale;
+        volume.Height = 4.2f * SharkScale;
+        volume.Center = new Vector3(0, -0.2f, -0.1f) * SharkScale;
+
+        // The stain it leaves when it dies: at the surface, under the root rather than the rolling model.
+        var slick = new SceneObject("Slick", o.Transform);
+        slick.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
+        LevelParts.Visual(slick, PreyMeshes.Slick, Vector3.One,
+            new Material("Slick") { Color = new Rgba(160, 14, 20, 130), Transparent = true, Unlit = true });
+        slick.SetActive(false);
 
         var legs = Locomotion(o, AnimalMedium.Water, path, seed);
         legs.cruiseSpeed = 3.2f;
         legs.fastSpeed = 10f;
         legs.acceleration = 6f;
         legs.turnRate = 65f;
-        legs.bodyRadius = 1.6f;
+        legs.bodyRadius = 2f;
         legs.alarmSeconds = 3.5f;
+        legs.slick = slick.Transform;
         return o;
     }
 
@@ -113,7 +129,8 @@ public static class PreyPrefab
         var o = LevelParts.Place(parent, name, position, rotation);
         o.Tag = DamageTags.Enemy;
         o.AddComponent<HunterDamage>();
-        o.AddComponent<RivalAnimalAI>().animal = type;
+        var rival = o.AddComponent<RivalAnimalAI>();
+        rival.animal = type;
         o.AddComponent<ClipPlayer>();
 
         var bar = new SceneObject("HealthBar", o.Transform);
@@ -133,6 +150,7 @@ public static class PreyPrefab
         var view = bar.AddComponent<HealthBarView>();
         view.fill = image;
         view.fillRenderer = fillRenderer;
+        view.animal = rival;
 
         new SceneObject("Pose", o.Transform);
         return o;
