@@ -16,8 +16,8 @@ namespace ShoreHunt.Game.Gameplay;
 /// them: F9 finishes one task, F10 fails the level, F11 runs a level's own countdown out so the offer
 /// of more time shows, F8 hurts the player by 15, F7 shows or hides the gauge board, F5 sets off a
 /// blast on the ground 12 m ahead of the player, F6 takes the player to the next thing of the layout
-/// to climb, open, ride or carry (ladders, gates, lifts, crates in the file's order), F3 shoots the
-/// living prey nearest the player once and F4 sets off an explosion's damage on it, both through the
+/// to climb, open, ride or carry (ladders, gates, lifts, crates in the file's order), F3 shoots a
+/// prey once (the one it shot last while that lives, else the nearest) and F4 sets off an explosion's damage on it, both through the
 /// damage receiver a bullet or a blast would find. They work during play only: not before the
 /// objective is acknowledged, not
 /// while a dialog is up, not once the level has ended.
@@ -46,6 +46,8 @@ public sealed class DebugKeys : Component
 
     /// <summary>What F6's blast carries at the prey: a grenade going off beside it.</summary>
     private const int BlastDamage = 100;
+
+    private RivalAnimalAI? lastShot;
 
     protected override void Update()
     {
@@ -86,8 +88,8 @@ public sealed class DebugKeys : Component
                 at = ground.Point;
             }
             EffectPool.Spawn(blast, at, Quaternion.Identity);
-
-        else if (Input.GetKeyDown(KeyCode.F3) && NearestPrey(gsh) is { } shot)
+        }
+        else if (Input.GetKeyDown(KeyCode.F3) && Target(gsh) is { } shot)
         {
             DamageDelivery.Direct(shot.SceneObject, ShotDamage);
         }
@@ -163,6 +165,18 @@ public sealed class DebugKeys : Component
             fps.highestPoint = t.Position.Y;
             fps.moveDirection = Vector3.Zero;
         }
+    }
+
+    /// <summary>The animal F3 shot last while it lives, so a run of shots brings one animal down; else the nearest.</summary>
+    private RivalAnimalAI? Target(GameplayScript_Handler gsh)
+    {
+        if (Live(lastShot) is not { iAmDead: false })
+        {
+            lastShot = NearestPrey(gsh);
+        }
+        return lastShot;
+    }
+
     /// <summary>The living prey of the active layout nearest the player, or null.</summary>
     private static RivalAnimalAI? NearestPrey(GameplayScript_Handler gsh)
     {

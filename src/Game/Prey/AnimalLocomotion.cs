@@ -71,6 +71,9 @@ public sealed partial class AnimalLocomotion : Component
     /// <summary>Metres a second: the player's pace that counts as running (the walk is 6, the run 10).</summary>
     public float scareSpeed = 7.5f;
 
+    /// <summary>Metres: walkers this close to one that is shot take flight with it.</summary>
+    public float hearingDistance = 60f;
+
     /// <summary>Seconds: the longest a walker grazes at a stop.</summary>
     public float grazeSeconds = 7f;
 
@@ -114,14 +117,17 @@ public sealed partial class AnimalLocomotion : Component
     /// <summary>Seconds an animal stays held up before it gives up where it was going.</summary>
     private const float BlockedSeconds = 2f;
 
+    /// <summary>Times its easy pace a herd member walks at to regain its place.</summary>
+    private const float CatchUpPace = 1.7f;
+
     /// <summary>Seconds a dead swimmer takes to roll belly up.</summary>
     private const float RollSeconds = 0.8f;
 
-    /// <summary>Metres a dead swimmer's belly lifts as it rolls over.</summary>
-    private const float FloatUp = 0.3f;
+    /// <summary>Metres a second a dead swimmer starts to sink at: slowly, so its pale belly shows as it turns over.</summary>
+    private const float SinkSpeed = 0.15f;
 
-    /// <summary>Metres a second squared a dead swimmer sinks at: down some 1.7 m by the time it is removed.</summary>
-    private const float SinkAcceleration = 1.6f;
+    /// <summary>Metres a second squared its sinking gathers: down some 2 m by the time it is removed.</summary>
+    private const float SinkAcceleration = 0.9f;
 
     /// <summary>Metres across the stain spreads to.</summary>
     private const float SlickSize = 6f;
@@ -253,6 +259,18 @@ public sealed partial class AnimalLocomotion : Component
             {
                 Startle(from, alarmSeconds);
             }
+            if (medium == AnimalMedium.Land)
+            {
+                // The shot carries: every walker within earshot takes flight from the shooter too.
+                foreach (var other in Moving)
+                {
+                    if (other != this && other.medium == AnimalMedium.Land && (herd is null || other.herd != herd)
+                        && Flat(other.Transform.Position - Transform.Position) < hearingDistance)
+                    {
+                        other.Startle(from, other.alarmSeconds, spread: false);
+                    }
+                }
+            }
         }
         lastFill = fill;
     }
@@ -367,7 +385,9 @@ public sealed partial class AnimalLocomotion : Component
             }
             return (leader.Forward2, leader.Speed);
         }
-        return (to, Math.Clamp(leader.Speed + d * 0.5f, cruiseSpeed * 0.5f, fastSpeed));
+        // Catching up is a brisk walk; only a herd in flight gallops.
+        var top = leader.IsAlarmed ? fastSpeed : cruiseSpeed * CatchUpPace;
+        return (to, Math.Clamp(leader.Speed + d * 0.5f, cruiseSpeed * 0.5f, MathF.Max(top, leader.Speed)));
     }
 
     /// <summary>At a way point: a swimmer may circle it, a walker may graze, and either may wander off near it next.</summary>
@@ -449,8 +469,8 @@ public sealed partial class AnimalLocomotion : Component
     }
 
     /// <summary>
-    /// Stands where it fell. A swimmer rolls belly up, its pale belly lifting clear of the water, then
-    /// sinks ever faster until it is removed, while a red stain spreads where it was.
+    /// Stands where it fell. A swimmer rolls belly up and sinks, slowly at first and then ever faster,
+    /// until it is removed, while a red stain spreads where it was.
     /// </summary>
     private void Die(float dt)
     {
@@ -462,9 +482,8 @@ public sealed partial class AnimalLocomotion : Component
         deathTime += dt;
         var u = MathF.Min(1f, deathTime / RollSeconds);
         var ease = u * u * (3f - 2f * u);
-        var sinking = MathF.Max(0f, deathTime - RollSeconds * 0.5f);
         pose.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, ease * 2.8f);
-        pose.LocalPosition = new Vector3(0f, FloatUp * ease - 0.5f * SinkAcceleration * sinking * sinking, 0f);
+        pose.LocalPosition = new Vector3(0f, -(SinkSpeed * deathTime + 0.5f * SinkAcceleration * deathTime * deathTime), 0f);
         if (slick is not null)
         {
             if (!slick.SceneObject.ActiveSelf)
