@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ShoreHunt.Engine.Animation;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
@@ -18,8 +19,16 @@ namespace ShoreHunt.Game.Prey;
 /// <remarks>The animal's root is moved and turned here; the clips animate only the model under it.</remarks>
 public sealed partial class AnimalLocomotion : Component
 {
-    /// <summary>Every animal that moves, for keeping them apart. The game runs one scene at a time.</summary>
-    private static readonly List<AnimalLocomotion> Moving = [];
+    /// <summary>
+    /// The animals that move, one list per engine, for keeping them apart. Per engine rather than one
+    /// for the process, because tests run several engines side by side.
+    /// </summary>
+    private static readonly ConditionalWeakTable<Runtime, List<AnimalLocomotion>> Rosters = new();
+
+    /// <summary>This animal's engine's list, looked up once.</summary>
+    private List<AnimalLocomotion> Moving => moving ??= Rosters.GetOrCreateValue(Runtime);
+
+    private List<AnimalLocomotion>? moving;
 
     public AnimalMedium medium = AnimalMedium.Water;
 
