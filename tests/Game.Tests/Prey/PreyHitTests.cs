@@ -115,6 +115,35 @@ public sealed class PreyHitTests
         Assert.True(animal.anim.IsPlaying("TuskComboAttack"));
     }
 
+    [Fact]
+    public void TheStateReportCountsTheLayoutsPreyAndFollowsOneFromHitToRemoval()
+    {
+        using var s = new TaskScene();
+        PreyStateSection.Install(s.H.Runtime);
+        var report = s.H.Runtime.GetSystem<StateReport>();
+        System.Text.Json.JsonElement Prey() => System.Text.Json.JsonDocument.Parse(report.ToJson(1)).RootElement.GetProperty("prey");
+        var already = Prey().GetProperty("alive").GetInt32(); // the level's own sharks
+        var prey = Spawn(s, "elephant");
+
+        var animals = Prey().GetProperty("animals");
+        Assert.Equal((already + 1, 0), (Prey().GetProperty("alive").GetInt32(), Prey().GetProperty("dead").GetInt32()));
+        var mine = animals[animals.GetArrayLength() - 1];
+        Assert.Equal(("elephant", 1f, false, true), (mine.GetProperty("type").GetString(), mine.GetProperty("health").GetSingle(),
+            mine.GetProperty("dead").GetBoolean(), mine.GetProperty("inMedium").GetBoolean()));
+        Assert.InRange(mine.GetProperty("distance").GetSingle(), 80f, 100f); // the player waits at (0, 1, -50)
+
+        DamageDelivery.Direct(prey, 1f);
+        animals = Prey().GetProperty("animals");
+        Assert.Equal(0.8f, animals[animals.GetArrayLength() - 1].GetProperty("health").GetSingle(), 3);
+        for (var i = 0; i < 5; i++)
+        {
+            DamageDelivery.Direct(prey, 1f);
+        }
+        Assert.Equal((already, 1), (Prey().GetProperty("alive").GetInt32(), Prey().GetProperty("dead").GetInt32()));
+        s.H.Seconds(2.1f);
+        Assert.Equal((already, 0), (Prey().GetProperty("alive").GetInt32(), Prey().GetProperty("dead").GetInt32()));
+    }
+
     /// <summary>A prey of <paramref name="variant"/> on flat, open ground (the harness has no island), after its first frames.</summary>
     internal static SceneObject Spawn(TaskScene s, string variant, Vector3? at = null)
     {
