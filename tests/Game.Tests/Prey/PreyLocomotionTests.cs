@@ -122,6 +122,33 @@ public sealed class PreyLocomotionTests
     }
 
     [Fact]
+    public void RoamingFleeingAndDyingPreyAllocateNothingFrameByFrame()
+    {
+        using var s = new TaskScene();
+        PreyPrefab.Herd(s.Layout, new Vector3(0, 0, 40), Quaternion.Identity, Loop, 3, 11, (_, _) => 0f);
+        var shark = PreyHitTests.Spawn(s, "shark", new Vector3(40, 0, 0));
+        var bull = PreyHitTests.Spawn(s, "elephant", new Vector3(-40, 0, 20));
+        s.H.Seconds(3f);
+        long Allocated(Action step)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, Allocated(() => s.H.Frames(200)));
+        DamageDelivery.Direct(bull, 1f); // the whole grassland takes flight
+        s.H.Frames(1);
+        Assert.Equal(0, Allocated(() => s.H.Frames(200)));
+        for (var i = 0; i < 6; i++)
+        {
+            DamageDelivery.Direct(shark, 1f);
+        }
+        s.H.Frames(2);
+        Assert.Equal(0, Allocated(() => s.H.Frames(60))); // rolling over and sinking
+    }
+
+    [Fact]
     public void TheMinimapShowsEachLivingPreyAndDropsItsDotWhenItDies()
     {
         using var s = new TaskScene();
