@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShoreHunt.Engine.Mathematics;
-using ShoreHunt.Game.Content.World;
 using ShoreHunt.Game.World;
 
 namespace ShoreHunt.Game.Prey;
@@ -182,15 +181,7 @@ public sealed partial class AnimalLocomotion
         {
             return;
         }
-        var list = new List<Vector3>();
-        foreach (var prop in island.Props)
-        {
-            if (prop.Kind != PropKind.Bush)
-            {
-                list.Add(new Vector3(prop.Position.X, prop.Position.Z, prop.Radius));
-            }
-        }
-        obstacles = [.. list];
+        obstacles = [.. island.Solids];
     }
 
     private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
