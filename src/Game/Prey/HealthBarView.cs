@@ -18,6 +18,12 @@ public sealed class HealthBarView : Component
     private static readonly Rgba Half = new(240, 210, 60);
     private static readonly Rgba Empty = new(230, 50, 40);
 
+    /// <summary>Metres out to which the bar keeps its own size.</summary>
+    private const float ReadableDistance = 15f;
+
+    /// <summary>The most the bar grows by, far off.</summary>
+    private const float MaxGrowth = 3f;
+
     /// <summary>The fill piece: its local x scale is the fill, its material takes the colour.</summary>
     public Image? fill;
 
@@ -43,8 +49,11 @@ public sealed class HealthBarView : Component
             var to = camera.Transform.Position - Transform.Position;
             if (to.X * to.X + to.Z * to.Z > 1e-4f)
             {
-                Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
+                // Looking the way the camera looks, so the bar's +x is the viewer's right and it drains leftwards.
+                Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-to.X, -to.Z));
             }
+            // Far off, the bar grows with the distance (up to a limit), so it stays readable across the bay.
+            Transform.LocalScale = new Vector3(Math.Clamp(to.Length() / ReadableDistance, 1f, MaxGrowth));
         }
         var amount = fill.FillAmount;
         var t = fill.Transform;

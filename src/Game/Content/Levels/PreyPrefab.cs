@@ -138,7 +138,8 @@ public static class PreyPrefab
         var frame = new SceneObject("Frame", bar.Transform);
         LevelParts.Visual(frame, PreyMeshes.BarFrame, Vector3.One, LevelMeshes.Glow);
         var fill = new SceneObject("Fill", frame.Transform);
-        fill.Transform.LocalPosition = new Vector3(-0.6f, 0, 0.03f);
+        // Just on the viewer's side of the frame: the bar looks the way the camera does, so that is -z.
+        fill.Transform.LocalPosition = new Vector3(-0.6f, 0, -0.03f);
         var image = fill.AddComponent<Image>();
         image.FillMethod = FillMethod.Horizontal;
         image.FillAmount = 1f;
