@@ -41,7 +41,7 @@ public sealed class LayoutTests
         {
             Log.ResetSink();
         }
-        Assert.Contains(lines, l => l.Contains("level 5: vehicle (car) is not built yet; a marker stands in its place", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("level 6: vehicle (boat) is not built yet; a marker stands in its place", StringComparison.Ordinal));
         // Sharks and elephants are real animals now: nothing says they stand as markers.
         Assert.DoesNotContain(lines, l => l.Contains("prey (shark)", StringComparison.Ordinal) || l.Contains("prey (elephant)", StringComparison.Ordinal));
     }
