@@ -12,9 +12,10 @@ public static class DisplayCheck
     public const string NoDisplayMessage = "ShoreHunt needs a graphical display (no DISPLAY or WAYLAND_DISPLAY is set).";
 
     /// <summary>
-    /// True when a window can be tried: always on Windows and macOS; on Linux and the BSDs when X11 or
-    /// Wayland is named and, for a local X display, its server is listening. Otherwise
-    /// <paramref name="problem"/> is the one line to tell the user.
+    /// True when a window can be opened: always on Windows and macOS; on Linux and the BSDs when an
+    /// X display is named, its server is listening, lets us in and has GLX (asked of libX11 itself,
+    /// see <see cref="XDisplayProbe"/>). Otherwise <paramref name="problem"/> is the one line to tell the
+    /// user. The window library here speaks X11 only, so a Wayland session needs its X server (XWayland).
     /// </summary>
     public static bool HasDisplay(out string problem)
     {
@@ -27,21 +28,27 @@ public static class DisplayCheck
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
         {
-            if (string.IsNullOrWhiteSpace(wayland))
-            {
-                problem = NoDisplayMessage;
-                return false;
-            }
-            return true;
+            problem = string.IsNullOrWhiteSpace(wayland)
+                ? NoDisplayMessage
+                : $"ShoreHunt needs an X display (WAYLAND_DISPLAY={wayland} is set but DISPLAY is not; start XWayland or set DISPLAY).";
+            return false;
         }
-        // A stale DISPLAY (a terminal that outlived its X session) crashes Raylib just the same.
-        if (string.IsNullOrWhiteSpace(wayland) && LocalDisplayNumber(display) is { } n && !LocalXServerListens(n))
+        // A stale DISPLAY (a terminal that outlived its X session) crashes the window library just the same.
+        if (LocalDisplayNumber(display) is { } n && !LocalXServerListens(n))
         {
             problem = $"ShoreHunt needs a graphical display (DISPLAY={display} is set, but no X server is listening there).";
             return false;
         }
+        if (!XDisplayProbe.TryOpen(display, out var reason))
+        {
+            problem = $"ShoreHunt could not open a window on this display (DISPLAY={display}: {reason}).";
+            return false;
+        }
         return true;
     }
+
+    /// <summary>Lets go of the display connection <see cref="HasDisplay"/> held, once the window is open or has failed.</summary>
+    public static void ReleaseProbe() => XDisplayProbe.Release();
 
     /// <summary>
     /// The one line for a display that was there but gave no window (refused the connection, has no

@@ -32,4 +32,10 @@ public sealed class HostOptions
 
     /// <summary>Print start-up and frame-time figures to standard output on exit, one "name: value unit" a line.</summary>
     public bool PrintTimings { get; init; }
+
+    /// <summary>
+    /// Seconds every frame advances the game by, whatever the wall clock did; null follows the wall
+    /// clock. Scripted checks that drive or move by frame numbers play the same at any frame rate.
+    /// </summary>
+    public float? FixedFrameTime { get; init; }
 }

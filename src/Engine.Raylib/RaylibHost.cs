@@ -71,7 +71,16 @@ public sealed class RaylibHost
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow |
             (ShoreHunt.Engine.Rendering.RenderQuality.For(runtime.Services.Quality.ExpensiveLevel).Msaa ? ConfigFlags.Msaa4xHint : 0));
         // A display that is there but gives no window ends the process inside this call (see RaylibLog).
-        if (!RaylibLog.OpenWindow(options.Width, options.Height, options.Title, out problem))
+        bool opened;
+        try
+        {
+            opened = RaylibLog.OpenWindow(options.Width, options.Height, options.Title, out problem);
+        }
+        finally
+        {
+            DisplayCheck.ReleaseProbe();
+        }
+        if (!opened)
         {
             Console.Error.WriteLine(problem);
             return ExitNoDisplay;
@@ -128,7 +137,7 @@ public sealed class RaylibHost
                 return ExitOk;
             }
             var now = clock.Elapsed.TotalSeconds;
-            var dt = frame == 1 ? 1f / 60f : (float)(now - last);
+            var dt = options.FixedFrameTime ?? (frame == 1 ? 1f / 60f : (float)(now - last));
             last = now;
 
             FeedInput(script, frame, dt);

@@ -16,6 +16,9 @@ public static class Program
     public const int ExitBadArguments = 2;
     public const int ExitNoDisplay = RaylibHost.ExitNoDisplay;
 
+    /// <summary>The same code as a missing display: the game cannot start on this machine as it is set up.</summary>
+    public const int ExitNoDataFolder = RaylibHost.ExitNoDisplay;
+
     public static int Main(string[] args)
     {
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)." };
@@ -64,10 +67,22 @@ public static class Program
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the gameplay scene's keyboard cheats." };
         var noAdverts = new Option<bool>("--no-adverts") { Description = "Turn adverts off (stored, like the setting): no banners or interstitials; a rewarded video still pays after its card." };
         var timings = new Option<bool>("--timings") { Description = "Print start-up and frame-time figures on exit." };
+        var fixedFrame = new Option<float?>("--fixed-frame")
+        {
+            Description = "Advance the game by this many seconds every frame, whatever the wall clock says (scripted checks).",
+            HelpName = "SECONDS",
+        };
 
         width.Validators.Add(r => Positive(r, r.GetValueOrDefault<int>(), "--width"));
         height.Validators.Add(r => Positive(r, r.GetValueOrDefault<int>(), "--height"));
         afterFrames.Validators.Add(r => Positive(r, r.GetValueOrDefault<int>(), "--after-frames"));
+        fixedFrame.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<float?>() is { } v && !(v > 0f && v <= 1f / 3f))
+            {
+                r.AddError("--fixed-frame must be more than 0 and at most 0.333 seconds.");
+            }
+        });
         level.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int?>() is < 0)
@@ -77,7 +92,7 @@ public static class Program
         });
 
         var root = new RootCommand("ShoreHunt: a first-person hunting game on an island.");
-        foreach (var option in new Option[] { windowed, fullScreen, width, height, dataDir, screenshot, stateFile, afterFrames, script, level, debugKeys, noAdverts, timings })
+        foreach (var option in new Option[] { windowed, fullScreen, width, height, dataDir, screenshot, stateFile, afterFrames, script, level, debugKeys, noAdverts, timings, fixedFrame })
         {
             root.Options.Add(option);
         }
@@ -117,6 +132,7 @@ public static class Program
                 QuitAfterFrames = shot is null && parse.GetResult(afterFrames) is { Implicit: false } ? frames : null,
                 Script = input,
                 PrintTimings = parse.GetValue(timings),
+                FixedFrameTime = parse.GetValue(fixedFrame),
             };
             var game = new GameOptions
             {
@@ -149,6 +165,12 @@ public static class Program
             Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        // Checked before the store opens: a folder that takes no file would cost the player every save of the session.
+        if (!DataFolder.IsWritable(dataFolder, out var why))
+        {
+            Console.Error.WriteLine(NoDataFolderMessage(dataFolder, why));
+            return ExitNoDataFolder;
+        }
         SettingsStore settings;
         try
         {
@@ -156,8 +178,8 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"ShoreHunt: cannot use the data folder {dataFolder}: {e.Message}");
-            return ExitBadArguments;
+            Console.Error.WriteLine(NoDataFolderMessage(dataFolder, e.Message.TrimEnd('.')));
+            return ExitNoDataFolder;
         }
         if (gameOptions.Level is { } level)
         {
@@ -175,6 +197,9 @@ public static class Program
         runtime.Scenes.LoadScene(first);
         return new RaylibHost(runtime, hostOptions).Run();
     }
+
+    private static string NoDataFolderMessage(string folder, string reason) =>
+        $"ShoreHunt cannot keep progress in {folder} ({reason}); choose a folder it may write with --data-dir DIR or ${DataFolder.EnvironmentVariable}.";
 
     private static void Positive(System.CommandLine.Parsing.OptionResult result, int value, string name)
     {

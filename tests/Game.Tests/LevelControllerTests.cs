@@ -117,6 +117,28 @@ public sealed class LevelControllerTests
         Assert.Equal(Adspref.GameEnd, h.Ads.requestedPlacements[^1]);
     }
 
+    /// <summary>The reward for level 3 is 250: a balance near the top stays at the top, one below 0 (a hand-edited file) counts from 0.</summary>
+    [Theory]
+    [InlineData(int.MaxValue - 10, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-1000, 250)]
+    [InlineData(int.MinValue, 250)]
+    public void TheRewardIsAddedWithinTheRangeOfABalance(int stored, int expected)
+    {
+        using var h = new GameHarness();
+        h.Settings.SetInt("TotalCoinsEarned", stored);
+        h.Play(3);
+
+        h.Controller.OnCheckTaskComplete();
+        h.Seconds(2.5f);
+
+        Assert.Equal(expected, h.Settings.GetInt("TotalCoinsEarned"));
+        Assert.Equal(expected, h.Controller.totalCoins);
+        // The count-up on the dialog climbs towards the balance and never wraps round below 0.
+        h.Seconds(1f);
+        Assert.True(long.Parse(h.Controller.totalCoinsEarned!.Value, System.Globalization.CultureInfo.InvariantCulture) >= 0);
+    }
+
     /// <summary>The state report's level section, which window checks read to know what a screenshot shows.</summary>
     [Theory]
     [InlineData(true, "complete")]

@@ -71,6 +71,32 @@ public sealed class ProgressStoreTests
         Assert.Equal(42, store.totalEarnedCoins);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void AStoredBalanceBelowZeroReadsAsZeroAndBuysNothing(int stored)
+    {
+        using var h = new GameHarness();
+        h.StartLevel(0);
+        var store = StoreScriptHandler.storeScript!;
+        h.Settings.SetInt("TotalCoinsEarned", stored);
+
+        Assert.Equal(0, store.getTotalEarnedCoins());
+        Assert.True(store.buyCurrentProduct(0)); // the free one
+        Assert.False(store.buyCurrentProduct(1));
+    }
+
+    [Theory]
+    // balance, change -> new balance
+    [InlineData(100, 250, 350)]
+    [InlineData(int.MaxValue - 1, 250, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(500, -500, 0)]
+    [InlineData(100, -500, 0)]
+    [InlineData(0, int.MinValue, 0)]
+    public void CoinSumsStayWithinZeroAndTheLargestBalance(int balance, int change, int expected) =>
+        Assert.Equal(expected, StoreScriptHandler.CoinSum(balance, change));
+
     [Fact]
     public void ASecondStoreDestroysItselfAndTheFirstSurvivesSceneLoads()
     {

@@ -22,8 +22,23 @@ tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
 failures=0
 
+# Every check runs on a virtual display of its own (-a: the first free number), never on one shared
+# with other checks: a virtual display resets when its last client leaves, and a game connecting
+# during the reset is refused. Two xvfb-runs starting at once (other checks on the machine) can still
+# pick one number between them; the game then says so with exit 3 before it has done anything, so
+# that start is tried again on a fresh display.
 game() {
-  xvfb-run -a -s "-screen 0 1280x720x24" "$exe" "$@"
+  local try code
+  for try in 1 2 3 4; do
+    code=0
+    xvfb-run -a -s "-screen 0 1280x720x24" "$exe" "$@" || code=$?
+    if [[ $code -ne 3 ]]; then
+      return "$code"
+    fi
+    echo "no usable display on try $try; starting the check again on another" >&2
+    sleep "$try"
+  done
+  return "$code"
 }
 
 # Adverts would put their cards over the screens a check clicks through: a script gets them only
@@ -61,9 +76,8 @@ check_states() {
 #    window library (which segfaults, exit 139, if asked to open a window it cannot have). The cases:
 #    no display named at all; a display nobody listens on; a display that refuses the connection (a
 #    real X server with a cookie that is not ours, as when two games race for one virtual display);
-#    a display without GLX. In the last two the window library itself is asked, and the X library
-#    may print its own complaint first, so there the game's line must be the last one and the only
-#    one of the game's or the window library's.
+#    a display without GLX. libX11 is asked before the window library and its own complaint is
+#    folded into the game's line, so every case prints exactly one line.
 display_failure() {
   local name=$1 exact=$2
   shift 2
@@ -89,10 +103,14 @@ display_failure "no display" one env -u DISPLAY -u WAYLAND_DISPLAY "$exe" --data
 if [[ ! -e /tmp/.X11-unix/X987 ]]; then
   display_failure "nobody on DISPLAY=:987" one env -u WAYLAND_DISPLAY DISPLAY=:987 "$exe" --data-dir "$tmp/nodisplay"
 fi
-display_failure "display refuses" any \
+display_failure "display refuses" one \
   xvfb-run -a -s "-screen 0 1280x720x24" env XAUTHORITY="$tmp/not-our-cookie" "$exe" --data-dir "$tmp/nodisplay"
-display_failure "display without GLX" any \
+display_failure "display without GLX" one \
   xvfb-run -a -s "-screen 0 1280x720x24 -extension GLX" "$exe" --data-dir "$tmp/nodisplay"
+display_failure "Wayland without X" one env -u DISPLAY WAYLAND_DISPLAY=wayland-0 "$exe" --data-dir "$tmp/nodisplay"
+# A data folder that cannot be made (a file stands where its parent should be) ends the same way.
+display_failure "data folder under a file" one \
+  xvfb-run -a -s "-screen 0 1280x720x24" "$exe" --data-dir "$tmp/not-our-cookie/data"
 
 # 2. Boot: the first scene after 90 frames.
 if game --data-dir "$tmp/boot-data" --screenshot "$tmp/boot.png" --after-frames 90; then
@@ -136,11 +154,17 @@ done
 # 4. The gameplay dialogs and the main menu clicked through (tests/Visual/*.script, same format and
 #    "# flags:" line): every screenshot a script names must be written and pass the colour check,
 #    and every "# expect" line must hold in the state report it names.
+#    A line "# setup: COMMAND" runs COMMAND in the script's folder before the game starts (to put
+#    something in the way of its data folder, say).
 for script in "$root"/tests/Visual/*.script; do
   name=$(basename "$script" .script)
   out_dir="$tmp/dialogs-$name"
   mkdir -p "$out_dir"
   flags="$(sed -n 's/^# flags: //p' "$script" | head -n 1) $(adverts_flag "$script")"
+  setup=$(sed -n 's/^# setup: //p' "$script" | head -n 1)
+  if [[ -n $setup ]]; then
+    (cd "$out_dir" && bash -c "$setup")
+  fi
   echo "script $name ${flags}"
   # shellcheck disable=SC2086 # the flags line is split into words on purpose
   if ! (cd "$out_dir" && game --data-dir "$out_dir/data" --script "$script" $flags); then

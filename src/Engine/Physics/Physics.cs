@@ -46,6 +46,11 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World.Raycast(ray, out hit, maxDistance, layerMask, triggers);
 
+    /// <summary>The first solid (non-trigger) collider along a ray that is not part of <paramref name="ignoredBody"/>; distances in metres.</summary>
+    public static bool RaycastSolid(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, RigidBody? ignoredBody,
+        int layerMask = DefaultRaycastLayers) =>
+        World.RaycastSolid(origin, direction, out hit, maxDistance, ignoredBody, layerMask);
+
     public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World.Linecast(start, end, out hit, layerMask, triggers);

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> candidates = new(256);
     private int queryMask;
     private bool queryTriggers;
+    private RigidBody? queryIgnoredBody;
 
     /// <summary>
     /// The first collider along a ray. <paramref name="direction"/> need not be unit length. A ray
@@ -45,6 +46,27 @@ public sealed partial class PhysicsWorld
         }
         hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal.ToV(), Distance = lambda, Collider = collider };
         return true;
+    }
+
+    /// <summary>
+    /// The first collider along a ray that is not part of <paramref name="ignoredBody"/>: a probe
+    /// hanging below a body (a wheel's suspension ray) looks past the body's own colliders. Triggers
+    /// are never reported, so a probe over a water or pick-up volume finds the solid ground below.
+    /// </summary>
+    /// <param name="maxDistance">Metres along the ray; hits beyond are ignored.</param>
+    /// <param name="layerMask">Layers to consider.</param>
+    public bool RaycastSolid(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, RigidBody? ignoredBody,
+        int layerMask = Physics.DefaultRaycastLayers)
+    {
+        queryIgnoredBody = ignoredBody;
+        try
+        {
+            return Raycast(origin, direction, out hit, maxDistance, layerMask, QueryTriggerInteraction.Ignore);
+        }
+        finally
+        {
+            queryIgnoredBody = null;
+        }
     }
 
     /// <summary>True when anything is along the ray within <paramref name="maxDistance"/> metres.</summary>
@@ -214,7 +236,8 @@ public sealed partial class PhysicsWorld
     }
 
     private bool Accept(Collider? c) =>
-        c is not null && c.World == this && (queryMask & (1 << (c.SceneObject.Layer & 31))) != 0 && (queryTriggers || !c.IsTrigger);
+        c is not null && c.World == this && (queryMask & (1 << (c.SceneObject.Layer & 31))) != 0 && (queryTriggers || !c.IsTrigger) &&
+        (queryIgnoredBody is null || !ReferenceEquals(c.Attached, queryIgnoredBody));
 
     private bool AcceptRayProxy(IDynamicTreeProxy proxy) => Accept(Collider.Of(proxy));
 

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using ShoreHunt.Engine.Core;
 
@@ -14,11 +13,20 @@ public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The start of the notice a player sees when progress cannot be saved; the reason follows.</summary>
+    public const string SaveFailedNotice = "Progress could not be saved: ";
+
+    /// <summary>Milliseconds of real time between tries of the end-of-frame save after one failed.</summary>
+    public const int RetryMilliseconds = 2000;
+
+    /// <summary>Numbered copies of bad files kept aside (settings.json.bad.2 and on) before a copy is named by a GUID.</summary>
+    private const int MaxKeptCopies = 100;
+
     private readonly Dictionary<string, int> ints = [];
     private readonly Dictionary<string, float> floats = [];
     private readonly Dictionary<string, string> strings = [];
     private readonly string? path;
-    private bool writeFailed;
+    private long retryAt;
 
     private SettingsStore(string? path) => this.path = path;
 
@@ -28,12 +36,23 @@ public sealed class SettingsStore
     /// <summary>True when a change is waiting to be written.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>Why the last save failed, or null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>
+    /// Raised with the notice to show the player ("Progress could not be saved: ...") when a save
+    /// fails after saving worked; not again until a save has succeeded.
+    /// </summary>
+    public event Action<string>? SaveFailed;
+
     /// <summary>A store that lives only in memory (tests that do not care about the file).</summary>
     public static SettingsStore InMemory() => new(null);
 
     /// <summary>
-    /// Opens the store in <paramref name="folder"/>, creating the folder if needed. A file that cannot be
-    /// read is moved aside as <c>settings.json.bad</c>, logged, and the store starts empty.
+    /// Opens the store in <paramref name="folder"/>, creating the folder if needed. A key whose value
+    /// cannot be read reads as absent, with one log line naming it, and the file is rewritten without
+    /// it; a file that cannot be read at all leaves the store empty. Either way the file as it was is
+    /// kept aside under a name no earlier copy has (<c>settings.json.bad</c>, <c>.bad.2</c>, ...).
     /// </summary>
     public static SettingsStore Open(string folder)
     {
@@ -62,7 +81,7 @@ public sealed class SettingsStore
         MarkDirty();
     }
 
-    /// <summary>Stores a finite float. NaN and infinities are refused here, at the caller, because JSON cannot hold them and the end-of-frame save would fail on every frame after.</summary>
+    /// <summary>Stores a finite float. NaN and infinities are refused here, at the caller, because JSON cannot hold them and every save after would fail; the reader refuses them as well.</summary>
     public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value))
@@ -107,7 +126,11 @@ public sealed class SettingsStore
         MarkDirty();
     }
 
-    /// <summary>Writes pending changes now. A failed write is logged and retried at the next flush.</summary>
+    /// <summary>
+    /// Writes pending changes now. The data folder is made again if it has gone; a failed write is
+    /// logged, raises <see cref="SaveFailed"/> (once until a save succeeds again) and keeps every change
+    /// in memory for the next try.
+    /// </summary>
     public void Flush()
     {
         if (!IsDirty)
@@ -119,42 +142,113 @@ public sealed class SettingsStore
             IsDirty = false;
             return;
         }
-        var tmp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            WriteFile(path);
             IsDirty = false;
-            writeFailed = false;
+            if (SaveProblem is not null)
+            {
+                Log.Info($"settings: {path} saved again");
+            }
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            writeFailed = true;
-            Log.Error($"settings: could not save {path}: {e.Message}");
+            retryAt = Environment.TickCount64 + RetryMilliseconds;
+            var reason = Reason(path, e);
+            var first = SaveProblem is null;
+            SaveProblem = reason;
+            if (first)
+            {
+                Log.Error($"settings: could not save {path}: {e.Message} ({reason}); keeping the changes to try again");
+                SaveFailed?.Invoke(SaveFailedNotice + reason);
+            }
         }
     }
 
     /// <summary>
-    /// The end-of-frame save: cheap when nothing changed. After a failed write it waits for the next
-    /// change before trying again, so a read-only folder logs once per change, not once per frame.
+    /// The end-of-frame save: cheap when nothing changed. After a failed write it tries again at most
+    /// every <see cref="RetryMilliseconds"/> of real time, so a read-only folder costs a file system
+    /// call now and then, not one a frame.
     /// </summary>
     public void FlushIfDirty()
     {
-        if (IsDirty && !writeFailed)
+        if (IsDirty && (SaveProblem is null || Environment.TickCount64 >= retryAt))
         {
             Flush();
         }
     }
 
-    private void MarkDirty()
+    private void WriteFile(string path)
     {
-        IsDirty = true;
-        writeFailed = false;
+        // Made again if it went away while the game ran (a player tidying up, a cleaner): cheap when it is there.
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var tmp = path + ".tmp";
+        try
+        {
+            using var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
+            Write(stream);
+            stream.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            // Half a copy on a full disk takes the room the next try needs.
+            TryDelete(tmp);
+            throw;
+        }
+        if (!OperatingSystem.IsWindows() && File.Exists(path))
+        {
+            // The rename would give the file the temporary file's mode: a player who made it read-only keeps that.
+            File.SetUnixFileMode(tmp, File.GetUnixFileMode(path));
+        }
+        File.Move(tmp, path, overwrite: true);
     }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Why a save failed, in a few words for a player (the log keeps the system's own message, path and all).</summary>
+    private static string Reason(string path, Exception e)
+    {
+        try
+        {
+            if (File.Exists(path) && (OperatingSystem.IsWindows()
+                    ? File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly)
+                    : (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0))
+            {
+                return $"{FileName} is read-only";
+            }
+        }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+        {
+        }
+        // Disk full: ENOSPC and EDQUOT on Unix; ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
+        // A file another program holds: ERROR_SHARING_VIOLATION and ERROR_LOCK_VIOLATION.
+        return e switch
+        {
+            UnauthorizedAccessException => "the game may not write to its data folder",
+            DirectoryNotFoundException => "its data folder cannot be made",
+            IOException { HResult: 28 or 122 or unchecked((int)0x80070070) or unchecked((int)0x80070027) } => "the disk is full",
+            IOException { HResult: unchecked((int)0x80070020) or unchecked((int)0x80070021) } => $"{FileName} is in use by another program",
+            _ => FirstSentence(e.Message),
+        };
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var end = message.IndexOf(". ", StringComparison.Ordinal);
+        return (end < 0 ? message : message[..end]).TrimEnd('.');
+    }
+
+    private void MarkDirty() => IsDirty = true;
 
     private void Forget(string key)
     {
@@ -195,62 +289,89 @@ public sealed class SettingsStore
         {
             return;
         }
+        SettingsFileReader file;
         try
         {
-            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(path);
-            // A text editor may add a byte order mark when someone edits the file by hand; the file is still good.
-            if (bytes.Span.StartsWith(Encoding.UTF8.Preamble))
-            {
-                bytes = bytes[Encoding.UTF8.Preamble.Length..];
-            }
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("the top level is not an object");
-            }
-            foreach (var p in Section(root, "ints"))
-            {
-                ints[p.Name] = p.Value.GetInt32();
-            }
-            foreach (var p in Section(root, "floats"))
-            {
-                floats[p.Name] = p.Value.GetSingle();
-            }
-            foreach (var p in Section(root, "strings"))
-            {
-                strings[p.Name] = p.Value.GetString() ?? throw new JsonException($"\"{p.Name}\" is not a string");
-            }
+            file = SettingsFileReader.Read(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
-                                      or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ints.Clear();
-            floats.Clear();
-            strings.Clear();
-            var bad = path + ".bad";
-            try
-            {
-                File.Move(path, bad, overwrite: true);
-                Log.Error($"settings: {path} could not be read ({e.Message}); kept it as {bad} and started from defaults");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"settings: {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting from defaults");
-            }
+            KeepAside(move: false, $"could not be read ({e.Message})", "started from defaults");
+            return;
+        }
+        if (file.Unreadable is { } why)
+        {
+            KeepAside(move: true, $"could not be read ({why})", "started from defaults");
+            return;
+        }
+        foreach (var (k, v) in file.Ints)
+        {
+            ints[k] = v;
+        }
+        foreach (var (k, v) in file.Floats)
+        {
+            floats[k] = v;
+        }
+        foreach (var (k, v) in file.Strings)
+        {
+            strings[k] = v;
+        }
+        if (file.Problems.Count == 0)
+        {
+            return;
+        }
+        foreach (var problem in file.Problems)
+        {
+            Log.Error($"settings: {problem}; it reads as absent, every other key keeps its value");
+        }
+        // The file is rewritten without what could not be read, so the next start reads it cleanly.
+        if (KeepAside(move: false, "had keys that could not be read", $"kept its other {file.KeyCount} keys"))
+        {
+            MarkDirty();
+            Flush();
         }
     }
 
-    private static IEnumerable<JsonProperty> Section(JsonElement root, string name)
+    /// <summary>
+    /// Keeps the file as it was under a name no earlier copy has (settings.json.bad, then .bad.2, .bad.3, ...),
+    /// moved or copied, and logs one line saying so; false when no copy could be kept.
+    /// </summary>
+    private bool KeepAside(bool move, string problem, string outcome)
     {
-        if (!root.TryGetProperty(name, out var section))
+        var file = path!;
+        string? error = null;
+        for (var n = 1; n <= MaxKeptCopies + 1; n++)
         {
-            return [];
+            // Past the numbered names, a name of its own that no copy before can have had.
+            var kept = n == 1 ? file + ".bad" : n <= MaxKeptCopies ? $"{file}.bad.{n}" : $"{file}.bad.{Guid.NewGuid():N}";
+            if (File.Exists(kept))
+            {
+                continue;
+            }
+            try
+            {
+                if (move)
+                {
+                    File.Move(file, kept, overwrite: false);
+                }
+                else
+                {
+                    File.Copy(file, kept, overwrite: false);
+                }
+                Log.Error($"settings: {file} {problem}; kept it as {kept} and {outcome}");
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Taken between the look and the copy, or the folder refuses: try the next name once more at most.
+                error = e.Message;
+                if (e is UnauthorizedAccessException)
+                {
+                    break;
+                }
+            }
         }
-        if (section.ValueKind != JsonValueKind.Object)
-        {
-            throw new JsonException($"\"{name}\" is not an object");
-        }
-        return section.EnumerateObject();
+        Log.Error($"settings: {file} {problem} and could not be kept aside ({error ?? "every kept name is taken"}); {outcome}");
+        return false;
     }
 }

@@ -6,6 +6,8 @@ using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Weapons;
 using ShoreHunt.Game.Weapons.Effects;
+using ShoreHunt.Game.Vehicles;
+using ShoreHunt.Game.Prey;
 
 namespace ShoreHunt.Game.Content;
 
@@ -33,6 +35,9 @@ public static class GameBootstrap
         Gauges.GaugeStateSection.Install(runtime);
         EffectsStateSection.Install(runtime);
         WeaponStateSection.Install(runtime);
+        VehicleStateSection.Install(runtime);
+        SaveStateSection.Install(runtime);
+        PreyStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);

@@ -163,7 +163,7 @@ public sealed partial class GameplayScript_Handler : Component
     protected override void Start()
     {
         selectedLevel = Settings.GetInt(SelectedLevelKey, 0);
-        unlockedLevel = Settings.GetInt(UnlockedKey, 0);
+        unlockedLevel = LevelSelection.ReadUnlocked(Settings);
         var store = Live(StoreScriptHandler.storeScript);
         if (store is not null)
         {
@@ -468,7 +468,7 @@ public sealed partial class GameplayScript_Handler : Component
     {
         completeScreen?.SetActive(true);
         var stored = Settings.GetInt(SelectedLevelKey, 0);
-        var unlocked = Settings.GetInt(UnlockedKey, 0);
+        var unlocked = LevelSelection.ReadUnlocked(Settings);
         if (stored == unlocked && unlocked < Levels.Length - 1)
         {
             Settings.SetInt(UnlockedKey, unlocked + 1);
@@ -477,7 +477,7 @@ public sealed partial class GameplayScript_Handler : Component
         var store = Live(StoreScriptHandler.storeScript);
         if (store is not null)
         {
-            var balance = store.getRewardOfLevel(selectedLevel) + store.getTotalEarnedCoins();
+            var balance = StoreScriptHandler.CoinSum(store.getTotalEarnedCoins(), store.getRewardOfLevel(selectedLevel));
             store.setTotalEarnedCoins(balance);
             totalCoins = store.getTotalEarnedCoins();
             StartRoutine(CoinCountUp());
@@ -487,7 +487,8 @@ public sealed partial class GameplayScript_Handler : Component
 
     private IEnumerator CoinCountUp()
     {
-        var i = 0;
+        // Counted wider than the balance: steps of 25 past a balance near the top would wrap round below 0 and never end.
+        var i = 0L;
         while (i < totalCoins)
         {
             yield return new WaitForSeconds(0.01f);

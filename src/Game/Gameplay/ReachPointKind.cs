@@ -24,6 +24,8 @@ public sealed class ReachPointKind : LevelObjectKind
 
     private ReachPointKind(string name, bool hunting) : base(name, ["next", "radius"]) => this.hunting = hunting;
 
+    public override bool FinishesTask(LevelObjectData data) => true;
+
     public override bool Listable => true;
 
     public override SceneObject Build(LevelObjectPlacement placement)

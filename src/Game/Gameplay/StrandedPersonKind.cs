@@ -19,6 +19,8 @@ public sealed class StrandedPersonKind : LevelObjectKind
     {
     }
 
+    public override bool FinishesTask(LevelObjectData data) => true;
+
     public override SceneObject Build(LevelObjectPlacement placement) =>
         Create(placement.Parent, placement.Position, placement.Rotation, placement.Data.Radius ?? DefaultRadius);
 

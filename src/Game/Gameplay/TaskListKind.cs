@@ -21,7 +21,7 @@ public sealed class TaskListKind : LevelObjectKind
             throw fields.Fail("tasks", "a task list needs at least one task");
         }
         var tasks = new List<TaskData>();
-        foreach (var t in fields.Objects("tasks"))
+        foreach (var t in fields.Objects("tasks", LevelLimits.MaxListTasks))
         {
             t.Only(["description", "object", "cutScene"]);
             var target = t.Int("object", 0, objects.Count - 1);
@@ -29,7 +29,7 @@ public sealed class TaskListKind : LevelObjectKind
             {
                 throw t.Fail("object", $"objects[{target}] is a {objects[target].Kind.Name}; a task list's tasks are reach points or hunting points");
             }
-            tasks.Add(new TaskData(t.String("description"), target, t.Has("cutScene") ? t.CutScene("cutScene") : null));
+            tasks.Add(new TaskData(t.String("description", LevelLimits.MaxDescriptionLength), target, t.Has("cutScene") ? t.CutScene("cutScene") : null));
         }
         return data with { Tasks = tasks };
     }

@@ -19,6 +19,8 @@ public sealed class TreasureBoxKind : LevelObjectKind
     {
     }
 
+    public override bool FinishesTask(LevelObjectData data) => true;
+
     public override LevelObjectData Read(LevelFields fields, LevelObjectData data) =>
         data.Next is null ? throw fields.Fail("next", "missing: every treasure box opens the way to a next object") : data;
 

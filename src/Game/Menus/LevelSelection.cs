@@ -1,4 +1,5 @@
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Settings;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Ads;
 
@@ -52,7 +53,7 @@ public sealed class LevelSelection : Component
         {
             Levels[i] = parent!.GetChild(i).SceneObject;
         }
-        totalLevelsUnlocked = Settings.GetInt(UnlockedKey, 0);
+        totalLevelsUnlocked = ReadUnlocked(Settings);
         for (var i = 0; i <= totalLevelsUnlocked && i < Levels.Length; i++)
         {
             if (!IsUnavailable(i))
@@ -66,6 +67,9 @@ public sealed class LevelSelection : Component
         }
         updateCoins();
     }
+
+    /// <summary>The stored "TotalLevelsUnlocked"; below 0 (a hand-edited file) reads as 0, so the first level is always open.</summary>
+    public static int ReadUnlocked(SettingsStore settings) => Math.Max(0, settings.GetInt(UnlockedKey, 0));
 
     public void selectLevel(int temp)
     {

@@ -117,7 +117,7 @@ public sealed class RCCCarChange : Component
             insuffcent?.SetActive(true);
             return;
         }
-        temp = store.getTotalEarnedCoins() - store.returnCostOfProduct(activeObjectIdx);
+        temp = StoreScriptHandler.CoinSum(store.getTotalEarnedCoins(), -store.returnCostOfProduct(activeObjectIdx));
         store.setTotalEarnedCoins(temp);
         HunterOwnership.Grant(Settings, activeObjectIdx);
         ShowUnlocked();

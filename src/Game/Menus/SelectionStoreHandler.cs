@@ -64,7 +64,7 @@ public sealed class SelectionStoreHandler : Component
         }
         if (store.buyCurrentProduct(currentSelected))
         {
-            this.temp = store.getTotalEarnedCoins() - store.returnCostOfProduct(currentSelected);
+            this.temp = StoreScriptHandler.CoinSum(store.getTotalEarnedCoins(), -store.returnCostOfProduct(currentSelected));
             store.setTotalEarnedCoins(this.temp);
             costOfPlayer?.SetActive(false);
             buyPlayer?.SetActive(false);

@@ -37,9 +37,10 @@ public sealed class StoreScriptHandler : Component
         SceneObject.DontDestroyOnLoad();
     }
 
+    /// <summary>The stored balance; one below 0 (a hand-edited file) reads as 0.</summary>
     public int getTotalEarnedCoins()
     {
-        totalEarnedCoins = Settings.GetInt(CoinsKey, 0);
+        totalEarnedCoins = Math.Max(0, Settings.GetInt(CoinsKey, 0));
         return totalEarnedCoins;
     }
 
@@ -66,9 +67,16 @@ public sealed class StoreScriptHandler : Component
     /// <summary>True when the balance covers item <paramref name="temp"/>; deducts nothing.</summary>
     public bool buyCurrentProduct(int temp)
     {
-        totalEarnedCoins = Settings.GetInt(CoinsKey, 0);
+        totalEarnedCoins = Math.Max(0, Settings.GetInt(CoinsKey, 0));
         return totalEarnedCoins >= costOfProduct[temp];
     }
+
+    /// <summary>
+    /// <paramref name="balance"/> plus <paramref name="change"/> (a reward, or a price taken off),
+    /// held between 0 and <see cref="int.MaxValue"/> coins: a rich player's reward must not wrap the
+    /// balance round to a debt.
+    /// </summary>
+    public static int CoinSum(int balance, int change) => (int)Math.Clamp((long)balance + change, 0L, int.MaxValue);
 
     /// <summary>Grants <paramref name="temp"/> coins once per install; later calls do nothing.</summary>
     public void firstTimeComing(int temp)

@@ -19,6 +19,9 @@ public sealed class GateKind : LevelObjectKind
 {
     public static readonly GateKind Instance = new();
 
+    /// <summary>The first opening shows <c>next</c>, so what it hides can be reached.</summary>
+    public override bool RevealsNext(LevelObjectData data) => true;
+
     /// <summary>Degrees the leaf swings open, away from the side the object faces.</summary>
     public const float OpenAngle = 100f;
 

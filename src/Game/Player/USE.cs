@@ -7,7 +7,8 @@ namespace ShoreHunt.Game.Player;
 /// <summary>
 /// The player's look-ahead for switches, gates and anything else that answers "Action": while the
 /// ray from the camera meets a usable collider the HUD shows the hint and its use button, and the
-/// "Use" button sends "Action" to what the ray hit and everything below it.
+/// "Use" button sends "Action" to what the ray hit and everything below it. Triggers on the usable
+/// layer count (a vehicle's entry point is one), others never meet the ray's layer mask.
 /// </summary>
 public sealed class USE : Component
 {
@@ -32,7 +33,7 @@ public sealed class USE : Component
     protected override void Update()
     {
         var hud = CanvasManager.instance;
-        if (Physics.Raycast(Transform.Position, Transform.Forward, out hit, maxRayDistance, layerMask, QueryTriggerInteraction.Ignore))
+        if (Physics.Raycast(Transform.Position, Transform.Forward, out hit, maxRayDistance, layerMask, QueryTriggerInteraction.Collide))
         {
             if (!showGui)
             {
@@ -47,6 +48,16 @@ public sealed class USE : Component
         else if (showGui)
         {
             ShowHint(hud, "", false);
+            showGui = false;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // A player who boards a vehicle leaves no hint behind.
+        if (showGui)
+        {
+            ShowHint(CanvasManager.instance, "", false);
             showGui = false;
         }
     }

@@ -8,7 +8,8 @@ namespace ShoreHunt.Game.Vehicles;
 /// The level's water volume: its object sits at the water surface and carries a trigger collider
 /// covering the water below. It reports the player on entering and on every physics step while the
 /// player stays inside, because a player wading in from the beach enters the volume ankle-deep and
-/// only reaches swimming depth steps later.
+/// only reaches swimming depth steps later. A vehicle whose entry point reaches the water throws its
+/// driver out and is retired there for good.
 /// </summary>
 public sealed class PoolTrigger : Component, ITriggerEnterHandler, ITriggerStayHandler
 {
@@ -17,6 +18,12 @@ public sealed class PoolTrigger : Component, ITriggerEnterHandler, ITriggerStayH
         if (other.SceneObject.CompareTag("Player"))
         {
             other.SceneObject.GetComponent<FPSController>()?.PlayerInWater(Transform.Position.Y);
+            return;
+        }
+        if (other.SceneObject.Name == "VehicleEnter" && other.SceneObject.GetComponent<VehicleScript>() is { } vehicle)
+        {
+            vehicle.GetOut();
+            vehicle.UnderWater();
         }
     }
 

@@ -22,6 +22,8 @@ public sealed class WeaponKind : LevelObjectKind
     {
     }
 
+    public override bool FinishesTask(LevelObjectData data) => data.CarriesTask;
+
     /// <summary>
     /// The guns lying in the world by weapon index. The weapon holder's builder publishes its own
     /// table here, and the player is built before the level layouts, so a level's guns and a dropped

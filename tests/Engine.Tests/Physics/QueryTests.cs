@@ -44,6 +44,34 @@ public sealed class QueryTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A probe hanging from a body (a wheel's): its own body's colliders, below it or around its start,
+    /// and triggers are looked past, down to the terrain's triangles; another body's collider is met.
+    /// </summary>
+    [Fact]
+    public void A_solid_ray_looks_past_its_own_body_and_triggers_to_the_terrain()
+    {
+        scene.Terrain(16, (_, _) => 0f);
+        var car = scene.Box("Car", new Vector3(0, 2f, 0), new Vector3(2, 1, 2), mass: 100f, kinematic: true);
+        var skirt = scene.Object("Skirt", new Vector3(0, 1.2f, 0), car.Transform).AddComponent(new BoxCollider { Size = new Vector3(2, 0.2f, 2) });
+        scene.Box("Puddle", new Vector3(0, 0.3f, 0), new Vector3(4, 0.6f, 4), trigger: true);
+        scene.Frames(1);
+        var from = new Vector3(0.3f, 2f, 0.2f);
+
+        Assert.True(scene.Physics.RaycastSolid(from, -Vector3.UnitY, out var hit, 5f, car.AttachedRigidBody));
+        Assert.IsType<MeshCollider>(hit.Collider);
+        Assert.Equal(2f, hit.Distance, 3);
+        Assert.Equal(1f, hit.Normal.Y, 3);
+        Assert.False(scene.Physics.RaycastSolid(from, -Vector3.UnitY, out _, 1.5f, car.AttachedRigidBody));
+
+        // Without the body to ignore, the probe meets the body's own skirt first.
+        Assert.True(scene.Physics.RaycastSolid(from, -Vector3.UnitY, out hit, 5f, null));
+        Assert.Same(skirt, hit.Collider);
+        // And the ordinary ray still reports triggers afterwards: the ignored body is forgotten.
+        Assert.True(scene.Physics.Raycast(new Vector3(3f, 0.3f, 0), -Vector3.UnitX, out hit, 5f));
+        Assert.Equal("Puddle", hit.SceneObject.Name);
+    }
+
     [Fact]
     public void The_global_switch_decides_for_rays_that_leave_triggers_to_it()
     {

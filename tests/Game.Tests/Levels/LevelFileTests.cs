@@ -20,7 +20,8 @@ public sealed class LevelFileTests
           "reward": 450,
           "objects": [
             { "kind": "reachPoint", "position": [3, 0, 4], "next": 1 },
-            { "kind": "treasureBox", "position": [5, 0, 6], "next": 0, "active": false }
+            { "kind": "treasureBox", "position": [5, 0, 6], "next": 2, "active": false },
+            { "kind": "pickup", "variant": "health", "position": [7, 0, 8], "active": false }
           ]
         }
         """;
@@ -75,18 +76,66 @@ public sealed class LevelFileTests
         { "missing field", Valid.Replace("\"objective\": \"Reach the point.\",", ""), "objective", "missing" },
         { "wrong type", Valid.Replace("\"tasks\": 1", "\"tasks\": \"one\""), "tasks", "expected a number, found a text" },
         { "unknown kind", Valid.Replace("\"reachPoint\"", "\"dragon\""), "objects[0].kind", "unknown kind \"dragon\"" },
-        { "index out of range", Valid.Replace("\"next\": 1", "\"next\": 5"), "objects[0].next", "5 is out of range 0 to 1" },
+        { "index out of range", Valid.Replace("\"next\": 1", "\"next\": 5"), "objects[0].next", "5 is out of range 0 to 2" },
         { "level index out of range", Valid.Replace("\"index\": 7", "\"index\": 100"), "index", "100 is out of range 0 to 99" },
         { "misspelt field", Valid.Replace("\"position\": [3, 0, 4]", "\"positon\": [3, 0, 4]"), "objects[0].positon", "unknown field" },
         { "not three numbers", Valid.Replace("[1, 1.05, 2]", "[1, 2]"), "spawn", "expected three numbers" },
-        { "box without a next object", Valid.Replace(", \"next\": 0", ""), "objects[1].next", "every treasure box" },
+        { "box without a next object", Valid.Replace(", \"next\": 2", ""), "objects[1].next", "every treasure box" },
         { "early level without its HUD seconds", Valid.Replace("\"index\": 7", "\"index\": 0"), "hudCountdown", "missing" },
         { "no way to finish", Valid.Replace("\"tasks\": 1", "\"tasks\": 0"), "tasks", "could never be completed" },
         { "weather colour that is none", Valid.Replace("\"tasks\": 1,", "\"tasks\": 1, \"weather\": { \"skyTop\": \"dark\" },"), "weather.skyTop", "expected a colour" },
         { "weather rain out of range", Valid.Replace("\"tasks\": 1,", "\"tasks\": 1, \"weather\": { \"rain\": -3 },"), "weather.rain", "out of range 0 to 5000" },
         { "misspelt weather field", Valid.Replace("\"tasks\": 1,", "\"tasks\": 1, \"weather\": { \"rian\": 3 },"), "weather.rian", "unknown field" },
         { "not JSON", Valid.Replace("\"tasks\": 1,", "\"tasks\": 1,,"), "line 6", "not valid JSON" },
+        { "an early level's HUD message numbers levels as the files do", Valid.Replace("\"index\": 7", "\"index\": 1"), "hudCountdown", "levels 0 to 2" },
     };
+
+    /// <summary>Files that read as JSON but hold what no level may: numbers past a float, places off the island, texts and lists far too long, levels that cannot be finished.</summary>
+    public static TheoryData<string, string, string, string> OutOfBounds => new()
+    {
+        { "an infinite coordinate", Valid.Replace("[1, 1.05, 2]", "[1e39, 1.05, 2]"), "spawn", "not three finite numbers" },
+        { "a coordinate past any number", Valid.Replace("[3, 0, 4]", "[3, 1e400, 4]"), "objects[0].position", "not three finite numbers" },
+        { "an infinite angle", Valid.Replace("[3, 0, 4]", "[3, 0, 4], \"rotation\": [0, -1e39, 0]"), "objects[0].rotation", "not three finite numbers" },
+        { "an angle past a turn", Valid.Replace("[3, 0, 4]", "[3, 0, 4], \"rotation\": [0, 7200, 0]"), "objects[0].rotation", "angles lie within" },
+        { "an infinite time", Valid.Replace("\"tasks\": 1,", "\"tasks\": 1, \"countdown\": 1e400,"), "countdown", "1e400 is not a finite number" },
+        { "a spawn far outside the island", Valid.Replace("[1, 1.05, 2]", "[5000, 1.05, 2]"), "spawn", "outside the island" },
+        { "a spawn below the ground", Valid.Replace("[1, 1.05, 2]", "[1, -3, 2]"), "spawn", "3 m below the surface" },
+        { "a spawn high in the sky", Valid.Replace("[1, 1.05, 2]", "[1, 400, 2]"), "spawn", "400 m above the surface" },
+        { "an object off the island", Valid.Replace("[7, 0, 8]", "[7, 0, -100000]"), "objects[2].position", "outside the island" },
+        { "a volume the size of a country", Valid.Replace("\"kind\": \"pickup\", \"variant\": \"health\"", "\"kind\": \"healthVolume\", \"size\": [2, 5000, 2]"), "objects[2].size", "no side may be more than 200" },
+        { "a cut-scene key after its end", Valid.Replace("\"tasks\": 1,", "\"tasks\": 1, \"cutScene\": { \"duration\": 4, \"keys\": [ { \"time\": 0, \"position\": [0, 20, 0] }, { \"time\": 9, \"position\": [9, 20, 0] } ] },"), "cutScene.keys[1].time", "9 is out of range 0 to 4" },
+        { "a cut-scene camera in orbit", Valid.Replace("\"tasks\": 1,", "\"tasks\": 1, \"cutScene\": { \"duration\": 4, \"keys\": [ { \"time\": 0, \"position\": [0, 20, 0] }, { \"time\": 3, \"position\": [0, 90000, 0] } ] },"), "cutScene.keys[1].position", "too far from the island" },
+        { "a 5 MB objective", Valid.Replace("Reach the point.", new string('x', 5 * 1024 * 1024)), "objective", "at most 600 characters" },
+        { "a 50 MB name", Valid.Replace("Deep Water", new string('n', 50 * 1024 * 1024)), "name", "at most 48 characters" },
+        { "a name a little too long", Valid.Replace("Deep Water", new string('n', 49)), "name", "49 characters; at most 48" },
+        { "half a character in a text", Valid.Replace("Deep Water", @"Deep\ud800 Water"), "name", "half a character" },
+        { "half a character in a field's name", Valid.Replace("\"reward\"", @"""rew\udc00ard"""), "(file)", "cannot be read" },
+        { "5,000 objects", Valid.Replace("\"objects\": [", "\"objects\": [" + string.Concat(Enumerable.Repeat("{ \"kind\": \"mine\", \"position\": [0, 0, 0] },", 5000))), "objects", "5003 items; at most 500" },
+        { "a path of a thousand points", Valid.Replace("{ \"kind\": \"pickup\", \"variant\": \"health\",", "{ \"kind\": \"prey\", \"variant\": \"shark\", \"path\": [" + string.Join(", ", Enumerable.Repeat("[1, 0, 1]", 1000)) + "],"), "objects[2].path", "1000 points; at most 64" },
+        { "more tasks than task objects", Valid.Replace("\"tasks\": 1", "\"tasks\": 3"), "tasks", "3 tasks, but only 2 objects" },
+        { "a next chain that loops", Valid.Replace("\"next\": 2", "\"next\": 0"), "objects[0].next", "comes back to it" },
+        { "the only task object hidden with nothing to reveal it", Valid.Replace("\"next\": 1 }", "\"next\": 1, \"active\": false }"), "tasks", "only 0 objects" },
+        { "a task list that starts hidden", Valid.Replace("\"tasks\": 1", "\"tasks\": 0").Replace("\"objects\": [", "\"objects\": [ { \"kind\": \"taskList\", \"position\": [0, 0, 0], \"active\": false, \"tasks\": [ { \"description\": \"Go\", \"object\": 1 } ] },").Replace("\"next\": 1 }", "\"next\": 2 }").Replace("\"next\": 2, \"active\"", "\"next\": 3, \"active\""), "objects[0].active", "nothing reveals it" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfBounds))]
+    public void AFileOutOfBoundsIsRefusedWithItsFieldAndWhy(string what, string json, string field, string problem) =>
+        ABadFileNamesTheFileTheFieldAndTheProblem(what, json, field, problem);
+
+    [Fact]
+    public void ControlCharactersLeaveTheTextsAndLineBreaksStayInTheObjective()
+    {
+        // Written as JSON escapes, as an editor would leave them: a raw control character is not JSON at all.
+        var json = Valid.Replace("Deep Water", @"Deep\u0007 Wa\u001bter\n").Replace("Reach the point.", @"Reach\tthe\npoint.\u0000");
+
+        var level = LevelFileReader.Read("level-07.json", json);
+
+        Assert.Equal("Deep Water", level.Name);
+        Assert.Equal("Reachthe\npoint.", level.Objective);
+        var blank = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("level-07.json", Valid.Replace("Deep Water", @"\u0001\u0002")));
+        Assert.Equal("name", blank.Field);
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]

@@ -8,7 +8,9 @@ namespace ShoreHunt.Game.Tests.Menus;
 public sealed class LevelSelectionTests
 {
     [Theory]
-    [InlineData(-1, 0)]
+    // Below 0 (a hand-edited file) reads as 0: the first level is always there to play.
+    [InlineData(int.MinValue, 1)]
+    [InlineData(-1, 1)]
     [InlineData(0, 1)]
     [InlineData(3, 4)]
     [InlineData(50, int.MaxValue)]

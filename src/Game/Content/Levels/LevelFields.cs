@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using ShoreHunt.Engine.Mathematics;
 
@@ -52,15 +53,38 @@ public sealed class LevelFields
         return value;
     }
 
-    /// <summary>A text that is not blank.</summary>
-    public string String(string name)
+    /// <summary>
+    /// A text that is not blank, of at most <paramref name="maxLength"/> characters, with its control
+    /// characters taken out (line breaks kept when <paramref name="multiLine"/>): they draw as boxes or
+    /// nothing at all, and a text that is only those is as blank as an empty one.
+    /// </summary>
+    public string String(string name, int maxLength = LevelLimits.MaxWordLength, bool multiLine = false)
     {
-        var value = Get(name, JsonValueKind.String).GetString()!;
-        if (value.Trim().Length == 0)
+        var value = Get(name, JsonValueKind.String);
+        // A text far too long is refused from its size in the file before it is copied out (a 50 MB name).
+        if (JsonMarshal.GetRawUtf8Value(value).Length > 6L * maxLength + 2)
+        {
+            throw Fail(name, $"{JsonMarshal.GetRawUtf8Value(value).Length - 2} bytes of text; at most {maxLength} characters");
+        }
+        string raw;
+        try
+        {
+            raw = value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail(name, "not a text that can be read: it holds half a character (a lone \\ud800-\\udfff escape)");
+        }
+        var text = WithoutControlCharacters(raw, multiLine);
+        if (text.Length > maxLength)
+        {
+            throw Fail(name, $"{text.Length} characters; at most {maxLength}");
+        }
+        if (text.Trim().Length == 0)
         {
             throw Fail(name, "must not be empty");
         }
-        return value;
+        return text;
     }
 
     public bool Bool(string name) => Get(name, JsonValueKind.True).GetBoolean();
@@ -83,41 +107,74 @@ public sealed class LevelFields
     /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
     public float Number(string name, float min, float max)
     {
-        var n = (float)Get(name, JsonValueKind.Number).GetDouble();
+        var value = Get(name, JsonValueKind.Number);
+        // Compared before it becomes a float: 1e39 is a number to JSON but infinity as a float.
+        if (!value.TryGetDouble(out var n) || !double.IsFinite(n))
+        {
+            throw Fail(name, $"{value.GetRawText()} is not a finite number");
+        }
         if (n < min || n > max)
         {
-            throw Fail(name, $"{n} is out of range {min} to {max}");
+            throw Fail(name, $"{value.GetRawText()} is out of range {min} to {max}");
         }
-        return n;
+        return (float)n;
     }
 
     /// <summary>As <see cref="Number"/> when the field is there, else null.</summary>
     public float? OptionalNumber(string name, float min, float max) => Has(name) ? Number(name, min, max) : null;
 
-    /// <summary>Three numbers [x, y, z].</summary>
+    /// <summary>Three finite numbers [x, y, z].</summary>
     public Vector3 Vector(string name) => VectorValue(File, Get(name, JsonValueKind.Array), Join(Path, name));
 
-    /// <summary>A list of at least <paramref name="least"/> vectors; <paramref name="tooFew"/> is the problem when it is shorter.</summary>
-    public List<Vector3> Vectors(string name, int least, string tooFew)
+    /// <summary>
+    /// A place on the island: x and z inside its square of ground and sea bed, y (metres above the
+    /// surface there) from <paramref name="lowest"/> to <paramref name="highest"/>.
+    /// </summary>
+    public Vector3 Place(string name, float lowest = LevelLimits.MinHeight, float highest = LevelLimits.MaxHeight) =>
+        PlaceValue(File, Get(name, JsonValueKind.Array), Join(Path, name), lowest, highest);
+
+    /// <summary>Three angles in degrees, each within plus or minus <see cref="LevelLimits.MaxAngle"/>.</summary>
+    public Vector3 Angles(string name)
+    {
+        var v = Vector(name);
+        if (MathF.Abs(v.X) > LevelLimits.MaxAngle || MathF.Abs(v.Y) > LevelLimits.MaxAngle || MathF.Abs(v.Z) > LevelLimits.MaxAngle)
+        {
+            throw Fail(name, $"{Show(v)}: angles lie within -{LevelLimits.MaxAngle} to {LevelLimits.MaxAngle} degrees");
+        }
+        return v;
+    }
+
+    /// <summary>A list of at least <paramref name="least"/> and at most <paramref name="most"/> places on the island (<see cref="Place"/>).</summary>
+    public List<Vector3> Places(string name, int least, string tooFew, int most)
     {
         var array = Get(name, JsonValueKind.Array);
-        if (array.GetArrayLength() < least)
+        var count = array.GetArrayLength();
+        if (count < least)
         {
             throw Fail(name, tooFew);
         }
-        var points = new List<Vector3>();
+        if (count > most)
+        {
+            throw Fail(name, $"{count} points; at most {most}");
+        }
+        var points = new List<Vector3>(count);
         var i = 0;
         foreach (var p in array.EnumerateArray())
         {
-            points.Add(VectorValue(File, p, $"{Join(Path, name)}[{i++}]"));
+            points.Add(PlaceValue(File, p, $"{Join(Path, name)}[{i++}]", LevelLimits.MinHeight, LevelLimits.MaxHeight));
         }
         return points;
     }
 
     /// <summary>A list whose every item is an object, each read through its own fields ("tasks[1]").</summary>
-    public List<LevelFields> Objects(string name)
+    public List<LevelFields> Objects(string name, int most)
     {
         var array = Get(name, JsonValueKind.Array);
+        // Counted before any is read: five thousand objects are refused as fast as five hundred and one.
+        if (array.GetArrayLength() > most)
+        {
+            throw Fail(name, $"{array.GetArrayLength()} items; at most {most}");
+        }
         var items = new List<LevelFields>(array.GetArrayLength());
         var i = 0;
         foreach (var item in array.EnumerateArray())
@@ -152,17 +209,30 @@ public sealed class LevelFields
             throw cut.Fail("keys", "a camera path needs at least two keys");
         }
         var keys = new List<CutSceneKey>();
-        foreach (var k in cut.Objects("keys"))
+        foreach (var k in cut.Objects("keys", LevelLimits.MaxCutSceneKeys))
         {
             k.Only(["time", "position", "rotation"]);
-            var time = k.Number("time", 0f, 120f);
+            var time = k.Number("time", 0f, duration);
             if (keys.Count > 0 && time <= keys[^1].Time)
             {
                 throw k.Fail("time", $"{time} does not come after the key before it ({keys[^1].Time})");
             }
-            keys.Add(new CutSceneKey(time, k.Vector("position"), k.Has("rotation") ? k.Vector("rotation") : Vector3.Zero));
+            keys.Add(new CutSceneKey(time, k.CameraPlace("position"), k.Has("rotation") ? k.Angles("rotation") : Vector3.Zero));
         }
         return new CutSceneData(duration, keys);
+    }
+
+    /// <summary>A camera's world position: near the island's square, from below the sea to high above the hills.</summary>
+    private Vector3 CameraPlace(string name)
+    {
+        var v = Vector(name);
+        var min = LevelLimits.WorldMin - new Vector2(LevelLimits.CameraMargin);
+        var max = LevelLimits.WorldMax + new Vector2(LevelLimits.CameraMargin);
+        if (v.X < min.X || v.X > max.X || v.Z < min.Y || v.Z > max.Y || v.Y < LevelLimits.MinCameraHeight || v.Y > LevelLimits.MaxCameraHeight)
+        {
+            throw Fail(name, $"{Show(v)} is too far from the island for a camera: x {min.X} to {max.X}, y {LevelLimits.MinCameraHeight} to {LevelLimits.MaxCameraHeight}, z {min.Y} to {max.Y}");
+        }
+        return v;
     }
 
     /// <summary>The error for the field <paramref name="name"/> of this object.</summary>
@@ -195,9 +265,68 @@ public sealed class LevelFields
         Expect(file, array, path, JsonValueKind.Array);
         if (array.GetArrayLength() != 3 || array.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.Number))
         {
-            throw new LevelFileException(file, path, $"expected three numbers [x, y, z], found {array.GetRawText()}");
+            throw new LevelFileException(file, path, $"expected three numbers [x, y, z], found {Shorten(array.GetRawText())}");
         }
-        return new Vector3((float)array[0].GetDouble(), (float)array[1].GetDouble(), (float)array[2].GetDouble());
+        var v = new Vector3(Finite(array[0]), Finite(array[1]), Finite(array[2]));
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
+        {
+            throw new LevelFileException(file, path, $"{Shorten(array.GetRawText())} is not three finite numbers");
+        }
+        return v;
+    }
+
+    // A number past a float's range reads as infinity here, which the caller refuses.
+    private static float Finite(JsonElement number) => number.TryGetDouble(out var d) ? (float)d : float.PositiveInfinity;
+
+    private static Vector3 PlaceValue(string file, JsonElement array, string path, float lowest, float highest)
+    {
+        var v = VectorValue(file, array, path);
+        var min = LevelLimits.WorldMin;
+        var max = LevelLimits.WorldMax;
+        if (v.X < min.X || v.X > max.X || v.Z < min.Y || v.Z > max.Y)
+        {
+            throw new LevelFileException(file, path, $"{Show(v)} is outside the island: x runs from {min.X} to {max.X} and z from {min.Y} to {max.Y}");
+        }
+        if (v.Y < lowest)
+        {
+            throw new LevelFileException(file, path, $"{Show(v)} lies {-v.Y} m below the surface; the lowest is {(lowest == 0f ? "the surface itself" : $"{-lowest} m below it")}");
+        }
+        if (v.Y > highest)
+        {
+            throw new LevelFileException(file, path, $"{Show(v)} is {v.Y} m above the surface; at most {highest} m");
+        }
+        return v;
+    }
+
+    private static string Show(Vector3 v) => FormattableString.Invariant($"[{v.X}, {v.Y}, {v.Z}]");
+
+    private static string Shorten(string raw) => raw.Length <= 80 ? raw : raw[..77] + "...";
+
+    /// <summary>The text without control characters; a line break stays in a text that may have several lines.</summary>
+    internal static string WithoutControlCharacters(string text, bool multiLine)
+    {
+        var clean = true;
+        foreach (var c in text)
+        {
+            if (char.IsControl(c) && !(multiLine && c == '\n'))
+            {
+                clean = false;
+                break;
+            }
+        }
+        if (clean)
+        {
+            return text;
+        }
+        var kept = new System.Text.StringBuilder(text.Length);
+        foreach (var c in text)
+        {
+            if (!char.IsControl(c) || multiLine && c == '\n')
+            {
+                kept.Append(c);
+            }
+        }
+        return kept.ToString();
     }
 
     private static string Join(string path, string name) => path.Length == 0 ? name : name.Length == 0 ? path : path + "." + name;

@@ -37,6 +37,11 @@ public static class LevelFileReader
         string json;
         try
         {
+            var bytes = new FileInfo(path).Length;
+            if (bytes > LevelLimits.MaxFileBytes)
+            {
+                throw new LevelFileException(name, "(file)", $"{bytes / (1024 * 1024)} MB; a level file is at most {LevelLimits.MaxFileBytes / (1024 * 1024)} MB");
+            }
             json = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -64,7 +69,15 @@ public static class LevelFileReader
         }
         using (document)
         {
-            return new Reader(file, kinds).Level(document.RootElement);
+            try
+            {
+                return new Reader(file, kinds).Level(document.RootElement);
+            }
+            catch (InvalidOperationException e)
+            {
+                // What the checks did not foresee in a file that is JSON (half a character in a field's name, say) still names the file.
+                throw new LevelFileException(file, "(file)", "cannot be read: " + FirstSentence(e.Message));
+            }
         }
     }
 
@@ -84,11 +97,11 @@ public static class LevelFileReader
             var hud = root.OptionalNumber("hudCountdown", 1f, 3600f);
             if (index < HudCountdownLevels && hud is null)
             {
-                throw root.Fail("hudCountdown", $"missing: levels 1 to {HudCountdownLevels} run the HUD countdown and need its seconds");
+                throw root.Fail("hudCountdown", $"missing: levels 0 to {HudCountdownLevels - 1} run the HUD countdown and need its seconds");
             }
             if (index >= HudCountdownLevels && hud is not null)
             {
-                throw root.Fail("hudCountdown", $"only levels 1 to {HudCountdownLevels} show the HUD countdown; use \"countdown\" for a level's own");
+                throw root.Fail("hudCountdown", $"only levels 0 to {HudCountdownLevels - 1} show the HUD countdown; use \"countdown\" for a level's own");
             }
             var objects = Objects(root);
             var tasks = root.Int("tasks", 0, 99);
@@ -101,12 +114,13 @@ public static class LevelFileReader
             {
                 throw root.Fail("tasks", "0 tasks and no task list: the level could never be completed");
             }
+            LevelPlayability.Check(root, tasks, objects);
             return new LevelData
             {
                 Index = index,
-                Name = root.String("name"),
-                Objective = root.String("objective"),
-                Spawn = root.Vector("spawn"),
+                Name = root.String("name", LevelLimits.MaxNameLength),
+                Objective = root.String("objective", LevelLimits.MaxObjectiveLength, multiLine: true),
+                Spawn = root.Place("spawn", 0f, LevelLimits.MaxSpawnHeight),
                 SpawnYaw = root.OptionalNumber("spawnYaw", -360f, 360f),
                 Tasks = tasks,
                 Reward = root.Int("reward", 0, 1_000_000),
@@ -148,7 +162,7 @@ public static class LevelFileReader
 
         private List<LevelObjectData> Objects(LevelFields root)
         {
-            var items = root.Objects("objects");
+            var items = root.Objects("objects", LevelLimits.MaxObjects);
             var objects = new List<LevelObjectData>(items.Count);
             for (var i = 0; i < items.Count; i++)
             {
@@ -185,11 +199,15 @@ public static class LevelFileReader
             {
                 throw o.Fail("size", "every side must be more than 0 metres");
             }
+            if (size is { } big && MathF.Max(big.X, MathF.Max(big.Y, big.Z)) > LevelLimits.MaxSize)
+            {
+                throw o.Fail("size", $"no side may be more than {LevelLimits.MaxSize} metres");
+            }
             var data = new LevelObjectData
             {
                 Kind = kind,
-                Position = o.Vector("position"),
-                Rotation = o.Has("rotation") ? o.Vector("rotation") : Vector3.Zero,
+                Position = o.Place("position"),
+                Rotation = o.Has("rotation") ? o.Angles("rotation") : Vector3.Zero,
                 Active = !o.Has("active") || o.Bool("active"),
                 Next = next,
                 Radius = o.OptionalNumber("radius", 0.2f, 100f),
@@ -197,7 +215,7 @@ public static class LevelFileReader
                 Variant = variant,
                 CarriesTask = o.Has("task") && o.Bool("task"),
                 HitPoints = o.OptionalNumber("hitPoints", 1f, 1000f),
-                Path = o.Has("path") ? o.Vectors("path", 2, "needs at least two way points") : [],
+                Path = o.Has("path") ? o.Places("path", 2, "needs at least two way points", LevelLimits.MaxPathPoints) : [],
                 Tasks = [],
             };
             return kind.Read(o, data);

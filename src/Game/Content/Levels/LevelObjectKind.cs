@@ -42,6 +42,16 @@ public abstract class LevelObjectKind
     public virtual bool Listable => false;
 
     /// <summary>
+    /// Whether <paramref name="data"/>, once done (reached, opened, rescued, shot down, taken), finishes
+    /// one of the level's tasks and reveals its <c>next</c>: the loader counts these to refuse a level
+    /// that asks for more tasks than it can give.
+    /// </summary>
+    public virtual bool FinishesTask(LevelObjectData data) => false;
+
+    /// <summary>Whether the player can make this object show its <c>next</c>: finishing its task does, and a gate's first opening does.</summary>
+    public virtual bool RevealsNext(LevelObjectData data) => FinishesTask(data);
+
+    /// <summary>
     /// Checks and reads what is the kind's own once the shared settings are in <paramref name="data"/>:
     /// settings the kind cannot do without, and settings only it has (into <see cref="LevelObjectData.Settings"/>).
     /// </summary>

@@ -56,11 +56,10 @@ public static partial class GameplaySceneBuilder
         if (GameOptions.Current.DebugKeys)
         {
             // Bottom right, a row above the health, ammunition and rocket plates: the rocket plate of a
-            // launcher reaches far enough right to sit under it otherwise. Eight keys in the width that
-            // six took at 18: a size smaller and short names.
-            Label(Chip(f, "DebugHint", 10).At(BottomRight, V(760, 40), V(-Margin, -96)).Transform, "Text",
-                $"{Accent}F4</color> next gun   {Accent}F5</color> blast   {Accent}F6</color> next stop   {Accent}F7</color> gauges   {Accent}F8</color> hurt   {Accent}F9</color> task   {Accent}F10</color> fail   {Accent}F11</color> clock out",
-                16, Theme.InkMuted).Fill(14, 0, 14, 0);
+            // launcher reaches far enough right to sit under it otherwise. Ten keys: short names at 15.
+            Label(Chip(f, "DebugHint", 10).At(BottomRight, V(980, 40), V(-Margin, -96)).Transform, "Text",
+                $"{Accent}F2</color> next gun   {Accent}F3</color> shoot prey   {Accent}F4</color> blast prey   {Accent}F5</color> blast   {Accent}F6</color> next stop   {Accent}F7</color> gauges   {Accent}F8</color> hurt   {Accent}F9</color> task   {Accent}F10</color> fail   {Accent}F11</color> clock out",
+                15, Theme.InkMuted).Fill(14, 0, 14, 0);
         }
 
         var pause = Button(playerUI.Transform, "PauseButton", "", ButtonStyle.Secondary, V(PauseSize, PauseSize))

@@ -29,7 +29,8 @@ public static partial class GameplaySceneBuilder
         hud.vehicleSpeedGauge = ShareDial(speed.Transform, "SpeedRing", SpeedDialSize - 14, Theme.Sand, Rgba.Clear, 0.14f);
         hud.vehicleSpeedGauge.no2 = 1f; // standing still: the ring empty, not undefined
         hud.vehiclSpeedText = Label(speed.Transform, "vehiclSpeedText", "0", 44, Theme.Ink, bold: true).At(Center, V(120, 50), V(0, -6));
-        Caption(speed.Transform, "Unit", "KM/H").At(Center, V(120, 20), V(0, 30));
+        // The read-out counts twice the speed in metres per second, which is no unit a driver knows.
+        Caption(speed.Transform, "Unit", "SPEED").At(Center, V(120, 20), V(0, 30));
         DriveControls(car.Transform, "Car");
 
         hud.bikeCOntrols = Node(playerUI, "BikeControls", active: false);
@@ -68,12 +69,13 @@ public static partial class GameplaySceneBuilder
     /// <summary>On-screen pedals, steering and a leave button, holding the same keys the keyboard drives with.</summary>
     private static void DriveControls(Transform parent, string vehicle)
     {
-        Pedal(parent, vehicle + "Left", "\u25c0", KeyCode.A, V(60, -70), BottomLeft);
-        Pedal(parent, vehicle + "Right", "\u25b6", KeyCode.D, V(180, -70), BottomLeft);
-        Pedal(parent, vehicle + "Throttle", "\u25b2", KeyCode.W, V(-60, -180), BottomRight);
-        Pedal(parent, vehicle + "Brake", "\u25bc", KeyCode.S, V(-60, -70), BottomRight);
+        // Words, not arrows: the HUD font has no arrow glyphs. Steering sits above the health chip.
+        Pedal(parent, vehicle + "Left", "Left", KeyCode.A, V(60, -190), BottomLeft);
+        Pedal(parent, vehicle + "Right", "Right", KeyCode.D, V(180, -190), BottomLeft);
+        Pedal(parent, vehicle + "Throttle", "Gas", KeyCode.W, V(-60, -180), BottomRight);
+        Pedal(parent, vehicle + "Brake", "Brake", KeyCode.S, V(-60, -70), BottomRight);
         Pedal(parent, vehicle + "Leave", "Exit", KeyCode.E, V(-180, -70), BottomRight);
-        Label(parent, "Hint", $"{vehicle}:  W S  drive   A D  steer   E  leave", 18, Theme.InkMuted).At(TopCenter, V(600, 30), V(0, RowTop + RowHeight + 12));
+        Label(parent, "Hint", $"{vehicle}:  W S  drive   A D  steer   Space  handbrake   E  leave", 18, Theme.InkMuted).At(TopCenter, V(600, 30), V(0, RowTop + RowHeight + 12));
     }
 
     private static void Pedal(Transform parent, string name, string label, KeyCode key, System.Numerics.Vector2 offset, System.Numerics.Vector2 anchor)
@@ -82,6 +84,6 @@ public static partial class GameplaySceneBuilder
         disc.Outline = Theme.Ink.WithAlpha(0.6f);
         disc.RaycastTarget = true;
         disc.SceneObject.AddComponent<InputButton>().Key = key;
-        Label(disc.Transform, "Label", label, 26, Theme.Ink, bold: true);
+        Label(disc.Transform, "Label", label, 22, Theme.Ink, bold: true);
     }
 }
