@@ -4,8 +4,10 @@ using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Player;
+using ShoreHunt.Game.Weapons;
 using ShoreHunt.Game.Weapons.Effects;
 using ShoreHunt.Game.Vehicles;
+using ShoreHunt.Game.Prey;
 
 namespace ShoreHunt.Game.Content;
 
@@ -32,8 +34,10 @@ public static class GameBootstrap
         InteractStateSection.Install(runtime);
         Gauges.GaugeStateSection.Install(runtime);
         EffectsStateSection.Install(runtime);
+        WeaponStateSection.Install(runtime);
         VehicleStateSection.Install(runtime);
         SaveStateSection.Install(runtime);
+        PreyStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);

@@ -10,6 +10,7 @@ using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Content.Ui;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Vehicles;
+using ShoreHunt.Game.Weapons;
 using ShoreHunt.Game.World;
 
 namespace ShoreHunt.Game.Content.Scenes;
@@ -70,6 +71,7 @@ public static partial class GameplaySceneBuilder
         gsh.profile = RenderSettings.Current.PostProcess;
         gsh.ambience = Ambience();
         gsh.player = Player(gsh.profile, selected.Level?.SpawnYaw);
+        Loadout(gsh.player, selected.Level);
         var navigation = new SceneObject("HudNavigation").AddComponent<HudNavigationSystem>();
         navigation.playerController = gsh.player.Transform;
         navigation.playerCamera = gsh.player.GetComponentInChildren<Camera>(includeInactive: true)?.Transform;
@@ -153,6 +155,16 @@ public static partial class GameplaySceneBuilder
         }
         player.SetActive(false);
         return player;
+    }
+
+    /// <summary>The level's start slots; a file that names none keeps the holder's rifle and pistol.</summary>
+    private static void Loadout(SceneObject player, LevelData? level)
+    {
+        if (player.GetComponentInChildren<WeaponManager>(includeInactive: true) is { } weapons)
+        {
+            weapons.selectWepSlot1 = level?.SelectWepSlot1 ?? weapons.selectWepSlot1;
+            weapons.selectWepSlot2 = level?.SelectWepSlot2 ?? weapons.selectWepSlot2;
+        }
     }
 
     /// <summary>The swimming volume under the sea surface; its object sits at the surface.</summary>
