@@ -41,14 +41,33 @@ public static class Program
         var trace = new Option<bool>("--trace") { Description = "Print the walk's position every second (to standard error)." };
         var game = new Option<string?>("--game") { Description = "The game executable for the start-up figure (default: the one built beside the bench).", HelpName = "FILE" };
         var suffix = new Option<string?>("--suffix") { Hidden = true };
+        var soak = new Option<float?>("--soak")
+        {
+            Description = "Instead of the figures: the bot plays every level (or --level N) for SECONDS of simulated time and reports faults, leaks and memory.",
+            HelpName = "SECONDS",
+        };
+        soak.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<float?>() is <= 0f)
+            {
+                r.AddError("--soak must be more than 0 seconds.");
+            }
+        });
+        var level = new Option<int?>("--level") { Description = "The one level to soak (0-based); all of them side by side without it.", HelpName = "N" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the bot's choices.", DefaultValueFactory = _ => 1, HelpName = "N" };
+        var parallel = Count("--soak-parallel", Math.Max(1, Environment.ProcessorCount - 2), "Levels soaked at once.");
 
         var root = new RootCommand("ShoreHunt benchmark: simulation, allocation, start-up and rendering figures, one 'name: value unit' a line.");
-        foreach (var o in new Option[] { simWarmUp, simFrames, renderWarmUp, renderFrames, renderFrom, startupRuns, threads, both, only, allocReport, trace, game, suffix })
+        foreach (var o in new Option[] { simWarmUp, simFrames, renderWarmUp, renderFrames, renderFrom, startupRuns, threads, both, only, allocReport, trace, game, suffix, soak, level, seed, parallel })
         {
             root.Options.Add(o);
         }
         root.SetAction(parse =>
         {
+            if (parse.GetValue(soak) is { } soakSeconds)
+            {
+                return SoakBench.Run(soakSeconds, parse.GetValue(level), parse.GetValue(seed), parse.GetValue(parallel));
+            }
             var options = new BenchOptions
             {
                 SimWarmUp = parse.GetValue(simWarmUp),

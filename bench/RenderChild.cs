@@ -58,7 +58,7 @@ internal static partial class RenderChild
     }
 
     /// <summary>The bench's own command: its apphost, or "dotnet" with the bench's assembly as first argument.</summary>
-    private static string SelfCommand(out string? firstArgument)
+    internal static string SelfCommand(out string? firstArgument)
     {
         var path = Environment.ProcessPath ?? "dotnet";
         firstArgument = Path.GetFileNameWithoutExtension(path).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
