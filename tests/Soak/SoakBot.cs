@@ -518,6 +518,14 @@ public sealed class SoakBot
         {
             yield return c.SceneObject;
         }
+        foreach (var c in runtime.FindObjectsOfType<TaskListStep>())
+        {
+            yield return c.SceneObject;
+        }
+        foreach (var c in runtime.FindObjectsOfType<ChangedLevelTask>())
+        {
+            yield return c.SceneObject;
+        }
     }
 
     private IEnumerable<SceneObject> Prey()

@@ -54,6 +54,7 @@ public static class PlayerPrefab
         cc.StepOffset = 0.3f;
         cc.SlopeLimit = 45f;
         var fps = player.AddComponent<FPSController>();
+        player.AddComponent<WorldFloor>().fps = fps;
         var health = player.AddComponent<HealthScript>();
         var steps = player.AddComponent<FootSteps>();
         var ladder = player.AddComponent<UseLadder>();

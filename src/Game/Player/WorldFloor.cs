@@ -1,0 +1,80 @@
+using System.Numerics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.World;
+
+namespace ShoreHunt.Game.Player;
+
+/// <summary>
+/// The floor under the world. Past the edge of the sea bed there is nothing to stand on, and a
+/// player who swims or walks off it would fall for ever; once the player sinks <see cref="Depth"/>
+/// metres under the lowest ground this puts them back on land: where they last stood on dry ground,
+/// or at the level's spawn point when they never did. The fall is forgiven (no landing damage).
+/// </summary>
+public sealed class WorldFloor : Component
+{
+    /// <summary>Metres under the lowest point of the island's ground where the floor is.</summary>
+    public const float Depth = 30f;
+
+    public FPSController? fps;
+
+    /// <summary>Height of the floor; found from the island when the player starts.</summary>
+    public float floor = float.NegativeInfinity;
+
+    /// <summary>Times the player has been put back on land, for the state report and the tests.</summary>
+    public int returns;
+
+    private IslandTerrain? island;
+    private Vector3 lastLand;
+    private bool hasLand;
+
+    protected override void Start()
+    {
+        island = Runtime.FindObjectOfType<IslandTerrain>(includeInactive: true);
+        if (island is null)
+        {
+            return;
+        }
+        var lowest = float.MaxValue;
+        foreach (var h in island.Field.Heights)
+        {
+            lowest = MathF.Min(lowest, h);
+        }
+        floor = lowest - Depth;
+    }
+
+    protected override void LateUpdate()
+    {
+        var p = Transform.Position;
+        var finite = float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
+        if (finite && p.Y >= floor)
+        {
+            if (fps is { grounded: true, swimming: false, onLadder: false } && island is not null && island.IsLand(p.X, p.Z))
+            {
+                lastLand = p;
+                hasLand = true;
+            }
+            return;
+        }
+        ReturnToLand();
+    }
+
+    private void ReturnToLand()
+    {
+        var spawn = Live(GameplayScript_Handler.gsh)?.currentLevelModel?.playerPosition;
+        var to = hasLand ? lastLand + new Vector3(0, 0.5f, 0) : spawn?.Position ?? Vector3.Zero;
+        Transform.Position = to;
+        returns++;
+        Log.Info($"The player fell under the world; back on land at {to}.");
+        if (fps is null)
+        {
+            return;
+        }
+        fps.moveDirection = Vector3.Zero;
+        fps.fallDistance = 0;
+        fps.falling = false;
+        fps.highestPoint = to.Y;
+        fps.currentPosition = to;
+        fps.lastPosition = to;
+    }
+}
