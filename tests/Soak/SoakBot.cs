@@ -59,6 +59,7 @@ public sealed class SoakBot
     private float stuckFor;
     private int useTap;
     private Vector2? pressAt;
+    private int scrollTurn;
 
     public SoakBot(Runtime runtime, int level, SoakPlan plan)
     {
@@ -404,6 +405,14 @@ public sealed class SoakBot
                 return;
             }
         }
+        if (scene == GameBootstrap.LevelSelectionScene)
+        {
+            // The later levels' tiles are off the strip's end: wheel it along, over the middle of the screen.
+            var screen = runtime.Services.Screen;
+            scrollTurn++;
+            input.PointerPosition = new Vector2(screen.Width / 2f, screen.Height / 2f + (scrollTurn % 3 - 1) * 60f);
+            input.ScrollDelta = -1f;
+        }
         if (metaTimer > 20f && scene != GameBootstrap.SplashScene)
         {
             // The menus did not let the bot through: note it, and come back the way a tap on the level would.
@@ -483,6 +492,7 @@ public sealed class SoakBot
         input.SetButton("Fire2", false);
         input.SetAxis("Mouse X", 0);
         input.SetAxis("Mouse Y", 0);
+        input.ScrollDelta = 0;
     }
 
     private static readonly KeyCode[] HeldKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.LeftShift, KeyCode.Space];
