@@ -374,7 +374,7 @@ public sealed class SoakBot
         {
             return;
         }
-        if (random.Next(40) == 0)
+        if (random.Next(40) == 0 && scene != GameBootstrap.LevelSelectionScene)
         {
             input.TapKey(random.Next(2) == 0 ? KeyCode.LeftArrow : KeyCode.RightArrow);
         }
@@ -405,13 +405,12 @@ public sealed class SoakBot
                 return;
             }
         }
-        if (scene == GameBootstrap.LevelSelectionScene)
+        if (scene == GameBootstrap.LevelSelectionScene && ++scrollTurn % 10 == 0)
         {
-            // The later levels' tiles are off the strip's end: wheel it along, over the middle of the screen.
-            var screen = runtime.Services.Screen;
-            scrollTurn++;
-            input.PointerPosition = new Vector2(screen.Width / 2f, screen.Height / 2f + (scrollTurn % 3 - 1) * 60f);
-            input.ScrollDelta = -1f;
+            // The later levels' tiles are past the strip's end: walk the selection along with the
+            // arrow keys (the strip follows it) and press Return on the tile.
+            var selected = runtime.GetSystem<UiSystem>().Selected?.SceneObject.Name;
+            input.TapKey(selected == "Level" + level ? KeyCode.Return : KeyCode.RightArrow);
         }
         if (metaTimer > 20f && scene != GameBootstrap.SplashScene)
         {
@@ -492,7 +491,6 @@ public sealed class SoakBot
         input.SetButton("Fire2", false);
         input.SetAxis("Mouse X", 0);
         input.SetAxis("Mouse Y", 0);
-        input.ScrollDelta = 0;
     }
 
     private static readonly KeyCode[] HeldKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.LeftShift, KeyCode.Space];
