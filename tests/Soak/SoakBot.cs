@@ -405,12 +405,14 @@ public sealed class SoakBot
                 return;
             }
         }
-        if (scene == GameBootstrap.LevelSelectionScene && ++scrollTurn % 10 == 0)
+        if (scene == GameBootstrap.LevelSelectionScene && clickCooldown <= 0 && ++scrollTurn % 10 == 0)
         {
             // The later levels' tiles are past the strip's end: walk the selection along with the
             // arrow keys (the strip follows it) and press Return on the tile.
             var selected = runtime.GetSystem<UiSystem>().Selected?.SceneObject.Name;
-            input.TapKey(selected == "Level" + level ? KeyCode.Return : KeyCode.RightArrow);
+            var at = selected is not null && selected.StartsWith("Level", StringComparison.Ordinal)
+                && int.TryParse(selected.AsSpan(5), out var n) ? n : -1;
+            input.TapKey(at == level ? KeyCode.Return : at > level ? KeyCode.LeftArrow : KeyCode.RightArrow);
         }
         if (metaTimer > 20f && scene != GameBootstrap.SplashScene)
         {
