@@ -19,6 +19,7 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
 {
     private bool isKinematic;
     private bool useGravity = true;
+    private bool continuous;
     private float drag;
     private float angularDrag = 0.05f;
     private RigidBodyConstraints constraints;
@@ -53,6 +54,23 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
                 }
                 // Triangle meshes are allowed on kinematic bodies only, so the shape set depends on this.
                 RebuildShapes();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Swept collision for a thin, fast body (a board a blast flings), which would otherwise pass
+    /// through the ground between two steps. It costs more per step, so it is off by default.
+    /// </summary>
+    public bool Continuous
+    {
+        get => continuous;
+        set
+        {
+            continuous = value;
+            if (Body is not null)
+            {
+                Body.EnableCcd = value;
             }
         }
     }
@@ -219,6 +237,7 @@ public sealed partial class RigidBody : Component, IInterpolatedPose
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         // The world adds gravity itself, in the step it belongs to.
         body.AffectedByGravity = false;
+        body.EnableCcd = continuous;
         body.AllowedMotion = ToMotionAxes(constraints);
         dampingStep = -1f;
         var pos = Transform.Position;

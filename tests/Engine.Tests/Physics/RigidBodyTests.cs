@@ -18,6 +18,22 @@ public sealed class RigidBodyTests : IDisposable
         return rb;
     }
 
+    /// <summary>A board 6 cm thick thrown down at the terrain at blast speed: it passes through unless swept.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_thin_fast_body_stays_on_the_ground_only_when_continuous(bool continuous, bool fallsThrough)
+    {
+        scene.Terrain(20, static (_, _) => 0f);
+        var board = scene.Box("Board", new Vector3(0.3f, 2f, 0.2f), new Vector3(0.8f, 0.06f, 0.22f), 4f).AttachedRigidBody!;
+        board.Continuous = continuous;
+        board.Velocity = new Vector3(0, -60f, 0);
+
+        scene.Frames(50);
+
+        Assert.Equal(fallsThrough, board.Transform.Position.Y < -1f);
+    }
+
     [Fact]
     public void A_body_falls_about_4_9_metres_in_one_second()
     {

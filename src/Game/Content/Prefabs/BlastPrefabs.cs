@@ -268,6 +268,9 @@ public static class BlastPrefabs
             // the boards as well (they are in its reach the moment they exist); their own start
             // only scatters them and sets them tumbling, so no two fly alike.
             body.Mass = 4f;
+            // Six centimetres thick and flung hard by the blast: without a swept test the boards
+            // went through the island's ground and fell on under the world.
+            body.Continuous = true;
             var outward = Vector3.Normalize(offset + new Vector3(0, 0.25f, 0));
             body.Velocity = outward * (1f + random.NextSingle() * 2f);
             body.AngularVelocity = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 12f;
