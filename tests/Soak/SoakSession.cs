@@ -278,8 +278,23 @@ public sealed class SoakResult
 
     public int LeakedComponents => Visits.Count >= 3 ? Visits[^1].Components - Visits[1].Components : 0;
 
-    /// <summary>Managed bytes more at the last load than at the second, after full collections.</summary>
-    public long MemoryGrowth => Visits.Count >= 3 ? Visits[^1].Bytes - Visits[1].Bytes : 0;
+    /// <summary>
+    /// Managed bytes more in the later half of the loads than in the earlier half (the first load
+    /// left out), each half by its least, after full collections. The least, since a load now and
+    /// then finds about 17 MiB more alive that the next one no longer does: a growth is a floor that rises.
+    /// </summary>
+    public long MemoryGrowth
+    {
+        get
+        {
+            if (Visits.Count < 3)
+            {
+                return 0;
+            }
+            var half = 1 + (Visits.Count - 1) / 2;
+            return Visits.Skip(half).Min(v => v.Bytes) - Visits.Skip(1).Take(half - 1).Min(v => v.Bytes);
+        }
+    }
 
     public bool Clean => Exceptions.Count == 0 && LogErrors.Count == 0 && NotFinite.Count == 0
         && BelowWorld.Count == 0 && OutsideWorld.Count == 0 && LeakedObjects <= 0;
