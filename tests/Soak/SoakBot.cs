@@ -148,7 +148,8 @@ public sealed class SoakBot
                 return;
             }
         }
-        metaLeft -= dt;
+        // A long swim is not cut short: it is the way off the edge of the world.
+        metaLeft -= Mode == BotMode.Swim ? 0 : dt;
         if (metaLeft <= 0)
         {
             metaLeft = plan.MetaEvery * (0.75f + 0.5f * random.NextSingle());
@@ -274,6 +275,10 @@ public sealed class SoakBot
             case BotMode.Climb:
                 target = Nearest(position, Ladders);
                 break;
+            case BotMode.Swim:
+                // Long enough, now and then, to swim out past where the sea bed ends.
+                modeLeft += random.Next(3) == 0 ? 60f + random.NextSingle() * 60f : 10f;
+                break;
         }
         if (target is null && Mode is not BotMode.Wander and not BotMode.Swim)
         {
@@ -283,7 +288,7 @@ public sealed class SoakBot
         var reach = Mode == BotMode.Swim ? 150f + random.NextSingle() * 250f : 10f + random.NextSingle() * 60f;
         // Swimming heads out to sea (south of the island), sometimes far past where the sea bed ends.
         wanderGoal = Mode == BotMode.Swim
-            ? position + new Vector3(MathF.Sin(angle) * 0.5f, 0, -1f) * reach
+            ? new Vector3(position.X + MathF.Sin(angle) * 80f, 0, modeLeft > 60f ? -450f : position.Z - reach)
             : position + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * reach;
     }
 

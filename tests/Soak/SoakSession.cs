@@ -123,6 +123,11 @@ public sealed class SoakSession : IDisposable
                 if (frame % plan.SweepEvery == 0)
                 {
                     Sweep(result);
+                    if (EngineObject.Live(GameplayScript_Handler.gsh)?.player is { ActiveInHierarchy: true } player)
+                    {
+                        var at = player.Transform.Position;
+                        result.FarthestOut = MathF.Max(result.FarthestOut, MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z - 40f)));
+                    }
                 }
                 // Each load of the level, once its objective is up, is the same moment of the same scene:
                 // what is alive then, and the memory after a full collection, must not grow from one to the next.
@@ -151,6 +156,10 @@ public sealed class SoakSession : IDisposable
             if (line.StartsWith("error:", StringComparison.Ordinal))
             {
                 result.LogErrors.Add(line);
+            }
+            else if (line.StartsWith("The player left the world", StringComparison.Ordinal))
+            {
+                result.ReturnsToLand++;
             }
         }
         result.GameplayLoads = loads;
@@ -254,6 +263,12 @@ public sealed class SoakResult
 
     public int GameplayLoads { get; set; }
 
+    /// <summary>Times the world's floor put the player back on land (swum or fallen off the world).</summary>
+    public int ReturnsToLand { get; set; }
+
+    /// <summary>Metres: the farthest the player got from the island's middle along either axis (its ground ends at 320).</summary>
+    public float FarthestOut { get; set; }
+
     public List<string> Exceptions { get; } = [];
 
     public List<string> LogErrors { get; } = [];
@@ -306,6 +321,8 @@ public sealed class SoakResult
         yield return $"{p}_simulated: {SimulatedSeconds / 60f:0.00} min";
         yield return $"{p}_wall: {WallSeconds:0.0} s";
         yield return $"{p}_loads: {GameplayLoads} loads";
+        yield return $"{p}_returns_to_land: {ReturnsToLand} count";
+        yield return $"{p}_farthest_out: {FarthestOut:0} m";
         yield return $"{p}_exceptions: {Exceptions.Count} count";
         yield return $"{p}_log_errors: {LogErrors.Count} count";
         yield return $"{p}_not_finite: {NotFinite.Count} objects";

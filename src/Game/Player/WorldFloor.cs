@@ -6,10 +6,11 @@ using ShoreHunt.Game.World;
 namespace ShoreHunt.Game.Player;
 
 /// <summary>
-/// The floor under the world. Past the edge of the sea bed there is nothing to stand on, and a
-/// player who swims or walks off it would fall for ever; once the player sinks <see cref="Depth"/>
-/// metres under the lowest ground this puts them back on land: where they last stood on dry ground,
-/// or at the level's spawn point when they never did. The fall is forgiven (no landing damage).
+/// The floor under the world and its edge. Past the end of the sea bed there is nothing to stand on:
+/// a player who falls off it would fall for ever, and one who swims out there would swim on into
+/// the void. Once the player sinks <see cref="Depth"/> metres under the lowest ground, or is out
+/// past the edge of the island's ground, this puts them back on land: where they last stood on dry
+/// ground, or at the level's spawn point when they never did. The fall is forgiven (no landing damage).
 /// </summary>
 public sealed class WorldFloor : Component
 {
@@ -47,7 +48,7 @@ public sealed class WorldFloor : Component
     {
         var p = Transform.Position;
         var finite = float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
-        if (finite && p.Y >= floor)
+        if (finite && p.Y >= floor && Inside(p))
         {
             if (fps is { grounded: true, swimming: false, onLadder: false } && island is not null && island.IsLand(p.X, p.Z))
             {
@@ -59,13 +60,23 @@ public sealed class WorldFloor : Component
         ReturnToLand();
     }
 
+    private bool Inside(Vector3 p)
+    {
+        if (island is null)
+        {
+            return true;
+        }
+        var field = island.Field;
+        return p.X >= field.Origin.X && p.X <= field.MaxX && p.Z >= field.Origin.Y && p.Z <= field.MaxZ;
+    }
+
     private void ReturnToLand()
     {
         var spawn = Live(GameplayScript_Handler.gsh)?.currentLevelModel?.playerPosition;
         var to = hasLand ? lastLand + new Vector3(0, 0.5f, 0) : spawn?.Position ?? Vector3.Zero;
+        Log.Info($"The player left the world at {Transform.Position}; back on land at {to}.");
         Transform.Position = to;
         returns++;
-        Log.Info($"The player fell under the world; back on land at {to}.");
         if (fps is null)
         {
             return;

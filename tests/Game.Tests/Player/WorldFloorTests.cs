@@ -29,10 +29,12 @@ public sealed class WorldFloorTests : IDisposable
         gsh.OkayObjectiveBtn();
     }
 
+    /// <summary>Falling from past the edge, or swimming at the surface out past the end of the sea bed.</summary>
     [Theory]
-    [InlineData(false)] // it stood on the dock's beach first: back there
-    [InlineData(true)] // it never stood anywhere: back at the spawn
-    public void APlayerWhoFallsOffTheWorldIsPutBackOnLandUnhurt(bool fromTheStart)
+    [InlineData(false, 600f, 5f, -400f)] // it stood on the dock's beach first: back there
+    [InlineData(true, 600f, 5f, -400f)] // it never stood anywhere: back at the spawn
+    [InlineData(false, 0f, -2.3f, -283f)]
+    public void APlayerWhoLeavesTheWorldIsPutBackOnLandUnhurt(bool fromTheStart, float x, float y, float z)
     {
         var gsh = GameplayScript_Handler.gsh!;
         var player = gsh.player!;
@@ -47,9 +49,11 @@ public sealed class WorldFloorTests : IDisposable
         var stood = player.Transform.Position;
         var hitPoints = health.hitPoints;
 
-        // Far out past the end of the sea bed, where nothing is underneath.
-        player.Transform.Position = new Vector3(600f, 5f, -400f);
-        game.Until(() => floor.returns > 0, 1500, "put back on land");
+        // Out past the end of the sea bed, where nothing is underneath.
+        player.Transform.Position = new Vector3(x, y, z);
+        var frames = game.Until(() => floor.returns > 0, 1500, "put back on land");
+        // Out past the edge at the surface it is at once, not after a fall down to the floor.
+        Assert.True(y < 0f || frames <= 2, $"back after {frames} frames");
 
         var p = player.Transform.Position;
         Assert.Equal(1, floor.returns);
