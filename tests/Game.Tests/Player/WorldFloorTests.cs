@@ -29,11 +29,12 @@ public sealed class WorldFloorTests : IDisposable
         gsh.OkayObjectiveBtn();
     }
 
-    /// <summary>Falling from past the edge, or swimming at the surface out past the end of the sea bed.</summary>
+    /// <summary>Far out past the edge, swimming at the surface just past the end of the sea bed, or fallen under the floor inside.</summary>
     [Theory]
     [InlineData(false, 600f, 5f, -400f)] // it stood on the dock's beach first: back there
     [InlineData(true, 600f, 5f, -400f)] // it never stood anywhere: back at the spawn
     [InlineData(false, 0f, -2.3f, -283f)]
+    [InlineData(false, 0f, -80f, -100f)]
     public void APlayerWhoLeavesTheWorldIsPutBackOnLandUnhurt(bool fromTheStart, float x, float y, float z)
     {
         var gsh = GameplayScript_Handler.gsh!;
@@ -52,8 +53,8 @@ public sealed class WorldFloorTests : IDisposable
         // Out past the end of the sea bed, where nothing is underneath.
         player.Transform.Position = new Vector3(x, y, z);
         var frames = game.Until(() => floor.returns > 0, 1500, "put back on land");
-        // Out past the edge at the surface it is at once, not after a fall down to the floor.
-        Assert.True(y < 0f || frames <= 2, $"back after {frames} frames");
+        // At once, not after a fall down to the floor.
+        Assert.InRange(frames, 0, 2);
 
         var p = player.Transform.Position;
         Assert.Equal(1, floor.returns);
