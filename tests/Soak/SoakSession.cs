@@ -91,11 +91,16 @@ public sealed class SoakSession : IDisposable
         Log.Sink = logLines.Add;
         var loads = 0;
         var objectiveSeenInLoad = -1;
+        var islands = new List<WeakReference<Game.World.IslandTerrain>>();
         Runtime.Scenes.SceneLoaded += scene =>
         {
             if (scene.BuildIndex == GameBootstrap.GameplayScene)
             {
                 loads++;
+                if (Runtime.FindObjectOfType<Game.World.IslandTerrain>(includeInactive: true) is { } island)
+                {
+                    islands.Add(new WeakReference<Game.World.IslandTerrain>(island));
+                }
             }
         };
         var watch = Stopwatch.StartNew();
@@ -135,8 +140,14 @@ public sealed class SoakSession : IDisposable
                 if (gsh?.objDialoug is { ActiveSelf: true } && objectiveSeenInLoad != loads)
                 {
                     objectiveSeenInLoad = loads;
-                    result.Visits.Add(new SoakVisit(result.SimulatedSeconds, Runtime.Objects.Count, Runtime.ComponentCount,
-                        GC.GetTotalMemory(forceFullCollection: true)));
+                    var bytes = GC.GetTotalMemory(forceFullCollection: true);
+                    // Earlier loads' islands that something still holds: a whole destroyed scene kept alive.
+                    var retained = 0;
+                    for (var i = 0; i < islands.Count - 1; i++)
+                    {
+                        retained += islands[i].TryGetTarget(out _) ? 1 : 0;
+                    }
+                    result.Visits.Add(new SoakVisit(result.SimulatedSeconds, Runtime.Objects.Count, Runtime.ComponentCount, bytes, retained));
                 }
                 if (result.SimulatedSeconds >= nextMinute)
                 {
@@ -250,7 +261,7 @@ public sealed class SoakSession : IDisposable
 }
 
 /// <summary>Live objects, components and managed bytes after a full collection, the moment a load of the level shows its objective.</summary>
-public readonly record struct SoakVisit(float AtSecond, int Objects, int Components, long Bytes);
+public readonly record struct SoakVisit(float AtSecond, int Objects, int Components, long Bytes, int RetainedScenes);
 
 /// <summary>What one level's soak found.</summary>
 public sealed class SoakResult
@@ -311,6 +322,9 @@ public sealed class SoakResult
         }
     }
 
+    /// <summary>The most destroyed gameplay scenes still reachable at one load (their islands not collected).</summary>
+    public int RetainedScenes => Visits.Count > 0 ? Visits.Max(v => v.RetainedScenes) : 0;
+
     public bool Clean => Exceptions.Count == 0 && LogErrors.Count == 0 && NotFinite.Count == 0
         && BelowWorld.Count == 0 && OutsideWorld.Count == 0 && LeakedObjects <= 0;
 
@@ -331,9 +345,10 @@ public sealed class SoakResult
         yield return $"{p}_leaked_objects: {LeakedObjects} objects";
         yield return $"{p}_leaked_components: {LeakedComponents} components";
         yield return $"{p}_memory_growth: {MemoryGrowth / 1024.0:0} KiB";
+        yield return $"{p}_retained_scenes: {RetainedScenes} scenes";
         if (Visits.Count > 0)
         {
-            yield return $"{p}_visits: " + string.Join(", ", Visits.Select(v => $"{v.AtSecond:0}s {v.Objects}o {v.Components}c {v.Bytes / 1048576.0:0.0}MiB"));
+            yield return $"{p}_visits: " + string.Join(", ", Visits.Select(v => $"{v.AtSecond:0}s {v.Objects}o {v.Components}c {v.Bytes / 1048576.0:0.0}MiB {v.RetainedScenes}r"));
         }
         if (MemoryByMinute.Count > 0)
         {
