@@ -148,6 +148,10 @@ public sealed class SoakSession : IDisposable
                         retained += islands[i].TryGetTarget(out _) ? 1 : 0;
                     }
                     result.Visits.Add(new SoakVisit(result.SimulatedSeconds, Runtime.Objects.Count, Runtime.ComponentCount, bytes, retained));
+                    if (retained > 0)
+                    {
+                        StaleStatics(result.StaleStatics);
+                    }
                 }
                 if (result.SimulatedSeconds >= nextMinute)
                 {
@@ -176,6 +180,28 @@ public sealed class SoakSession : IDisposable
         result.GameplayLoads = loads;
         result.Bot = Bot;
         return result;
+    }
+
+    /// <summary>
+    /// The game's static fields that still hold a destroyed object (an instance a scene change left
+    /// behind): each keeps its whole scene reachable until something overwrites it.
+    /// </summary>
+    private static void StaleStatics(HashSet<string> into)
+    {
+        foreach (var type in typeof(GameplayScript_Handler).Assembly.GetTypes())
+        {
+            foreach (var field in type.GetFields(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+            {
+                if (field.IsLiteral || type.ContainsGenericParameters)
+                {
+                    continue;
+                }
+                if (field.GetValue(null) is EngineObject { IsDestroyed: true })
+                {
+                    into.Add(type.Name + "." + field.Name);
+                }
+            }
+        }
     }
 
     /// <summary>Every live object's transform: finite, above the world's floor, not far out past its edges.</summary>
@@ -292,6 +318,9 @@ public sealed class SoakResult
 
     public List<SoakVisit> Visits { get; } = [];
 
+    /// <summary>Static fields seen holding a destroyed object at a load where an old scene was still reachable.</summary>
+    public HashSet<string> StaleStatics { get; } = [];
+
     public List<long> MemoryByMinute { get; } = [];
 
     public SoakBot? Bot { get; set; }
@@ -346,6 +375,10 @@ public sealed class SoakResult
         yield return $"{p}_leaked_components: {LeakedComponents} components";
         yield return $"{p}_memory_growth: {MemoryGrowth / 1024.0:0} KiB";
         yield return $"{p}_retained_scenes: {RetainedScenes} scenes";
+        if (StaleStatics.Count > 0)
+        {
+            yield return $"{p}_stale_statics: " + string.Join(", ", StaleStatics.Order(StringComparer.Ordinal));
+        }
         if (Visits.Count > 0)
         {
             yield return $"{p}_visits: " + string.Join(", ", Visits.Select(v => $"{v.AtSecond:0}s {v.Objects}o {v.Components}c {v.Bytes / 1048576.0:0.0}MiB {v.RetainedScenes}r"));
