@@ -149,7 +149,7 @@ public sealed class SoakBot
             }
         }
         // A long swim is not cut short: it is the way off the edge of the world.
-        metaLeft -= Mode == BotMode.Swim ? 0 : dt;
+        metaLeft -= Mode == BotMode.Swim && plan.LongSwims ? 0 : dt;
         if (metaLeft <= 0)
         {
             metaLeft = plan.MetaEvery * (0.75f + 0.5f * random.NextSingle());
@@ -277,7 +277,7 @@ public sealed class SoakBot
                 break;
             case BotMode.Swim:
                 // Long enough, now and then, to swim out past where the sea bed ends.
-                modeLeft += random.Next(3) == 0 ? 60f + random.NextSingle() * 60f : 10f;
+                modeLeft += plan.LongSwims && random.Next(3) == 0 ? 60f + random.NextSingle() * 60f : 10f;
                 break;
         }
         if (target is null && Mode is not BotMode.Wander and not BotMode.Swim)

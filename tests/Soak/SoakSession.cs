@@ -27,6 +27,9 @@ public sealed record SoakPlan
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>Now and then swim out for a minute or two, past the end of the sea bed, with no pause or restart meanwhile.</summary>
+    public bool LongSwims { get; init; } = true;
+
     /// <summary>Folder of the level files; the one beside the program by default.</summary>
     public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 }

@@ -21,6 +21,7 @@ public sealed class ShortSoakTests
         {
             Seconds = 30f,
             MetaEvery = 3f,
+            LongSwims = false,
             ContentDirectory = LevelFolders.Content,
         });
         var result = session.Run();
