@@ -1,5 +1,8 @@
+using System.Numerics;
 using System.Text.Json;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Game.Gameplay;
 
 namespace ShoreHunt.Game.Vehicles;
 
@@ -7,12 +10,84 @@ namespace ShoreHunt.Game.Vehicles;
 /// The "vehicle" section of the state report: null while nobody drives, else the car being driven:
 /// its name, whether boarding has finished (<c>inVehicle</c>), its speed (km/h and the HUD's
 /// read-out), gear index, engine rpm, position in metres and how far it leans from upright (degrees).
+/// The "car" section is there whether anyone drives or not, so a check can see a wreck from outside:
+/// null without a car in the level, else the car driven or, on foot, the one nearest the player: its
+/// name, whether it is <c>driven</c>, <c>hitPoints</c>, <c>wrecked</c>, how many wheels have come off
+/// (<c>wheelsOff</c>), whether its body is <c>burnt</c>, the HUD damage overlay's opacity
+/// (<c>overlay</c>, 0 to 1), its <c>distance</c> from the player in metres, on foot its <c>bearing</c> (degrees the player must turn to face
+/// it, right positive) and its position.
 /// </summary>
 public static class VehicleStateSection
 {
     public const string Name = "vehicle";
 
-    public static void Install(Runtime runtime) => runtime.GetSystem<StateReport>().Section(Name, w => Write(runtime, w));
+    public const string CarName = "car";
+
+    public static void Install(Runtime runtime)
+    {
+        var report = runtime.GetSystem<StateReport>();
+        report.Section(Name, w => Write(runtime, w));
+        report.Section(CarName, w => WriteCar(runtime, w));
+    }
+
+    private static void WriteCar(Runtime runtime, Utf8JsonWriter w)
+    {
+        var player = Component.Live(GameplayScript_Handler.gsh)?.playerClone;
+        VehicleDamage? car = null;
+        var driven = false;
+        var nearest = float.MaxValue;
+        foreach (var damage in runtime.FindObjectsOfType<VehicleDamage>())
+        {
+            if (damage.SceneObject.GetComponent<CarController>() is { controlsEnabled: true })
+            {
+                car = damage;
+                driven = true;
+                break;
+            }
+            var d = player is null ? 0f : Vector3.DistanceSquared(damage.Transform.Position, player.Transform.Position);
+            if (d < nearest)
+            {
+                car = damage;
+                nearest = d;
+            }
+        }
+        if (car is null)
+        {
+            w.WriteNullValue();
+            return;
+        }
+        var wheelsOff = 0;
+        foreach (var wheel in car.unparentWheels)
+        {
+            if (wheel.Transform.Parent is null)
+            {
+                wheelsOff++;
+            }
+        }
+        var burnt = false;
+        if ((car.body ?? car.SceneObject).GetComponentInChildren<MeshRenderer>() is { } paint)
+        {
+            burnt = paint.Material == VehicleDamage.Burnt;
+        }
+        w.WriteStartObject();
+        w.WriteString("name", car.SceneObject.Name);
+        w.WriteBoolean("driven", driven);
+        w.WriteNumber("hitPoints", car.hitPoints);
+        w.WriteBoolean("wrecked", car.Destroyed);
+        w.WriteNumber("wheelsOff", wheelsOff);
+        w.WriteBoolean("burnt", burnt);
+        w.WriteNumber("overlay", MathF.Round((car.vehicleDamageImage?.Color.A ?? 0) / 255f, 3));
+        w.WriteNumber("distance", driven || player is null ? 0f : MathF.Round(MathF.Sqrt(nearest), 2));
+        if (!driven && player is not null)
+        {
+            var to = car.Transform.Position - player.Transform.Position;
+            var look = player.Transform.Forward;
+            var bearing = MathF.Atan2(look.Z * to.X - look.X * to.Z, look.X * to.X + look.Z * to.Z) * 180f / MathF.PI;
+            w.WriteNumber("bearing", MathF.Round(bearing, 1));
+        }
+        StateReport.WriteVector(w, "position", car.Transform.Position);
+        w.WriteEndObject();
+    }
 
     private static void Write(Runtime runtime, Utf8JsonWriter w)
     {

@@ -227,7 +227,10 @@ public static partial class IslandBuilder
         }
     }
 
-    private static void Rocks(HeightField field, SceneryChunks scenery, List<PropPlacement> props, Random random)
+    /// <summary>The share of a rock's drawn size its solid box takes in each direction.</summary>
+    private const float RockSolidShare = 0.72f;
+
+    private static void Rocks(HeightField field, Transform parent, SceneryChunks scenery, List<PropPlacement> props, Random random)
     {
         var grid = new PropGrid(props);
         var placed = Count(props, PropKind.Rock);
@@ -252,6 +255,12 @@ public static partial class IslandBuilder
             var stone = Rgba.Lerp(P.Rock, P.RockDark, Between(random, 0f, 0.6f));
             scenery.Add(ground, b => b.At(ground, yaw).AddRock(Vector3.Zero, dims, seed, stone));
             props.Add(new PropPlacement(PropKind.Rock, ground, size * 0.5f, dims.Y, 0f));
+            // A boulder stops a car (and counts as a crash), a walker and a bullet; the box sits inside
+            // the lumpy ellipsoid drawn, so nothing is stopped short of the stone seen.
+            var solid = new SceneObject("Rock", parent) { Tag = "Concrete" };
+            solid.Transform.Position = ground;
+            solid.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+            solid.AddComponent(new BoxCollider { Center = new Vector3(0, dims.Y * 0.3f, 0), Size = dims * RockSolidShare });
             placed++;
         }
     }

@@ -59,7 +59,7 @@ public static partial class IslandBuilder
         Tower(field, world.Transform, scenery, props);
         Palms(field, scenery, props, random);
         Trees(field, scenery, props, random);
-        Rocks(field, scenery, props, random);
+        Rocks(field, world.Transform, scenery, props, random);
         scenery.Emit(world.Transform, "Scenery", Material.VertexColored, SceneryDetailDistance);
         Bushes(field, world.Transform, props, random);
         terrain.Props = props;
