@@ -14,7 +14,7 @@ namespace ShoreHunt.Game.Vehicles;
 /// null without a car in the level, else the car driven or, on foot, the one nearest the player: its
 /// name, whether it is <c>driven</c>, <c>hitPoints</c>, <c>wrecked</c>, how many wheels have come off
 /// (<c>wheelsOff</c>), whether its body is <c>burnt</c>, the HUD damage overlay's opacity
-/// (<c>overlay</c>, 0 to 1), its <c>distance</c> from the player in metres, on foot its <c>bearing</c> (degrees the player must turn to face
+/// as shown (<c>overlay</c>, 0 to 1; 0 while the HUD hides it), its <c>distance</c> from the player in metres, on foot its <c>bearing</c> (degrees the player must turn to face
 /// it, right positive) and its position.
 /// </summary>
 public static class VehicleStateSection
@@ -76,7 +76,8 @@ public static class VehicleStateSection
         w.WriteBoolean("wrecked", car.Destroyed);
         w.WriteNumber("wheelsOff", wheelsOff);
         w.WriteBoolean("burnt", burnt);
-        w.WriteNumber("overlay", MathF.Round((car.vehicleDamageImage?.Color.A ?? 0) / 255f, 3));
+        var overlay = car.vehicleDamageImage is { } image && image.SceneObject.ActiveInHierarchy ? image.Color.A / 255f : 0f;
+        w.WriteNumber("overlay", MathF.Round(overlay, 3));
         w.WriteNumber("distance", driven || player is null ? 0f : MathF.Round(MathF.Sqrt(nearest), 2));
         if (!driven && player is not null)
         {
