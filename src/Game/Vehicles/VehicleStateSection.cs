@@ -13,9 +13,9 @@ namespace ShoreHunt.Game.Vehicles;
 /// The "car" section is there whether anyone drives or not, so a check can see a wreck from outside:
 /// null without a car in the level, else the car driven or, on foot, the one nearest the player: its
 /// name, whether it is <c>driven</c>, <c>hitPoints</c>, <c>wrecked</c>, how many wheels have come off
-/// (<c>wheelsOff</c>), whether its body is <c>burnt</c>, the HUD damage overlay's opacity
-/// as shown (<c>overlay</c>, 0 to 1; 0 while the HUD hides it), its <c>distance</c> from the player in metres, on foot its <c>bearing</c> (degrees the player must turn to face
-/// it, right positive) and its position.
+/// (<c>wheelsOff</c>), whether its body is <c>burnt</c>, the HUD damage overlay's opacity as shown
+/// (<c>overlay</c>, 0 to 1; 0 while the HUD hides it), its <c>distance</c> from the player in metres,
+/// on foot its <c>bearing</c> (degrees the player must turn to face it, right positive) and its position.
 /// </summary>
 public static class VehicleStateSection
 {
