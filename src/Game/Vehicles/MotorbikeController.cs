@@ -50,6 +50,15 @@ public sealed class MotorbikeController : Component
     /// <summary>Seconds the body takes to come back upright after a knock.</summary>
     public float uprightTime = 0.08f;
 
+    /// <summary>Metres between the axles, for the turn rate the steering asks for.</summary>
+    public float wheelbase = 1.46f;
+
+    /// <summary>Most sideways acceleration the tyres hold, m/s²: it caps the turn rate at speed.</summary>
+    public float cornerGrip = 9f;
+
+    /// <summary>Share of the sideways slide taken out each step while a wheel is down: the tyres' bite.</summary>
+    public float sideGrip = 0.25f;
+
     public float throttle;
     public float brake;
     public float steering;
@@ -100,7 +109,8 @@ public sealed class MotorbikeController : Component
             {
                 drivetrain.gear = 2;
             }
-            drivetrain.throttle = throttle;
+            // Backing up is done at a walk, not at the reverse gear's top speed.
+            drivetrain.throttle = backing || drivetrain.gear == 0 ? throttle * 0.35f : throttle;
             drivetrain.throttleInput = gas || backing ? 1f : 0f;
         }
         if (frontWheel is not null)
@@ -141,6 +151,27 @@ public sealed class MotorbikeController : Component
         var rollRate = Vector3.Dot(w, forward);
         var wanted = -roll / uprightTime;
         rigid.AddTorque(forward * (wanted - rollRate), ForceMode.VelocityChange);
+
+        if (frontWheel is not { onGround: true } && rearWheel is not { onGround: true })
+        {
+            return;
+        }
+        // Two tyres in line are no platform for the four-wheel tyre model's yaw: the bike turns at the
+        // rate its steering and speed ask for (the bicycle's geometry), capped by what the tyres hold.
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        if (flat.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+        flat = Vector3.Normalize(flat);
+        var along = Vector3.Dot(v, flat);
+        var delta = (frontWheel?.maxSteeringAngle ?? 0f) * steering * MathF.PI / 180f;
+        var rate = along * MathF.Tan(delta) / wheelbase;
+        var cap = cornerGrip / MathF.Max(MathF.Abs(along), 1f);
+        rate = Math.Clamp(rate, -cap, cap);
+        rigid.AddTorque(Vector3.UnitY * (rate - w.Y), ForceMode.VelocityChange);
+        var side = new Vector3(flat.Z, 0, -flat.X);
+        rigid.AddForce(-side * (Vector3.Dot(v, side) * sideGrip), ForceMode.VelocityChange);
     }
 
     /// <summary>The lean the turn asks for (from speed and turn rate), eased in; the fork follows the steering.</summary>

@@ -92,7 +92,7 @@ public static class BikePrefab
         drivetrain.maxRPM = 9500f;
         drivetrain.maxTorque = 48f;
         drivetrain.torqueRPM = 6500f;
-        drivetrain.maxPower = 32000f;
+        drivetrain.maxPower = 20000f;
         drivetrain.powerRPM = 8500f;
         drivetrain.engineInertia = 0.05f;
 
@@ -103,7 +103,7 @@ public static class BikePrefab
         bike.rigid = body;
         bike.leanPivot = frame.Transform;
         bike.fork = fork.Transform;
-        root.AddComponent<AerodynamicResistance>().coefficients = new Vector3(2f, 3f, 0.45f);
+        root.AddComponent<AerodynamicResistance>().coefficients = new Vector3(2f, 3f, 0.6f);
 
         var pivot = new SceneObject("CameraTarget", root.Transform);
         pivot.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
@@ -156,7 +156,7 @@ public static class BikePrefab
         w.suspensionTravel = SuspensionTravel;
         w.damping = 900f;
         w.inertia = 0.5f;
-        w.brakeFrictionTorque = steers ? 900f : 600f;
+        w.brakeFrictionTorque = steers ? 1500f : 900f;
         w.handbrakeFrictionTorque = steers ? 0f : 900f;
         w.maxSteeringAngle = steers ? 30f : 0f;
         w.massFraction = 0.5f;

@@ -141,6 +141,8 @@ public static class BoatPrefab
         ps.StartColor = new Rgba(250, 252, 255, 220);
         ps.EndColor = new Rgba(220, 238, 246, 0);
         ps.MaxParticles = 160;
+        // Built outside a scene build the system is awake before its settings are: start it by hand.
+        ps.Play();
         return ps;
     }
 
