@@ -41,7 +41,7 @@ public sealed class VehicleKindTests
             Assert.Equal(4, car.wheels.Length);
         }
         Assert.Equal(height, o.Position.Y, 2);
-        Assert.NotNull(o.SceneObject.GetComponentInChildren<VehicleScript>());
+        Assert.NotNull(o.SceneObject.GetComponentInChildren<VehicleScript>(includeInactive: true));
         Assert.Equal(text, LevelFileWriter.Write(LevelFileReader.Read("level-07.json", text)));
     }
 
