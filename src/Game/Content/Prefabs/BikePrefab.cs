@@ -131,8 +131,9 @@ public static class BikePrefab
         var enter = new SceneObject("VehicleEnter", seat.Transform) { Layer = USE.UsableLayer };
         var enterBox = enter.AddComponent<BoxCollider>();
         enterBox.IsTrigger = true;
-        enterBox.Size = new Vector3(0.9f, 1.7f, 2.1f);
-        enterBox.Center = new Vector3(0, 0.85f - RestHeight + 0.05f, 0);
+        // From just over the ground to head height, so a player looking at the bike from beside it meets it.
+        enterBox.Size = new Vector3(0.9f, 2.0f, 2.1f);
+        enterBox.Center = new Vector3(0, 1.0f - RestHeight + 0.05f, 0);
         var engage = new SceneObject("EngageBike", root.Transform);
         engage.Transform.LocalPosition = new Vector3(0, 1.45f - RestHeight, -0.2f);
         LevelParts.Sparks(engage, new Rgba(120, 200, 255), new Rgba(40, 90, 255, 0), 0.4f);
