@@ -112,7 +112,8 @@ public static class BikePrefab
 
         var cameraObject = new SceneObject("VehicleCamera_bike", parent);
         cameraObject.Transform.Position = position - Vector3.Transform(Vector3.UnitZ, rotation) * 7f + new Vector3(0, 2.5f, 0);
-        cameraObject.Transform.Rotation = rotation;
+        // Looking down on the vehicle from the start, over whatever stands behind it (the dock, for a moored boat).
+        cameraObject.Transform.Rotation = MathUtil.FromEuler(12f, MathUtil.ToEuler(rotation).Y, 0f);
         var cam = cameraObject.AddComponent<Camera>();
         cam.FieldOfView = 64f;
         cam.NearClipPlane = 0.1f;

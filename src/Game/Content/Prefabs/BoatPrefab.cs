@@ -78,7 +78,8 @@ public static class BoatPrefab
 
         var cameraObject = new SceneObject("VehicleCamera_boat", parent);
         cameraObject.Transform.Position = position - Vector3.Transform(Vector3.UnitZ, rotation) * 10f + new Vector3(0, 3.5f, 0);
-        cameraObject.Transform.Rotation = rotation;
+        // Looking down on the vehicle from the start, over whatever stands behind it (the dock, for a moored boat).
+        cameraObject.Transform.Rotation = MathUtil.FromEuler(18f, MathUtil.ToEuler(rotation).Y, 0f);
         var cam = cameraObject.AddComponent<Camera>();
         cam.FieldOfView = 62f;
         cam.NearClipPlane = 0.1f;
@@ -98,8 +99,9 @@ public static class BoatPrefab
         pilot.SetActive(false);
         var enterBox = enter.AddComponent<BoxCollider>();
         enterBox.IsTrigger = true;
-        enterBox.Size = new Vector3(HullSize.X + 0.6f, 1.8f, HullSize.Z + 0.4f);
-        enterBox.Center = new Vector3(0, 0.8f, 0);
+        // Up to the eyes of someone standing on the dock above, within reach of the use ray over the bow or stern.
+        enterBox.Size = new Vector3(HullSize.X + 0.6f, 5f, HullSize.Z + 2.4f);
+        enterBox.Center = new Vector3(0, 2.3f, 0);
         var engage = new SceneObject("EngageBoat", root.Transform);
         engage.Transform.LocalPosition = new Vector3(0, 1.4f, 0.3f);
         LevelParts.Sparks(engage, new Rgba(120, 200, 255), new Rgba(40, 90, 255, 0), 0.6f);
