@@ -200,6 +200,34 @@ public sealed class BikeAndBoatTests(ITestOutputHelper output)
         Assert.False(bike.Entry.inVehicle);
     }
 
+    /// <summary>
+    /// The hunting point out at sea is reached in the boat: driven through it, its volume finishes the
+    /// task (and is gone); a boat drifting through with nobody aboard finishes nothing.
+    /// </summary>
+    [Fact]
+    public void AReachPointAtSeaIsReachedInTheBoatButNotByAnEmptyOne()
+    {
+        using var f = new WaterFixture();
+        ShoreHunt.Game.Gameplay.ChangedLevelTask Point(float x)
+        {
+            var o = new SceneObject(f.Runtime, "HuntingPoint");
+            o.Transform.Position = new Vector3(x, -2f, 90f);
+            o.AddComponent(new ShoreHunt.Engine.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(8f, 4f, 8f) });
+            return o.AddComponent<ShoreHunt.Game.Gameplay.ChangedLevelTask>();
+        }
+        var driven = Point(0f);
+        var drifting = Point(40f);
+        var boat = BoatPrefab.Build(null, new Vector3(0, -2f + BoatPrefab.FloatHeight, 50f), Quaternion.Identity);
+        var empty = BoatPrefab.Build(null, new Vector3(40f, -2f + BoatPrefab.FloatHeight, 50f), Quaternion.Identity);
+        f.Frames(2);
+        boat.Entry.Action();
+        empty.Body.Velocity = new Vector3(0, 0, 20f); // drifts on some 50 m under the water's drag
+        f.Hold(KeyCode.W);
+        f.Until(() => boat.Root.Transform.Position.Z > 110f && empty.Root.Transform.Position.Z > 90f, 1500, "both boats past the points");
+        Assert.False(driven.SceneObject.ActiveSelf, "reached in the boat");
+        Assert.True(drifting.SceneObject.ActiveSelf, "nobody aboard, nothing reached");
+    }
+
     [Fact]
     public void RidingTheBikeAndDrivingTheBoatAllocateNothingPerFrame()
     {
