@@ -1,0 +1,192 @@
+using System.Numerics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Game.Prey;
+using ShoreHunt.Game.Weapons;
+
+namespace ShoreHunt.Game.Tests.Levels;
+
+/// <summary>
+/// A player at the keyboard and mouse, played by a test: it looks with the look axes, walks with the
+/// movement keys and shoots with the fire button, all through the <see cref="InputLayer"/>, one frame
+/// at a time, and never touches the game's objects. The turn per frame is limited, so a moving animal
+/// has to be tracked, not snapped to.
+/// </summary>
+internal sealed class LevelBot(TestRuntime game)
+{
+    /// <summary>Degrees the view turns at most in a frame: a brisk flick of the mouse.</summary>
+    public float TurnPerFrame { get; set; } = 6f;
+
+    /// <summary>Shots fired so far.</summary>
+    public int Shots { get; private set; }
+
+    private InputLayer Input => game.Input;
+
+    public Transform Player => (game.Runtime.FindWithTag("Player") ?? throw new InvalidOperationException("no player")).Transform;
+
+    private Camera Camera => game.Runtime.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>()
+        ?? throw new InvalidOperationException("no main camera");
+
+    public Vector3 Eye => Camera.Transform.Position;
+
+    /// <summary>Sets the look axes for this frame to turn the view towards <paramref name="point"/>; true when it points within <paramref name="within"/> degrees.</summary>
+    public bool Face(Vector3 point, bool level = false, float within = 0.4f)
+    {
+        var cam = Camera;
+        var forward = cam.Transform.Forward;
+        var to = point - cam.Transform.Position;
+        var (yaw, pitch) = Angles(forward);
+        var (wantYaw, wantPitch) = Angles(to);
+        if (level)
+        {
+            wantPitch = 0f;
+        }
+        var dYaw = Wrap(wantYaw - yaw);
+        var dPitch = wantPitch - pitch;
+        // One unit of a look axis turns a quarter of the field of view (MouseLook, one axis a component).
+        var perUnit = cam.FieldOfView / 4f;
+        Input.SetAxis("Mouse X", Math.Clamp(dYaw, -TurnPerFrame, TurnPerFrame) / perUnit);
+        Input.SetAxis("Mouse Y", Math.Clamp(dPitch, -TurnPerFrame, TurnPerFrame) / perUnit);
+        return MathF.Abs(dYaw) < within && MathF.Abs(dPitch) < within;
+    }
+
+    public void StopLooking()
+    {
+        Input.SetAxis("Mouse X", 0f);
+        Input.SetAxis("Mouse Y", 0f);
+    }
+
+    /// <summary>Walks (or swims) to within <paramref name="within"/> metres of <paramref name="goal"/> across the ground, looking the way it goes.</summary>
+    public void WalkTo(Vector3 goal, float within, int budget, string what, bool run = true)
+    {
+        Loop(budget, what, () =>
+        {
+            var p = Player.Position;
+            var flat = new Vector2(goal.X - p.X, goal.Z - p.Z);
+            if (flat.Length() <= within)
+            {
+                return true;
+            }
+            var facing = Face(new Vector3(goal.X, Eye.Y, goal.Z), level: true, within: 20f);
+            Input.SetKey(KeyCode.W, facing);
+            Input.SetKey(KeyCode.LeftShift, facing && run);
+            return false;
+        });
+        Release();
+    }
+
+    /// <summary>Holds forward while facing <paramref name="point"/> (a ladder) until <paramref name="done"/>.</summary>
+    public void ClimbUntil(Vector3 point, Func<bool> done, int budget, string what)
+    {
+        Loop(budget, what, () =>
+        {
+            if (done())
+            {
+                return true;
+            }
+            Face(point);
+            Input.SetKey(KeyCode.W, true);
+            return false;
+        });
+        Release();
+    }
+
+    /// <summary>Stands still (looking nowhere new) until <paramref name="done"/>.</summary>
+    public void WaitUntil(Func<bool> done, int budget, string what) => Loop(budget, what, done);
+
+    /// <summary>Looks at <paramref name="point"/> and taps the use key until <paramref name="done"/>.</summary>
+    public void UseAt(Vector3 point, Func<bool> done, int budget, string what)
+    {
+        var frame = 0;
+        Loop(budget, what, () =>
+        {
+            if (done())
+            {
+                return true;
+            }
+            var on = Face(point, within: 2f);
+            Input.SetKey(KeyCode.E, on && frame++ % 6 == 0);
+            return false;
+        });
+        Release();
+    }
+
+    /// <summary>
+    /// Hunts <paramref name="animal"/>: tracks its body with the view (aiming down the sights when
+    /// <paramref name="aim"/>), fires when the view is on it and reloads when the magazine is out,
+    /// until it is dead.
+    /// </summary>
+    public void Hunt(AnimalLocomotion animal, bool aim, int budget, string what)
+    {
+        var wasFiring = false;
+        Loop(budget, what, () =>
+        {
+            if (animal.IsDead)
+            {
+                return true;
+            }
+            var body = animal.GetComponent<Engine.Physics.Collider>()!.Bounds.Center;
+            // Lead a moving animal by the flight time of nothing (a hitscan gun) but the frame it takes to turn.
+            var on = Face(body, within: 0.6f);
+            Input.SetKey(KeyCode.Mouse1, aim);
+            var gun = game.Runtime.FindObjectOfType<WeaponManager>()?.Current;
+            if (gun is { BulletsLeft: 0 })
+            {
+                Input.SetKey(KeyCode.R, !Input.GetKey(KeyCode.R));
+                Input.SetKey(KeyCode.Mouse0, false);
+                wasFiring = false;
+                return false;
+            }
+            Input.SetKey(KeyCode.R, false);
+            // Semi-automatic guns fire on the press: let go between shots.
+            var fire = on && !wasFiring;
+            Input.SetKey(KeyCode.Mouse0, fire);
+            if (fire)
+            {
+                Shots++;
+            }
+            wasFiring = fire;
+            return false;
+        });
+        Release();
+    }
+
+    /// <summary>Lets go of every key and axis and runs one frame.</summary>
+    public void Release()
+    {
+        Input.SetKey(KeyCode.W, false);
+        Input.SetKey(KeyCode.LeftShift, false);
+        Input.SetKey(KeyCode.E, false);
+        Input.SetKey(KeyCode.R, false);
+        Input.SetKey(KeyCode.Mouse0, false);
+        Input.SetKey(KeyCode.Mouse1, false);
+        StopLooking();
+        game.Frames(1);
+    }
+
+    private void Loop(int budget, string what, Func<bool> step)
+    {
+        for (var i = 0; i < budget; i++)
+        {
+            if (step())
+            {
+                return;
+            }
+            game.Frames(1);
+        }
+        throw new Xunit.Sdk.XunitException($"the player did not manage to {what} in {budget} frames (at {Player.Position})");
+    }
+
+    private static (float Yaw, float Pitch) Angles(Vector3 d)
+    {
+        var flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        return (MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, MathF.Atan2(d.Y, flat) * 180f / MathF.PI);
+    }
+
+    private static float Wrap(float degrees)
+    {
+        degrees %= 360f;
+        return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
+    }
+}
