@@ -58,13 +58,14 @@ internal sealed class LevelBot(TestRuntime game)
     }
 
     /// <summary>Walks (or swims) to within <paramref name="within"/> metres of <paramref name="goal"/> across the ground, looking the way it goes.</summary>
-    public void WalkTo(Vector3 goal, float within, int budget, string what, bool run = true)
+    /// <param name="done">Ends the walk early (the point was reached and the game took over the view).</param>
+    public void WalkTo(Vector3 goal, float within, int budget, string what, bool run = true, Func<bool>? done = null)
     {
         Loop(budget, what, () =>
         {
             var p = Player.Position;
             var flat = new Vector2(goal.X - p.X, goal.Z - p.Z);
-            if (flat.Length() <= within)
+            if (flat.Length() <= within || done?.Invoke() == true)
             {
                 return true;
             }
@@ -76,7 +77,7 @@ internal sealed class LevelBot(TestRuntime game)
         Release();
     }
 
-    /// <summary>Holds forward while facing <paramref name="point"/> (a ladder) until <paramref name="done"/>.</summary>
+    /// <summary>Holds forward while looking level towards <paramref name="point"/> (up a ladder, and off its top) until <paramref name="done"/>.</summary>
     public void ClimbUntil(Vector3 point, Func<bool> done, int budget, string what)
     {
         Loop(budget, what, () =>
@@ -85,7 +86,7 @@ internal sealed class LevelBot(TestRuntime game)
             {
                 return true;
             }
-            Face(point);
+            Face(new Vector3(point.X, Eye.Y, point.Z), level: true);
             Input.SetKey(KeyCode.W, true);
             return false;
         });
@@ -106,7 +107,8 @@ internal sealed class LevelBot(TestRuntime game)
                 return true;
             }
             var on = Face(point, within: 2f);
-            Input.SetKey(KeyCode.E, on && frame++ % 6 == 0);
+            // A switch or a gate toggles: one press, then time for it to answer before the next.
+            Input.SetKey(KeyCode.E, on && frame++ % 150 == 0);
             return false;
         });
         Release();

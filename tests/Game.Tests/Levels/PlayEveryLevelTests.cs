@@ -38,9 +38,9 @@ public sealed class PlayEveryLevelTests
         public List<AnimalLocomotion> Prey() => F.Runtime.FindObjectsOfType<AnimalLocomotion>().FindAll(a => !a.IsDead);
 
         /// <summary>Hunts the living prey, nearest first, until none is left alive.</summary>
-        public void HuntAll(bool aim, int budget)
+        public void HuntAll(bool aim, int budget, bool stopWhenDone = false)
         {
-            for (var i = 0; i < 8; i++)
+            for (var i = 0; i < 8 && !(stopWhenDone && Left == 0); i++)
             {
                 var alive = Prey();
                 if (alive.Count == 0)
@@ -52,6 +52,29 @@ public sealed class PlayEveryLevelTests
                 Bot.Hunt(alive[0], aim, budget, "shoot down the " + alive[0].SceneObject.Name);
             }
         }
+
+        /// <summary>Hunts the nearest living prey, one after another, until the level has no task left.</summary>
+        public void HuntUntilDone(bool aim, int budget)
+        {
+            while (Left > 0)
+            {
+                Assert.NotEmpty(Prey());
+                HuntAll(aim, budget, stopWhenDone: true);
+            }
+        }
+
+        /// <summary>Waits for the dialog a task's cut scene ends with and presses its button, as the player clicks it.</summary>
+        public void AcknowledgeNextDialog(int budget)
+        {
+            Bot.WaitUntil(() => C.objDialoug!.ActiveSelf, budget, "see the next task's dialog");
+            C.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
+            F.Frames(20);
+        }
+
+        /// <summary>A task's cut scene holds the player.</summary>
+        public bool Cutting => TaskHandler.instance is { } t && !t.hasCompleted && F.Input.LockState == Engine.Input.CursorLockMode.None;
+
+        public int ActiveReachPoints() => F.Runtime.FindObjectsOfType<LevelHuntPosition>().Count + F.Runtime.FindObjectsOfType<ChangedLevelTask>().Count;
 
         public Vector3 Gun(string variant)
         {
@@ -75,6 +98,64 @@ public sealed class PlayEveryLevelTests
             p.Bot.WalkTo(new Vector3(34, 0, -72), 2f, 2500, "swim to the second swimmer");
             p.Until(0, 600, "stay by the second swimmer until it is safe");
         },
+        [2] = p =>
+        {
+            p.Bot.WalkTo(new Vector3(-24, 0, 9), 1.6f, 600, "walk up to the rifle by the hut");
+            var rifle = p.Gun("rifle");
+            p.Bot.UseAt(rifle, () => p.Left <= 1, 300, "take the rifle");
+            Assert.True(p.Holding("rifle"));
+            p.Bot.WalkTo(new Vector3(2, 0, 108.6f), 0.5f, 2500, "walk to the foot of the lookout's ladder");
+            p.Bot.ClimbUntil(new Vector3(2, 0, 112), () => p.Left == 0, 1500, "climb the ladder onto the lookout's deck");
+        },
         [3] = p => p.HuntAll(aim: false, 3000),
+        [4] = p =>
+        {
+            p.Bot.WalkTo(new Vector3(36, 0, 0), 1.5f, 800, "walk to the first treasure box");
+            p.Until(2, 400, "open the first box");
+            p.Bot.WalkTo(new Vector3(50, 0, -18), 1.5f, 800, "walk to the second treasure box");
+            p.Until(1, 400, "open the second box");
+            p.Bot.WalkTo(new Vector3(60, 0, -40), 1.5f, 800, "walk to the third treasure box");
+            p.Until(0, 400, "open the third box");
+        },
+        [5] = p => p.HuntUntilDone(aim: true, 3000),
+        [6] = p => AtSea(p, new Vector3(30, 0, -125)),
+        [7] = p => AtSea(p, new Vector3(45, 0, -140)),
+        [8] = p => AtSea(p, new Vector3(60, 0, -150)),
+        [9] = p =>
+        {
+            // Round the campfire to the beacon's open side.
+            p.Bot.WalkTo(new Vector3(-4, 0, 17), 1f, 800, "walk past the campfire");
+            p.Bot.WalkTo(new Vector3(-8f, 0, 22f), 1f, 800, "walk to the camp", done: () => p.C.objDialoug!.ActiveSelf || p.Cutting);
+            p.AcknowledgeNextDialog(400);
+            p.Bot.WalkTo(new Vector3(-50, 0, -22), 1.5f, 1500, "walk to the west hut", done: () => p.C.objDialoug!.ActiveSelf || p.Cutting);
+            p.AcknowledgeNextDialog(400);
+            p.Bot.WalkTo(new Vector3(2, 0, 104), 2f, 2500, "walk to the lookout");
+        },
+        [10] = p =>
+        {
+            // Round the mines on the dunes to the gate's near side.
+            p.Bot.WalkTo(new Vector3(27, 0, 17), 0.8f, 600, "walk round the first mine");
+            p.Bot.WalkTo(new Vector3(35.3f, 0, 21f), 0.3f, 600, "walk up to the gate");
+            var leaf = p.F.Runtime.Find("Leaf")!.GetComponent<Engine.Physics.Collider>()!.Bounds.Center;
+            p.Bot.UseAt(leaf, () => p.ActiveReachPoints() > 0, 300, "open the gate");
+            p.Bot.WalkTo(new Vector3(37.5f, 0, 24.5f), 0.8f, 400, "go through the gate");
+            var lever = p.F.Runtime.Find("Lever")!.Transform;
+            // On the deck, within an arm's reach of its lever.
+            p.Bot.WalkTo(Vector3.Lerp(new Vector3(44, 0, 30), lever.Position, 0.55f), 0.3f, 600, "step onto the lift");
+            var start = p.Bot.Player.Position.Y;
+            p.Bot.UseAt(lever.Position, () => p.Bot.Player.Position.Y > start + 1.8f, 600, "work the lift's lever and ride up");
+            p.Bot.WalkTo(new Vector3(46.16f, 0, 32.16f), 0.6f, 400, "step onto the landing's beacon");
+        },
     };
+
+    /// <summary>The dock's end (where the boat lies), the hunting point swum to, then the sharks shot down from there.</summary>
+    private static void AtSea(Play p, Vector3 huntingPoint)
+    {
+        var tasks = p.Left;
+        p.Bot.WalkTo(new Vector3(14, 0, -87), 1f, 1500, "walk to the boat at the dock's end");
+        p.Until(tasks - 1, 200, "reach the boat");
+        p.Bot.WalkTo(huntingPoint, 2.5f, 4000, "swim to the hunting point at sea");
+        p.Until(tasks - 2, 200, "reach the hunting point");
+        p.HuntUntilDone(aim: true, 4000);
+    }
 }
