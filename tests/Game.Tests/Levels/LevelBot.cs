@@ -164,6 +164,39 @@ internal sealed class LevelBot(TestRuntime game)
         Input.SetKey(KeyCode.Mouse0, false);
         Input.SetKey(KeyCode.Mouse1, false);
         StopLooking();
+        Frame();
+    }
+
+    /// <summary>
+    /// When set, every frame's input is written down as window-check script lines ("at N ..."), the
+    /// frame numbered as the host numbers it (1 is the first frame after start-up).
+    /// </summary>
+    public List<string>? Record { get; set; }
+
+    private static readonly KeyCode[] RecordedKeys = [KeyCode.W, KeyCode.LeftShift, KeyCode.E, KeyCode.R, KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Return];
+
+    /// <summary>Runs one frame, writing down its input first when recording.</summary>
+    public void Frame()
+    {
+        if (Record is { } lines)
+        {
+            var n = game.FramesRun + 1;
+            foreach (var key in RecordedKeys)
+            {
+                if (Input.GetKey(key))
+                {
+                    lines.Add(FormattableString.Invariant($"at {n} key {key} 1"));
+                }
+            }
+            foreach (var axis in (ReadOnlySpan<string>)["Mouse X", "Mouse Y"])
+            {
+                var v = Input.GetAxis(axis);
+                if (v != 0f)
+                {
+                    lines.Add(FormattableString.Invariant($"at {n} axis {axis.Replace(' ', '_')} {v:R} 1"));
+                }
+            }
+        }
         game.Frames(1);
     }
 
@@ -175,7 +208,7 @@ internal sealed class LevelBot(TestRuntime game)
             {
                 return;
             }
-            game.Frames(1);
+            Frame();
         }
         throw new Xunit.Sdk.XunitException($"the player did not manage to {what} in {budget} frames (at {Player.Position})");
     }
