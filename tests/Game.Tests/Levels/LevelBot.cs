@@ -121,38 +121,58 @@ internal sealed class LevelBot(TestRuntime game)
     /// </summary>
     public void Hunt(AnimalLocomotion animal, bool aim, int budget, string what)
     {
-        var wasFiring = false;
+        // One squeeze of the trigger, then a steady breath before the next: slower than every gun's fire rate.
+        var pause = (int)MathF.Ceiling(ShotSeconds / game.FrameTime);
+        var sinceShot = pause;
+        var loaded = -1;
         Loop(budget, what, () =>
         {
+            var gun = game.Runtime.FindObjectOfType<WeaponManager>()?.Current;
+            if (gun is not null && loaded >= 0 && gun.BulletsLeft < loaded)
+            {
+                Shots += loaded - gun.BulletsLeft;
+            }
+            loaded = gun?.BulletsLeft ?? -1;
             if (animal.IsDead)
             {
                 return true;
             }
             var body = animal.GetComponent<Engine.Physics.Collider>()!.Bounds.Center;
-            // Lead a moving animal by the flight time of nothing (a hitscan gun) but the frame it takes to turn.
             var on = Face(body, within: 0.6f);
             Input.SetKey(KeyCode.Mouse1, aim);
-            var gun = game.Runtime.FindObjectOfType<WeaponManager>()?.Current;
+            sinceShot++;
             if (gun is { BulletsLeft: 0 })
             {
                 Input.SetKey(KeyCode.R, !Input.GetKey(KeyCode.R));
                 Input.SetKey(KeyCode.Mouse0, false);
-                wasFiring = false;
                 return false;
             }
             Input.SetKey(KeyCode.R, false);
-            // Semi-automatic guns fire on the press: let go between shots.
-            var fire = on && !wasFiring;
+            var fire = on && sinceShot >= pause;
             Input.SetKey(KeyCode.Mouse0, fire);
             if (fire)
             {
-                Shots++;
+                sinceShot = 0;
             }
-            wasFiring = fire;
             return false;
         });
         Release();
     }
+
+    /// <summary>Keeps the view on <paramref name="animal"/> (down the sights when <paramref name="aim"/>) for <paramref name="frames"/> frames.</summary>
+    public void Watch(AnimalLocomotion animal, bool aim, int frames)
+    {
+        for (var i = 0; i < frames && EngineObject.Alive(animal.SceneObject); i++)
+        {
+            Face(animal.GetComponent<Engine.Physics.Collider>()!.Bounds.Center);
+            Input.SetKey(KeyCode.Mouse1, aim);
+            Frame();
+        }
+        Release();
+    }
+
+    /// <summary>Seconds between two squeezes of the trigger.</summary>
+    public float ShotSeconds { get; set; } = 1.3f;
 
     /// <summary>Lets go of every key and axis and runs one frame.</summary>
     public void Release()
@@ -163,6 +183,7 @@ internal sealed class LevelBot(TestRuntime game)
         Input.SetKey(KeyCode.R, false);
         Input.SetKey(KeyCode.Mouse0, false);
         Input.SetKey(KeyCode.Mouse1, false);
+        Input.SetKey(KeyCode.Return, false);
         StopLooking();
         Frame();
     }

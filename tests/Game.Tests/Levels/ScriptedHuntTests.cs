@@ -16,7 +16,7 @@ public sealed class ScriptedHuntTests
     private const float Frame = 0.0166667f;
 
     [Theory]
-    [InlineData(3, false, "hunt-shark")]
+    [InlineData(3, true, "hunt-shark")]
     [InlineData(5, true, "hunt-herd")]
     public void TheHuntIsPlayedThroughTheInputToTheLevelsEnd(int level, bool aim, string name)
     {
@@ -41,7 +41,19 @@ public sealed class ScriptedHuntTests
             {
                 bot.Frame();
             }
+            if (level == 3)
+            {
+                // The rifle lying on the dock, for the shark beyond the shotgun's reach: taken with E in place of the shotgun.
+                var rifle = game.Runtime.FindObjectsOfType<Game.Weapons.WeaponIndex>().Find(w => w.setWeapon == Game.Weapons.WeaponNames.IndexOf("rifle"))!;
+                bot.WalkTo(rifle.Transform.Position, 1.2f, 300, "step up to the rifle", run: false);
+                bot.UseAt(rifle.Transform.Position, () => game.Runtime.FindObjectOfType<Game.Weapons.WeaponManager>()!.Current?.SceneObject.Name.Contains("rifle", StringComparison.OrdinalIgnoreCase) == true, 400, "take the rifle");
+                for (var i = 0; i < 40; i++)
+                {
+                    bot.Frame();
+                }
+            }
             var tasks = c.requiredtasks;
+            AnimalLocomotion? last = null;
             while (c.requiredtasks > 0)
             {
                 var alive = game.Runtime.FindObjectsOfType<AnimalLocomotion>().FindAll(a => !a.IsDead);
@@ -49,9 +61,13 @@ public sealed class ScriptedHuntTests
                 var eye = bot.Eye;
                 alive.Sort((a, b) => System.Numerics.Vector3.Distance(a.Transform.Position, eye).CompareTo(System.Numerics.Vector3.Distance(b.Transform.Position, eye)));
                 bot.Hunt(alive[0], aim, 3000, "shoot down the " + alive[0].SceneObject.Name);
+                last = alive[0];
             }
+            // The view stays on the body a while, for the screenshot of the kill: over the sights, the
+            // rifle's iron sights would hide a shark.
+            bot.Watch(last!, aim && level != 3, 90);
             game.Until(() => c.LevelCompleted, 600, "level complete");
-            Assert.True(bot.Shots >= 6 * tasks, $"{bot.Shots} shots");
+            Assert.InRange(bot.Shots, 6 * tasks, 6 * tasks + 8);
             if (Environment.GetEnvironmentVariable("SHOREHUNT_HUNT_SCRIPTS") is { Length: > 0 } folder)
             {
                 File.WriteAllLines(Path.Combine(folder, name + ".input"), bot.Record!);
