@@ -7,6 +7,11 @@ internal sealed class BenchOptions
 
     public int SimFrames { get; init; } = 2000;
 
+    /// <summary>Firefight frames before its measurement: whole cycles, so every path has run and every pool is full.</summary>
+    public int FirefightWarmUp { get; init; } = 2 * FirefightDriver.Cycle;
+
+    public int FirefightFrames { get; init; } = 2 * FirefightDriver.Cycle;
+
     public int RenderWarmUp { get; init; } = 120;
 
     public int RenderFrames { get; init; } = 300;
@@ -25,7 +30,7 @@ internal sealed class BenchOptions
     /// <summary>Render threads for an extra render run (LP_NUM_THREADS), or null for none.</summary>
     public int? Threads { get; init; }
 
-    /// <summary>Only this part ("sim", "render" or "startup"), or null for all of them.</summary>
+    /// <summary>Only this part ("sim", "firefight", "render" or "startup"), or null for all of them.</summary>
     public string? Only { get; init; }
 
     public bool AllocReport { get; init; }

@@ -4,7 +4,8 @@ using System.Globalization;
 namespace ShoreHunt.Bench;
 
 /// <summary>
-/// The benchmark: the walk scene headless (cost and allocation per frame, scene load), the game's
+/// The benchmark: the walk scene headless (cost and allocation per frame, scene load), the
+/// firefight on the grassland headless (the same figures with guns, blasts and moving prey), the game's
 /// start-up, and the walk through the real renderer against a plain Raylib loop, each figure one
 /// "name: value unit" line on standard output.
 /// </summary>
@@ -14,6 +15,8 @@ public static class Program
     {
         var simWarmUp = Count("--sim-warmup", 600, "Walk frames before the headless measurement.");
         var simFrames = Count("--sim-frames", 2000, "Walk frames measured headless.");
+        var fightWarmUp = Count("--firefight-warmup", 2 * FirefightDriver.Cycle, "Firefight frames before its headless measurement.");
+        var fightFrames = Count("--firefight-frames", 2 * FirefightDriver.Cycle, "Firefight frames measured headless.");
         var renderWarmUp = Count("--render-warmup", 120, "Walk frames before the rendered measurement.");
         var renderFrames = Count("--render-frames", 300, "Walk frames measured in the window.");
         var renderFrom = new Option<int?>("--render-from")
@@ -35,15 +38,15 @@ public static class Program
             HelpName = "N",
         };
         var both = new Option<bool>("--both-thread-counts") { Description = "The render part with the default thread count and with 8 (same as --threads 8)." };
-        var only = new Option<string?>("--only") { Description = "Run one part only.", HelpName = "sim|render|startup" };
-        only.AcceptOnlyFromAmong("sim", "render", "startup");
+        var only = new Option<string?>("--only") { Description = "Run one part only.", HelpName = "sim|firefight|render|startup" };
+        only.AcceptOnlyFromAmong("sim", "firefight", "render", "startup");
         var allocReport = new Option<bool>("--alloc-report") { Description = "After the headless run, find what allocates: systems, component types, objects, types." };
         var trace = new Option<bool>("--trace") { Description = "Print the walk's position every second (to standard error)." };
         var game = new Option<string?>("--game") { Description = "The game executable for the start-up figure (default: the one built beside the bench).", HelpName = "FILE" };
         var suffix = new Option<string?>("--suffix") { Hidden = true };
 
         var root = new RootCommand("ShoreHunt benchmark: simulation, allocation, start-up and rendering figures, one 'name: value unit' a line.");
-        foreach (var o in new Option[] { simWarmUp, simFrames, renderWarmUp, renderFrames, renderFrom, startupRuns, threads, both, only, allocReport, trace, game, suffix })
+        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, renderWarmUp, renderFrames, renderFrom, startupRuns, threads, both, only, allocReport, trace, game, suffix })
         {
             root.Options.Add(o);
         }
@@ -53,6 +56,8 @@ public static class Program
             {
                 SimWarmUp = parse.GetValue(simWarmUp),
                 SimFrames = parse.GetValue(simFrames),
+                FirefightWarmUp = parse.GetValue(fightWarmUp),
+                FirefightFrames = parse.GetValue(fightFrames),
                 RenderWarmUp = parse.GetValue(renderWarmUp),
                 RenderFrames = parse.GetValue(renderFrames),
                 RenderFrom = parse.GetValue(renderFrom),
@@ -88,6 +93,10 @@ public static class Program
             {
                 options.RenderFrom = Math.Max(0, seaEntry - options.RenderFrames / 2 - options.RenderWarmUp);
             }
+        }
+        if (options.Runs("firefight"))
+        {
+            failed |= FirefightBench.Run(options) != 0;
         }
         if (options.Runs("startup"))
         {
