@@ -113,7 +113,7 @@ public sealed partial class WeaponScriptNEW
         canvas?.UpdateProjectileUI(projectiles);
         if (reloadProjectile)
         {
-            StartRoutine(ReloadLauncher());
+            ReloadLauncher();
         }
     }
 
