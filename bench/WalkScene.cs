@@ -9,7 +9,7 @@ namespace ShoreHunt.Bench;
 
 /// <summary>
 /// The runtime the game boots, set up as the executable sets it up (settings, services, UI, the
-/// game's scenes), with level 0 selected and the settings in a temporary folder of its own, so a
+/// game's scenes), with the level asked for (0 by default) selected and the settings in a temporary folder of its own, so a
 /// player's progress is never touched. One per process: the game keeps static instances per scene.
 /// </summary>
 internal sealed class WalkScene : IDisposable
@@ -27,16 +27,17 @@ internal sealed class WalkScene : IDisposable
 
     public Runtime Runtime { get; }
 
-    public static WalkScene Create()
+    public static WalkScene Create(int level = 0)
     {
         var folder = Path.Combine(Path.GetTempPath(), "shorehunt-bench-" + Guid.NewGuid().ToString("N"));
         var settings = SettingsStore.Open(folder);
         var runtime = EngineRuntime.Create(settings, new PlatformServices());
         GameBootstrap.Install(runtime, new GameOptions
         {
-            Level = 0,
+            Level = level,
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
         });
+        runtime.Settings.SetInt(Game.Gameplay.GameplayScript_Handler.SelectedLevelKey, level);
         return new WalkScene(folder, runtime);
     }
 
