@@ -38,6 +38,11 @@ internal sealed class WalkScene : IDisposable
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
         });
         runtime.Settings.SetInt(Game.Gameplay.GameplayScript_Handler.SelectedLevelKey, level);
+        // The player reaches a level through the splash (3 s) and the menus, during which the island's
+        // data is made on a worker; the bench waits for it likewise, and says how long it took.
+        var data = Stopwatch.GetTimestamp();
+        Game.Content.World.IslandData.Get();
+        Report.Figure("island_data_ms", Stopwatch.GetElapsedTime(data).TotalMilliseconds, "ms", 1);
         return new WalkScene(folder, runtime);
     }
 

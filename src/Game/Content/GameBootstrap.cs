@@ -22,6 +22,8 @@ public static class GameBootstrap
     public static int Install(Runtime runtime, GameOptions options)
     {
         GameOptions.Current = options;
+        // The island's data is made on a worker while the splash and the menus show.
+        World.IslandData.Begin();
         GameSounds.Install(runtime);
         SoundSettings.Apply(runtime);
         runtime.Input.Bindings.Load(runtime.Settings);

@@ -61,9 +61,10 @@ public static partial class IslandBuilder
 
     private static IslandTerrain Island(int? keptFor)
     {
-        var field = BuildField();
+        var data = IslandData.Get();
+        var field = data.Field;
         var world = new SceneObject("World");
-        var terrain = Terrain(field, world.Transform);
+        var terrain = Terrain(data, world.Transform);
         Sea(field, world.Transform);
 
         var props = new List<PropPlacement>();
@@ -122,14 +123,17 @@ public static partial class IslandBuilder
         settings.Sun = light;
     }
 
-    private static IslandTerrain Terrain(HeightField field, Transform parent)
+    private static IslandTerrain Terrain(IslandData.Ready data, Transform parent)
     {
+        var field = data.Field;
         var root = new SceneObject("Terrain", parent) { Tag = "Grass" };
         var terrain = root.AddComponent<IslandTerrain>();
         terrain.Field = field;
+        terrain.SetTriangles(data.Vertices, data.Indices);
         terrain.SeaLevel = IslandShape.SeaLevel;
-        // The object sits at the origin unrotated, so the height field's world vertices are its local ones.
-        root.AddComponent<MeshCollider>().SetMesh(terrain.Vertices, terrain.Indices);
+        // The object sits at the origin unrotated, so the height field's world vertices are its local
+        // ones, and the collider takes the triangles made ready on the worker as they are.
+        root.AddComponent<MeshCollider>().SetMesh(data.Ground);
         var material = new Material("Ground")
         {
             Texture = new ProceduralTexture(TextureKind.SandGrain, Rgba.White, new Rgba(226, 214, 190), 64),
