@@ -41,6 +41,16 @@ public sealed class MeshCollider : Collider
 
     internal override bool IsTriangleMesh => !convex;
 
+    /// <summary>The prepared triangles this collider was given, if any.</summary>
+    internal PreparedMesh? Prepared => convex ? null : prepared;
+
+    /// <summary>The collider took its prepared triangles from the world's preloaded ground.</summary>
+    internal void TookPrepared(PreparedMesh mesh)
+    {
+        localMin = mesh.Min;
+        localMax = mesh.Max;
+    }
+
     /// <summary>Sets the mesh: <paramref name="meshVertices"/> in local metres, <paramref name="meshTriangles"/> three indices a triangle (ignored for a convex collider).</summary>
     public void SetMesh(Vector3[] meshVertices, int[]? meshTriangles = null)
     {

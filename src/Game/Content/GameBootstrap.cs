@@ -22,8 +22,13 @@ public static class GameBootstrap
     public static int Install(Runtime runtime, GameOptions options)
     {
         GameOptions.Current = options;
-        // The island's data is made on a worker while the splash and the menus show.
+        // The island's data is made on a worker while the splash and the menus show, and its ground
+        // goes into the physics world over their frames.
         World.IslandData.Begin();
+        var preload = new SceneObject(runtime, "GroundPreload").AddComponent<Game.World.GroundPreload>();
+        preload.IslandScene = GameplayScene;
+        preload.Ground = static () => World.IslandData.IsReady ? World.IslandData.Get().Ground : null;
+        preload.SceneObject.DontDestroyOnLoad();
         GameSounds.Install(runtime);
         SoundSettings.Apply(runtime);
         runtime.Input.Bindings.Load(runtime.Settings);
