@@ -22,11 +22,12 @@ public static class GameBootstrap
     public static int Install(Runtime runtime, GameOptions options)
     {
         GameOptions.Current = options;
-        // The island's data is made on a worker while the splash and the menus show, and its ground
-        // goes into the physics world over their frames.
-        World.IslandData.Begin();
+        // The island's data is made on a worker while the splash and the menus show (from their second
+        // frame: the first is on screen sooner without the worker), and its ground goes into the
+        // physics world over their frames.
         var preload = new SceneObject(runtime, "GroundPreload").AddComponent<Game.World.GroundPreload>();
         preload.IslandScene = GameplayScene;
+        preload.Begin = World.IslandData.Begin;
         preload.Ground = static () => World.IslandData.IsReady ? World.IslandData.Get().Ground : null;
         preload.SceneObject.DontDestroyOnLoad();
         GameSounds.Install(runtime);

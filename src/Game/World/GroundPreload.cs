@@ -15,6 +15,10 @@ public sealed class GroundPreload : Component
     public const int TrianglesPerFrame = 8192;
 
     private PhysicsWorld? physics;
+    private int frames;
+
+    /// <summary>Starts making the ground's data (on a worker); called once, in the second frame.</summary>
+    public Action Begin { get; set; } = static () => { };
 
     /// <summary>The ground's prepared triangles once they are made (on a worker), else null.</summary>
     public Func<PreparedMesh?> Ground { get; set; } = static () => null;
@@ -26,6 +30,10 @@ public sealed class GroundPreload : Component
 
     protected override void Update()
     {
+        if (frames < 2 && ++frames == 2)
+        {
+            Begin();
+        }
         if (physics is null || Runtime.Scenes.ActiveScene.BuildIndex == IslandScene || Ground() is not { } mesh ||
             physics.IsPreloaded(mesh))
         {
