@@ -38,6 +38,7 @@ public static class GameBootstrap
         VehicleStateSection.Install(runtime);
         SaveStateSection.Install(runtime);
         PreyStateSection.Install(runtime);
+        RangeStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);

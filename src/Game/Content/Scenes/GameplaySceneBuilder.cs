@@ -78,6 +78,7 @@ public static partial class GameplaySceneBuilder
         PauseBlur();
 
         var countdown = BuildHud(gsh, selected);
+        ScoreKeeper(runtime);
         countdown.time = selected.Level?.Countdown ?? countdown.time;
         BuildDialogs(runtime, gsh, selected);
         gsh.loadingScreen = UiKit.LoadingScreen("LoadingScreen", LoadingOrder,

@@ -1,0 +1,82 @@
+using System.Numerics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Player;
+using ShoreHunt.Game.Weapons.Damage;
+
+namespace ShoreHunt.Game.Prey;
+
+/// <summary>
+/// Keyboard cheats for the target range, with the gameplay scene's other debug keys: F5 uses the
+/// range's console as the use ray would (the "Action" message), F4 lands a head hit of 100 and F3 a
+/// body hit of 60 on a standing board, through its hit zone as a bullet would, and F6 puts the player
+/// on the firing line facing downrange. They work during play only, as the other debug keys do, and do
+/// nothing in a level without a range.
+/// </summary>
+public sealed class RangeDebugKeys : Component
+{
+    public const float HeadHit = 100f;
+    public const float BodyHit = 60f;
+
+    protected override void Update()
+    {
+        var gsh = Live(GameplayScript_Handler.gsh);
+        if (gsh is null || gsh.playerClone is null || gsh.LevelEnded || Runtime.GetSystem<UiSystem>().DialogOpen)
+        {
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.F5))
+        {
+            if (Runtime.FindObjectOfType<TargetManager>() is { } range)
+            {
+                Messages.Broadcast(range.SceneObject, "Action");
+            }
+        }
+        else if (Input.GetKeyDown(KeyCode.F4))
+        {
+            Shoot("Head", HeadHit);
+        }
+        else if (Input.GetKeyDown(KeyCode.F3))
+        {
+            Shoot("Body", BodyHit);
+        }
+        else if (Input.GetKeyDown(KeyCode.F6) && Runtime.FindObjectOfType<TargetManager>() is { } range)
+        {
+            ToFiringLine(gsh.playerClone, range.Transform);
+        }
+    }
+
+    /// <summary>Metres behind the range's origin (the counter is in front of it) where F6 stands the player.</summary>
+    private const float FiringLineBack = 1.6f;
+
+    private static void ToFiringLine(SceneObject player, Transform range)
+    {
+        var facing = range.Rotation;
+        player.Transform.Position = range.Position + Vector3.Transform(new Vector3(0f, 1.05f, -FiringLineBack), facing);
+        // The yaw look keeps its own angle on top of the rotation it started with: face the range and start from 0.
+        if (player.GetComponent<MouseLook>() is { } look)
+        {
+            look.originalRotation = facing;
+            look.SetRotation(0f);
+        }
+        player.Transform.Rotation = facing;
+    }
+
+    private void Shoot(string zone, float damage)
+    {
+        if (Runtime.FindObjectOfType<TargetManager>() is not { } range)
+        {
+            return;
+        }
+        foreach (var t in range.allTargets)
+        {
+            if (t.showTarget && t.pivot?.Find(zone) is { } hit)
+            {
+                DamageDelivery.Direct(hit.SceneObject, damage);
+                return;
+            }
+        }
+    }
+}
