@@ -25,6 +25,9 @@ public sealed class Target : Component
     /// <summary>Two hinge rotations this alike (the absolute dot of their unit quaternions) count as the same: the swing is over.</summary>
     private const float SameRotation = 0.999999f;
 
+    /// <summary>A step that ends this alike (about half a degree apart) lands on the goal exactly.</summary>
+    private const float SnapRotation = 0.99999f;
+
     private static readonly Quaternion UpRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, UpAngle * MathUtil.Deg2Rad);
 
     /// <summary>Hit points left.</summary>
@@ -71,11 +74,16 @@ public sealed class Target : Component
     /// <summary>
     /// A hit from one of the board's zones, <paramref name="damage"/> already scaled by the zone. A
     /// killing blow scores 250 when it lands on the head, 100 anywhere else; hits on a board that is
-    /// down, going down or already below 0 hit points are ignored.
+    /// down or going down, or whose hit points are gone, are ignored.
     /// </summary>
+    /// <remarks>
+    /// "Gone" includes exactly 0 on purpose: a kill that lands exactly on 0 (100 on a 100-point board)
+    /// would otherwise leave a board rising from its reset killable again by any graze, for full
+    /// points, while one killed below 0 rises untouchable until it stands.
+    /// </remarks>
     public void FinalDamage(float damage, bool head)
     {
-        if (hitPoints < 0f || !showTarget)
+        if (hitPoints <= 0f || !showTarget)
         {
             return;
         }
@@ -166,10 +174,16 @@ public sealed class Target : Component
             return false;
         }
         // Clamped: after a long frame an unclamped factor would carry the board past its goal.
-        pivot.LocalRotation = Quaternion.Slerp(pivot.LocalRotation, goal, MathUtil.Clamp01(Clock.DeltaTime * smooth));
+        var next = Quaternion.Slerp(pivot.LocalRotation, goal, MathUtil.Clamp01(Clock.DeltaTime * smooth));
+        // In floats the last fraction of a degree may never close: the slerp of two rotations this near
+        // loses its precision, and the hinge can hang just short of "the same" for good, in a swing
+        // that never ends (seen standing boards up). Within half a degree it lands on the goal itself.
+        pivot.LocalRotation = Alike(next, goal, SnapRotation) ? goal : next;
         return true;
     }
 
-    private static bool Same(Quaternion a, Quaternion b) =>
-        MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))) > SameRotation;
+    private static bool Same(Quaternion a, Quaternion b) => Alike(a, b, SameRotation);
+
+    private static bool Alike(Quaternion a, Quaternion b, float dot) =>
+        MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))) > dot;
 }
