@@ -1,0 +1,63 @@
+using System.Numerics;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Physics;
+using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Prey;
+using ShoreHunt.Game.Tests.Levels;
+using ShoreHunt.Game.Weapons;
+using ShoreHunt.Game.Weapons.Damage;
+
+namespace ShoreHunt.Game.Tests.Prey;
+
+/// <summary>The range of level 11 ("The Range", index 10) in the real gameplay scene.</summary>
+public sealed class RangeLevelTests
+{
+    [Fact]
+    public void TheRangeLevelsBoardsTakeRaysItsConsoleTakesTheUseAndItsFirstDrillFinishesATask()
+    {
+        var (f, c) = RealLevel.Play(10);
+        using (f)
+        {
+            var range = f.Runtime.FindObjectOfType<TargetManager>()!;
+            f.Until(() => range.allTargets.All(RangeFixture.Standing), 100, "the free range standing");
+            Assert.Equal(5, range.allTargets.Count);
+            Assert.Same(CanvasManager.instance!.timerText, range.timerText);
+            Assert.NotNull(ScoreManager.instance!.hitSound);
+            Assert.NotNull(ScoreManager.instance.levelUpSound);
+            Assert.NotNull(range.countdownSound);
+
+            // From the firing line, as the player's eye would be there: the console is on the layer the
+            // use ray looks for, and what the ray meets is what takes "Action".
+            var facing = range.Transform.Rotation;
+            var eye = range.Transform.Position + Vector3.Transform(new Vector3(0f, 1.7f, -1.6f), facing);
+            var console = range.Transform.Position + Vector3.Transform(RangeKind.ConsoleSpot + new Vector3(0f, 1.2f, 0f), facing);
+            Assert.True(Physics.Raycast(eye, Vector3.Normalize(console - eye), out var use, 6f, 1 << RangeKind.UsableLayer, QueryTriggerInteraction.Ignore));
+
+            // A bullet's ray at a board's head finds its head zone over the counter and short of the berm.
+            var board = range.allTargets[2];
+            var head = board.pivot!.Find("Head")!.Position;
+            Assert.True(Physics.Raycast(eye, Vector3.Normalize(head - eye), out var shot, 40f));
+            Assert.Equal("Head", shot.SceneObject.Name);
+            DamageDelivery.Direct(shot.SceneObject, 50f);
+            Assert.Equal(250, ScoreManager.instance.currentScore);
+
+            range.duration = 1f;
+            var tasks = c.requiredtasks;
+            Messages.Broadcast(use.SceneObject, "Action");
+            Assert.Equal(TargetManager.GetReady, range.state);
+            f.Until(() => range.state == TargetManager.Results, 500, "the results");
+            Assert.Equal(tasks, c.requiredtasks); // not while the results are still up
+            f.Until(() => range.state == TargetManager.Idle, 520, "the range idle again");
+            f.Frames(1);
+            Assert.Equal(tasks - 1, c.requiredtasks);
+
+            // A second drill is just practice.
+            f.Until(() => range.allTargets.All(RangeFixture.Standing), 100, "the free range standing");
+            Messages.Broadcast(use.SceneObject, "Action");
+            f.Until(() => range.state == TargetManager.Idle, 1100, "the second drill over");
+            f.Frames(1);
+            Assert.Equal(tasks - 1, c.requiredtasks);
+            Assert.False(c.LevelEnded);
+        }
+    }
+}
