@@ -11,14 +11,17 @@ namespace ShoreHunt.Game.Prey;
 /// <summary>
 /// Keyboard cheats for the target range, with the gameplay scene's other debug keys: F5 uses the
 /// range's console as the use ray would (the "Action" message), F4 lands a head hit of 100 and F3 a
-/// body hit of 60 on a standing board, through its hit zone as a bullet would, and F6 puts the player
-/// on the firing line facing downrange. They work during play only, as the other debug keys do, and do
+/// body hit of 60 on a standing board, through its hit zone as a bullet would, F6 puts the player on
+/// the firing line facing downrange, and F1 runs a running drill's clock down to its last second. They work during play only, as the other debug keys do, and do
 /// nothing in a level without a range.
 /// </summary>
 public sealed class RangeDebugKeys : Component
 {
     public const float HeadHit = 100f;
     public const float BodyHit = 60f;
+
+    /// <summary>Seconds F1 leaves on a drill's clock: enough to see the timer reach 00:00.</summary>
+    public const float LastSecond = 1f;
 
     protected override void Update()
     {
@@ -45,6 +48,10 @@ public sealed class RangeDebugKeys : Component
         else if (Input.GetKeyDown(KeyCode.F6) && Runtime.FindObjectOfType<TargetManager>() is { } range)
         {
             ToFiringLine(gsh.playerClone, range.Transform);
+        }
+        else if (Input.GetKeyDown(KeyCode.F1) && Runtime.FindObjectOfType<TargetManager>() is { state: TargetManager.Running } drill)
+        {
+            drill.timer = MathF.Min(drill.timer, LastSecond);
         }
     }
 

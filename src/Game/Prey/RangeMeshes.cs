@@ -25,8 +25,8 @@ internal static class RangeMeshes
     /// <summary>Metres: the counter's width, height and depth.</summary>
     public static readonly Vector3 CounterSize = new(7f, 0.9f, 0.5f);
 
-    /// <summary>Metres: the berm's width, height (from its foot, which sits a metre below the ground) and depth.</summary>
-    public static readonly Vector3 BermSize = new(18f, 4.5f, 2.4f);
+    /// <summary>Metres: the berm's width, height (from its foot, which sits a metre below the ground) and depth at the foot.</summary>
+    public static readonly Vector3 BermSize = new(18f, 4.5f, 6f);
 
     /// <summary>Metres: the console's solid box, which the use ray finds.</summary>
     public static readonly Vector3 ConsoleSize = new(0.7f, 1.5f, 0.5f);
@@ -94,15 +94,62 @@ internal static class RangeMeshes
         b.AddBox(new Vector3(0.56f, 4.25f, 0.1f), new Vector3(0.66f, 0.44f, 0.02f));
     });
 
-    /// <summary>The sand bank behind the boards, <see cref="BermSize"/>, with a darker crest: it stops what misses.</summary>
+    /// <summary>
+    /// The sand bank behind the boards, <see cref="BermSize"/> at its foot: sloping faces that catch
+    /// the sky from the firing line, a flat crest a third as deep, and a darker strip along it. It
+    /// stops what misses.
+    /// </summary>
     public static readonly Mesh Berm = Build("RangeBerm", b =>
     {
-        // Lighter than the sand bags: the bank faces away from the sun in most levels and reads dark.
-        b.Color = new Rgba(228, 204, 150);
-        b.AddBox(new Vector3(0, BermSize.Y / 2, 0), BermSize);
-        b.Color = new Rgba(170, 140, 92);
-        b.AddBox(new Vector3(0, BermSize.Y + 0.15f, 0.2f), new Vector3(BermSize.X, 0.3f, BermSize.Z - 0.8f));
+        var h = BermSize.Y;
+        var foot = BermSize.Z / 2;
+        var crest = BermSize.Z / 6;
+        b.Color = new Rgba(226, 200, 146);
+        Prism(b, BermSize.X, [new(-foot, 0), new(-crest, h), new(crest, h), new(foot, 0)]);
+        b.Color = new Rgba(176, 146, 96);
+        Prism(b, BermSize.X - 0.4f, [new(-crest, h - 0.02f), new(-crest * 0.8f, h + 0.12f), new(crest * 0.8f, h + 0.12f), new(crest, h - 0.02f)]);
     });
+
+    /// <summary>
+    /// A solid of <paramref name="width"/> metres across x whose cross-section is the convex polygon
+    /// <paramref name="section"/> (z, y), its faces turned outwards whatever order the corners come in.
+    /// </summary>
+    private static void Prism(MeshBuilder b, float width, Vector2[] section)
+    {
+        var centre = Vector3.Zero;
+        foreach (var p in section)
+        {
+            centre += new Vector3(0, p.Y, p.X) / section.Length;
+        }
+        Vector3 At(int i, float x) => new(x, section[i].Y, section[i].X);
+        var l = -width / 2;
+        var r = width / 2;
+        for (var i = 0; i < section.Length; i++)
+        {
+            var j = (i + 1) % section.Length;
+            Outward(b, centre, At(i, l), At(j, l), At(j, r), At(i, r));
+        }
+        Outward(b, centre, At(0, l), At(1, l), At(2, l), At(3, l));
+        Outward(b, centre, At(0, r), At(1, r), At(2, r), At(3, r));
+    }
+
+    /// <summary>A quad whose front faces away from <paramref name="centre"/>.</summary>
+    private static void Outward(MeshBuilder b, Vector3 centre, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
+    {
+        var normal = Vector3.Cross(p1 - p0, p2 - p0);
+        if (normal == Vector3.Zero)
+        {
+            normal = Vector3.Cross(p2 - p0, p3 - p0);
+        }
+        if (Vector3.Dot(normal, (p0 + p1 + p2 + p3) / 4 - centre) >= 0)
+        {
+            b.AddQuad(p0, p1, p2, p3);
+        }
+        else
+        {
+            b.AddQuad(p3, p2, p1, p0);
+        }
+    }
 
     /// <summary>A flat disc facing the shooter (−z), 12-sided, <paramref name="radius"/> metres.</summary>
     private static void Disc(MeshBuilder b, Vector3 centre, float radius, Rgba color)

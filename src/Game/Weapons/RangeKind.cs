@@ -29,7 +29,7 @@ public sealed class RangeKind : LevelObjectKind
     public static readonly Vector3 ConsoleSpot = new(-4.4f, 0f, 0.3f);
 
     /// <summary>Range metres of the berm's centre line.</summary>
-    public const float BermDistance = 22f;
+    public const float BermDistance = 23.5f;
 
     /// <summary>Share of a hit the body zone passes on.</summary>
     public const float BodyMultiplier = 1f;
@@ -82,7 +82,8 @@ public sealed class RangeKind : LevelObjectKind
         var berm = OnGround(root, "Berm", new Vector3(0, -1f, BermDistance), position, rotation, ground);
         LevelParts.Visual(berm, RangeMeshes.Berm, Vector3.One, null);
         var bermBox = berm.AddComponent<BoxCollider>();
-        bermBox.Size = RangeMeshes.BermSize;
+        // As deep as the bank halfway up its slopes: what flies into the sand stops about where it shows.
+        bermBox.Size = RangeMeshes.BermSize with { Z = RangeMeshes.BermSize.Z * 0.6f };
         bermBox.Center = new Vector3(0, RangeMeshes.BermSize.Y / 2, 0);
 
         for (var i = 0; i < TargetSpots.Length; i++)
