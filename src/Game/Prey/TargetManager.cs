@@ -68,8 +68,10 @@ public sealed class TargetManager : Component
     // Picks the next board; seeded, so a drill replays the same way in a test.
     private readonly Random random = new(17);
 
-    // The timer line is rewritten only when the whole seconds it shows change: no new text every frame.
+    // The timer line is rewritten only when the whole seconds it shows change, from lines made when
+    // the drill starts: a running drill makes no new text.
     private int shownSeconds = -1;
+    private string[] timerLines = [];
 
     protected override void Start()
     {
@@ -116,6 +118,15 @@ public sealed class TargetManager : Component
         }
         timer = duration;
         shownSeconds = -1;
+        var whole = Math.Max(0, (int)(duration * 100f) / 100);
+        if (timerLines.Length != whole + 1)
+        {
+            timerLines = new string[whole + 1];
+            for (var i = 0; i <= whole; i++)
+            {
+                timerLines[i] = FormatSeconds(i);
+            }
+        }
         trainingScore = 0;
         kills = 0;
         headshots = 0;
@@ -191,7 +202,7 @@ public sealed class TargetManager : Component
         if (shown != shownSeconds)
         {
             shownSeconds = shown;
-            timerText.Value = FormatSeconds(timer);
+            timerText.Value = shown >= 0 && shown < timerLines.Length ? timerLines[shown] : FormatSeconds(timer);
         }
     }
 }

@@ -240,4 +240,27 @@ public sealed class RangeTests
         Assert.True(Lying(board));
         Assert.True(board.hitPoints <= 0f, "the rise that was taken over never gave its hit points back");
     }
+
+    [Fact]
+    public void TheFreeRangeAndARunningDrillAllocateNothingPerFrame()
+    {
+        using var f = new RangeFixture();
+        f.Runtime.GetSystem<ShoreHunt.Engine.Audio.AudioSystem>().Device = ShoreHunt.Engine.Audio.NullAudioDevice.Instance;
+        f.Frames(60);
+        Assert.Equal(0.0, BytesPerFrame(f, 120)); // every board standing
+
+        f.Use();
+        f.Until(() => f.Manager.state == TargetManager.Running && Standing(f.Up), 500, "the drill's first board standing");
+        f.Frames(10);
+        var before = f.Hud.timerText!.Value;
+        Assert.Equal(0.0, BytesPerFrame(f, 150)); // the clock running over three whole seconds
+        Assert.NotEqual(before, f.Hud.timerText.Value);
+    }
+
+    private static double BytesPerFrame(RangeFixture f, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frames(frames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
 }
