@@ -33,7 +33,12 @@ public sealed class DrillTask : Component
         {
             done = true;
             Enabled = false;
-            Live(GameplayScript_Handler.gsh)?.OnCheckTaskComplete();
+            // A level that ended while the results were up (the player drowned, the clock ran out)
+            // takes no more tasks.
+            if (Live(GameplayScript_Handler.gsh) is { LevelEnded: false } gsh)
+            {
+                gsh.OnCheckTaskComplete();
+            }
         }
     }
 }

@@ -60,4 +60,27 @@ public sealed class RangeLevelTests
             Assert.False(c.LevelEnded);
         }
     }
+
+    [Fact]
+    public void ADrillWhoseResultsAreUpWhenTheLevelEndsFinishesNoTask()
+    {
+        var (f, c) = RealLevel.Play(10);
+        using (f)
+        {
+            var range = f.Runtime.FindObjectOfType<TargetManager>()!;
+            range.duration = 1f;
+            range.Action();
+            f.Until(() => range.state == TargetManager.Results, 500, "the results");
+            // Both tasks finished some other way (a debug key, say) while the results are up.
+            c.OnCheckTaskComplete();
+            c.OnCheckTaskComplete();
+            Assert.True(c.LevelCompleted);
+
+            f.Until(() => range.state == TargetManager.Idle, 60 * 11, "the results over");
+            f.Frames(1);
+
+            Assert.Equal(0, c.requiredtasks);
+            Assert.Equal("0", c.LifeSavedText!.Value);
+        }
+    }
 }
