@@ -4,16 +4,17 @@ using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Player;
+using ShoreHunt.Game.Weapons;
 using ShoreHunt.Game.Weapons.Damage;
 
 namespace ShoreHunt.Game.Prey;
 
 /// <summary>
-/// Keyboard cheats for the target range, with the gameplay scene's other debug keys: F5 uses the
-/// range's console as the use ray would (the "Action" message), F4 lands a head hit of 100 and F3 a
-/// body hit of 60 on a standing board, through its hit zone as a bullet would, F6 puts the player on
-/// the firing line facing downrange, and F1 runs a running drill's clock down to its last second. They work during play only, as the other debug keys do, and do
-/// nothing in a level without a range.
+/// Keyboard cheats for the target range, with the gameplay scene's other debug keys: F5 stands the
+/// player at the range's console facing downrange, near enough for "Use" to start a drill; F4 lands a
+/// head hit of 100 and F3 a body hit of 60 on a standing board, through its hit zone as a bullet
+/// would; F1 runs a running drill's clock down to its last second. They work during play only, as
+/// the other debug keys do, and do nothing in a level without a range.
 /// </summary>
 public sealed class RangeDebugKeys : Component
 {
@@ -22,6 +23,9 @@ public sealed class RangeDebugKeys : Component
 
     /// <summary>Seconds F1 leaves on a drill's clock: enough to see the timer reach 00:00.</summary>
     public const float LastSecond = 1f;
+
+    /// <summary>Range metres from the console back to where F5 stands the player: well inside the use ray's reach.</summary>
+    public const float ConsoleBack = 1.6f;
 
     protected override void Update()
     {
@@ -34,7 +38,7 @@ public sealed class RangeDebugKeys : Component
         {
             if (Runtime.FindObjectOfType<TargetManager>() is { } range)
             {
-                Messages.Broadcast(range.SceneObject, "Action");
+                StandAtConsole(gsh.playerClone, range.Transform);
             }
         }
         else if (Input.GetKeyDown(KeyCode.F4))
@@ -45,30 +49,10 @@ public sealed class RangeDebugKeys : Component
         {
             Shoot("Body", BodyHit);
         }
-        else if (Input.GetKeyDown(KeyCode.F6) && Runtime.FindObjectOfType<TargetManager>() is { } range)
-        {
-            ToFiringLine(gsh.playerClone, range.Transform);
-        }
         else if (Input.GetKeyDown(KeyCode.F1) && Runtime.FindObjectOfType<TargetManager>() is { state: TargetManager.Running } drill)
         {
             drill.timer = MathF.Min(drill.timer, LastSecond);
         }
-    }
-
-    /// <summary>Metres behind the range's origin (the counter is in front of it) where F6 stands the player.</summary>
-    private const float FiringLineBack = 1.6f;
-
-    private static void ToFiringLine(SceneObject player, Transform range)
-    {
-        var facing = range.Rotation;
-        player.Transform.Position = range.Position + Vector3.Transform(new Vector3(0f, 1.05f, -FiringLineBack), facing);
-        // The yaw look keeps its own angle on top of the rotation it started with: face the range and start from 0.
-        if (player.GetComponent<MouseLook>() is { } look)
-        {
-            look.originalRotation = facing;
-            look.SetRotation(0f);
-        }
-        player.Transform.Rotation = facing;
     }
 
     private void Shoot(string zone, float damage)
@@ -83,6 +67,29 @@ public sealed class RangeDebugKeys : Component
             {
                 DamageDelivery.Direct(hit.SceneObject, damage);
                 return;
+            }
+        }
+    }
+
+    /// <summary>Puts <paramref name="player"/> before the console of the range at <paramref name="range"/>, level and facing downrange.</summary>
+    public static void StandAtConsole(SceneObject player, Transform range)
+    {
+        var facing = range.Rotation;
+        // A little right of the console's middle, so the flag pole on its left stands aside of the view.
+        var spot = RangeKind.ConsoleSpot + new Vector3(0.15f, 1.05f, -ConsoleBack);
+        player.Transform.Position = range.Position + Vector3.Transform(spot, facing);
+        // The yaw look keeps its own angle on top of the rotation it started with: face the range and start from 0.
+        if (player.GetComponent<MouseLook>() is { } look)
+        {
+            look.originalRotation = facing;
+            look.SetRotation(0f);
+        }
+        player.Transform.Rotation = facing;
+        foreach (var pitch in player.GetComponentsInChildren<MouseLook>())
+        {
+            if (pitch.axes == RotationAxes.MouseY)
+            {
+                pitch.rotationY = 0f;
             }
         }
     }

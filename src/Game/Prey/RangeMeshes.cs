@@ -28,8 +28,8 @@ internal static class RangeMeshes
     /// <summary>Metres: the berm's width, height (from its foot, which sits a metre below the ground) and depth at the foot.</summary>
     public static readonly Vector3 BermSize = new(18f, 4.5f, 6f);
 
-    /// <summary>Metres: the console's solid box, which the use ray finds.</summary>
-    public static readonly Vector3 ConsoleSize = new(0.7f, 1.5f, 0.5f);
+    /// <summary>Metres: the console's solid box, which the use ray finds; as tall as the sign on its pole, so a level look finds it.</summary>
+    public static readonly Vector3 ConsoleSize = new(0.7f, 2.4f, 0.5f);
 
     /// <summary>Metres above the ground of a board's hinge.</summary>
     public const float HingeHeight = 0.3f;
@@ -88,10 +88,11 @@ internal static class RangeMeshes
         b.AddBox(new Vector3(0, 1.2f, -0.19f), new Vector3(0.44f, 0.26f, 0.02f));
         b.Color = Bull;
         b.AddCylinder(new Vector3(0, 1.4f, -0.02f), 0.11f, 0.08f, 12);
+        // The flag pole at the back left corner, out of the way of a player reaching for the button.
         b.Color = Ring;
-        b.AddTube(new Vector3(0.22f, 1.4f, 0.1f), new Vector3(0.22f, 4.6f, 0.1f), 0.035f, 0.025f, 6);
+        b.AddTube(new Vector3(-0.26f, 1.4f, 0.14f), new Vector3(-0.26f, 4.6f, 0.14f), 0.035f, 0.025f, 6);
         b.Color = Bull;
-        b.AddBox(new Vector3(0.56f, 4.25f, 0.1f), new Vector3(0.66f, 0.44f, 0.02f));
+        b.AddBox(new Vector3(-0.6f, 4.25f, 0.14f), new Vector3(0.66f, 0.44f, 0.02f));
     });
 
     /// <summary>

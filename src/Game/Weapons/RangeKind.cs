@@ -4,6 +4,7 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Content.Sounds;
+using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Prey;
 using ShoreHunt.Game.Weapons.Damage;
 
@@ -20,7 +21,7 @@ public sealed class RangeKind : LevelObjectKind
     public static readonly RangeKind Instance = new();
 
     /// <summary>The layer the player's use ray looks for: the console's box is on it.</summary>
-    public const int UsableLayer = 8;
+    public const int UsableLayer = USE.UsableLayer;
 
     /// <summary>Range metres (x across, z downrange) of the boards, in the order the drill knows them.</summary>
     public static readonly Vector2[] TargetSpots = [new(-4.5f, 10f), new(-2.2f, 16f), new(0.3f, 12f), new(2.6f, 18f), new(4.6f, 11f)];

@@ -2,6 +2,7 @@ using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Prey;
 using ShoreHunt.Game.Tests.Levels;
 using ShoreHunt.Game.Weapons;
@@ -81,6 +82,29 @@ public sealed class RangeLevelTests
 
             Assert.Equal(0, c.requiredtasks);
             Assert.Equal("0", c.LifeSavedText!.Value);
+        }
+    }
+
+    [Fact]
+    public void AtTheConsoleTheUseRayShowsItsHintAndUseStartsTheDrill()
+    {
+        var (f, c) = RealLevel.Play(10);
+        using (f)
+        {
+            var range = f.Runtime.FindObjectOfType<TargetManager>()!;
+            RangeDebugKeys.StandAtConsole(c.playerClone!, range.Transform);
+            f.Frames(20); // the player settles on the ground before the console
+            Assert.Equal(USE.Hint, CanvasManager.instance!.note!.Value);
+            Assert.Equal(TargetManager.Idle, range.state);
+
+            f.Input.SetButton("Use", true);
+            f.Frames(1);
+            f.Input.SetButton("Use", false);
+            f.Frames(1);
+
+            Assert.Equal(TargetManager.GetReady, range.state);
+            Assert.True(CanvasManager.instance.timerUI!.ActiveInHierarchy);
+            Assert.Equal("00:30", CanvasManager.instance.timerText!.Value);
         }
     }
 }
