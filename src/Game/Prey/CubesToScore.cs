@@ -7,10 +7,14 @@ namespace ShoreHunt.Game.Prey;
 /// <summary>
 /// A reward volume: a loose body carrying a <see cref="Reward_Old"/> that enters it pays its points
 /// into the score, with a sound. The collider that entered is then removed from its object, so the
-/// body can never touch anything again and scores exactly once.
+/// body can never touch anything again and scores exactly once; it drops out of sight through the
+/// volume's floor and is gone <see cref="GoneAfter"/> seconds later rather than fall for ever.
 /// </summary>
 public sealed class CubesToScore : Component, ITriggerEnterHandler
 {
+    /// <summary>Seconds a scored body falls before it is removed.</summary>
+    public const float GoneAfter = 2f;
+
     public AudioSource? aSource;
     public AudioClip? sound;
 
@@ -24,5 +28,6 @@ public sealed class CubesToScore : Component, ITriggerEnterHandler
         Live(ScoreManager.instance)?.AddScore(reward.score);
         aSource?.PlayOneShot(sound);
         Destroy(other);
+        Destroy(o, GoneAfter);
     }
 }

@@ -31,6 +31,12 @@ internal static class RangeMeshes
     /// <summary>Metres: the console's solid box, which the use ray finds; as tall as the sign on its pole, so a level look finds it.</summary>
     public static readonly Vector3 ConsoleSize = new(0.7f, 2.4f, 0.5f);
 
+    /// <summary>Metres: the score bin's outside width, height and depth.</summary>
+    public static readonly Vector3 BinSize = new(0.9f, 0.7f, 0.9f);
+
+    /// <summary>Metres: a score cube's side.</summary>
+    public const float CubeSide = 0.28f;
+
     /// <summary>Metres above the ground of a board's hinge.</summary>
     public const float HingeHeight = 0.3f;
 
@@ -151,6 +157,33 @@ internal static class RangeMeshes
             b.AddQuad(p3, p2, p1, p0);
         }
     }
+
+    /// <summary>The score bin: four plank walls around an open top, with a yellow band and a red target on its front.</summary>
+    public static readonly Mesh Bin = Build("RangeBin", b =>
+    {
+        var s = BinSize;
+        const float Wall = 0.06f;
+        b.Color = Wood;
+        b.AddBox(new Vector3(0, s.Y / 2, (s.Z - Wall) / 2), new Vector3(s.X, s.Y, Wall));
+        b.AddBox(new Vector3(0, s.Y / 2, -(s.Z - Wall) / 2), new Vector3(s.X, s.Y, Wall));
+        b.AddBox(new Vector3((s.X - Wall) / 2, s.Y / 2, 0), new Vector3(Wall, s.Y, s.Z));
+        b.AddBox(new Vector3(-(s.X - Wall) / 2, s.Y / 2, 0), new Vector3(Wall, s.Y, s.Z));
+        b.Color = Sand;
+        b.AddBox(new Vector3(0, 0.03f, 0), new Vector3(s.X - 2 * Wall, 0.06f, s.Z - 2 * Wall));
+        b.Color = Signal;
+        b.AddBox(new Vector3(0, s.Y - 0.06f, -s.Z / 2 - 0.005f), new Vector3(s.X, 0.08f, 0.01f));
+        Disc(b, new Vector3(0, s.Y * 0.45f, -s.Z / 2 - 0.01f), 0.16f, Ring);
+        Disc(b, new Vector3(0, s.Y * 0.45f, -s.Z / 2 - 0.017f), 0.09f, Bull);
+    });
+
+    /// <summary>A score cube: yellow, with a red band round it so it reads as something to pick up.</summary>
+    public static readonly Mesh Cube = Build("RangeCube", b =>
+    {
+        b.Color = Signal;
+        b.AddBox(Vector3.Zero, new Vector3(CubeSide));
+        b.Color = Bull;
+        b.AddBox(Vector3.Zero, new Vector3(CubeSide + 0.01f, CubeSide * 0.3f, CubeSide + 0.01f));
+    });
 
     /// <summary>A flat disc facing the shooter (−z), 12-sided, <paramref name="radius"/> metres.</summary>
     private static void Disc(MeshBuilder b, Vector3 centre, float radius, Rgba color)

@@ -13,8 +13,9 @@ namespace ShoreHunt.Game.Weapons;
 /// <summary>
 /// "range": a target range facing the object's rotation. The shooter stands at the position behind a
 /// counter; five pop-up boards stand 10 to 18 metres downrange before a sand berm, and the console at
-/// the left end of the counter starts a drill when used. With <c>task</c> set, the first drill to
-/// run to its end finishes a task once its results have been read.
+/// the left end of the counter starts a drill when used. Score cubes on the counter pay into the
+/// score when they are thrown into the bin at its right end. With <c>task</c> set, the first drill
+/// to run to its end finishes a task once its results have been read.
 /// </summary>
 public sealed class RangeKind : LevelObjectKind
 {
@@ -28,6 +29,12 @@ public sealed class RangeKind : LevelObjectKind
 
     /// <summary>Range metres of the console, at the counter's left end.</summary>
     public static readonly Vector3 ConsoleSpot = new(-4.4f, 0f, 0.3f);
+
+    /// <summary>Range metres of the score bin, past the counter's right end.</summary>
+    public static readonly Vector3 BinSpot = new(4.2f, 0f, 0.7f);
+
+    /// <summary>Range metres across the counter of the score cubes lying on it.</summary>
+    public static readonly float[] CubeSpots = [1.6f, 2.2f, 2.8f];
 
     /// <summary>Range metres of the berm's centre line.</summary>
     public const float BermDistance = 23.5f;
@@ -87,6 +94,8 @@ public sealed class RangeKind : LevelObjectKind
         bermBox.Size = RangeMeshes.BermSize with { Z = RangeMeshes.BermSize.Z * 0.6f };
         bermBox.Center = new Vector3(0, RangeMeshes.BermSize.Y / 2, 0);
 
+        ScoreBin(root, counter, OnGround(root, "ScoreBin", BinSpot, position, rotation, ground), bank);
+
         for (var i = 0; i < TargetSpots.Length; i++)
         {
             var spot = TargetSpots[i];
@@ -95,6 +104,49 @@ public sealed class RangeKind : LevelObjectKind
             manager.allTargets.Add(target);
         }
         return root;
+    }
+
+    /// <summary>
+    /// The bin at the counter's right end and the score cubes on the counter: a cube thrown (or
+    /// dropped) into the bin is worth its points once.
+    /// </summary>
+    private static void ScoreBin(SceneObject root, SceneObject counter, SceneObject bin, SoundBank bank)
+    {
+        LevelParts.Visual(bin, RangeMeshes.Bin, Vector3.One, null);
+        var size = RangeMeshes.BinSize;
+        const float Wall = 0.06f;
+        // Solid walls, so a cube that hits the rim bounces off it, around an open mouth.
+        Solid(bin, new Vector3(0, size.Y / 2, (size.Z - Wall) / 2), new Vector3(size.X, size.Y, Wall));
+        Solid(bin, new Vector3(0, size.Y / 2, -(size.Z - Wall) / 2), new Vector3(size.X, size.Y, Wall));
+        Solid(bin, new Vector3((size.X - Wall) / 2, size.Y / 2, 0), new Vector3(Wall, size.Y, size.Z));
+        Solid(bin, new Vector3(-(size.X - Wall) / 2, size.Y / 2, 0), new Vector3(Wall, size.Y, size.Z));
+        var mouth = new SceneObject("Mouth", bin.Transform);
+        var volume = mouth.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(size.X - 2 * Wall, size.Y - 0.1f, size.Z - 2 * Wall);
+        volume.Center = new Vector3(0, size.Y / 2 + 0.05f, 0);
+        var scorer = mouth.AddComponent<CubesToScore>();
+        scorer.aSource = mouth.AddComponent<AudioSource>();
+        scorer.sound = bank.Get(GameSounds.RewardChime);
+
+        for (var i = 0; i < CubeSpots.Length; i++)
+        {
+            var cube = new SceneObject("ScoreCube" + i, root.Transform);
+            var side = RangeMeshes.CubeSide;
+            cube.Transform.LocalPosition = counter.Transform.LocalPosition + new Vector3(CubeSpots[i], RangeMeshes.CounterSize.Y + side / 2 + 0.01f, -0.05f);
+            LevelParts.Visual(cube, RangeMeshes.Cube, Vector3.One, null);
+            cube.Tag = "Wood";
+            cube.AddComponent(new RigidBody { Mass = 2f, AngularDrag = 0.5f });
+            cube.AddComponent(new BoxCollider { Size = new Vector3(side) });
+            cube.AddComponent<Pickable>();
+            cube.AddComponent<Reward_Old>();
+        }
+    }
+
+    private static void Solid(SceneObject parent, Vector3 centre, Vector3 size)
+    {
+        var wall = new SceneObject("Wall", parent.Transform);
+        wall.AddComponent(new BoxCollider { Size = size, Center = centre });
     }
 
     /// <summary>

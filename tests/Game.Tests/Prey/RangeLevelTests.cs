@@ -107,4 +107,32 @@ public sealed class RangeLevelTests
             Assert.Equal("00:30", CanvasManager.instance.timerText!.Value);
         }
     }
+
+    [Fact]
+    public void AScoreCubeFromTheCounterDroppedInTheBinScoresItsPointsOnce()
+    {
+        var (f, c) = RealLevel.Play(10);
+        using (f)
+        {
+            var range = f.Runtime.FindObjectOfType<TargetManager>()!.Transform;
+            var counter = range.Find("Counter")!;
+            var bin = range.Find("ScoreBin")!;
+            f.Seconds(1f);
+            var cubes = Enumerable.Range(0, RangeKind.CubeSpots.Length).Select(i => range.Find("ScoreCube" + i)!).ToList();
+            // Lying still on the counter, not sunk into it or fallen off.
+            Assert.All(cubes, cube => Assert.InRange(cube.Position.Y - counter.Position.Y, 0.9f, 1.1f));
+            var score = ScoreManager.instance!.currentScore;
+
+            var cube = cubes[1];
+            cube.SceneObject.GetComponent<RigidBody>()!.Position = bin.Position + new Vector3(0f, 1.4f, 0f);
+            f.Seconds(1.5f);
+
+            Assert.Equal(score + 100, ScoreManager.instance.currentScore);
+            Assert.Null(cube.SceneObject.GetComponent<BoxCollider>());
+            f.Seconds(2f);
+            Assert.True(cube.SceneObject.IsDestroyed);
+            Assert.Equal(score + 100, ScoreManager.instance.currentScore);
+            Assert.All(cubes.Where(o => o != cube), o => Assert.False(o.SceneObject.IsDestroyed));
+        }
+    }
 }

@@ -57,6 +57,11 @@ public sealed class ScoreTests
         Assert.NotNull(plain.GetComponent<BoxCollider>());
         Assert.NotNull(fixedBox.GetComponent<BoxCollider>());
         Assert.True(f.Hud.scoreUI!.ActiveSelf);
+        // Without a collider it would fall for ever: it is gone once out of sight.
+        Assert.False(rewarded.IsDestroyed);
+        f.Seconds(1f);
+        Assert.True(rewarded.IsDestroyed);
+        Assert.False(plain.IsDestroyed);
     }
 
     private static SceneObject Drop(RangeFixture f, string name, float x, bool withBody, int? reward)
