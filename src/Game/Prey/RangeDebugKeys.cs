@@ -74,6 +74,8 @@ public sealed class RangeDebugKeys : Component
     /// <summary>Puts <paramref name="player"/> before the console of the range at <paramref name="range"/>, level and facing downrange.</summary>
     public static void StandAtConsole(SceneObject player, Transform range)
     {
+        // Off whatever carrier it rides (a lift's deck), so the place below is the world's.
+        player.Transform.SetParent(null);
         var facing = range.Rotation;
         // A little right of the console's middle, so the flag pole on its left stands aside of the view.
         var spot = RangeKind.ConsoleSpot + new Vector3(0.15f, 1.05f, -ConsoleBack);
