@@ -10,16 +10,15 @@ using ShoreHunt.Game.Weapons.Damage;
 namespace ShoreHunt.Game.Prey;
 
 /// <summary>
-/// Keyboard cheats for the target range, with the gameplay scene's other debug keys: F5 stands the
-/// player at the range's console facing downrange, near enough for "Use" to start a drill; F4 lands a
-/// head hit of 100 and F3 a body hit of 60 on a standing board, through its hit zone as a bullet
+/// Keyboard cheats for the target range, with the gameplay scene's other debug keys (which hold F5
+/// to F11): F3 stands the player at the range's console facing downrange, near enough for "Use" to
+/// start a drill; F4 lands a head hit of 100 on a standing board, through its hit zone as a bullet
 /// would; F1 runs a running drill's clock down to its last second. They work during play only, as
 /// the other debug keys do, and do nothing in a level without a range.
 /// </summary>
 public sealed class RangeDebugKeys : Component
 {
     public const float HeadHit = 100f;
-    public const float BodyHit = 60f;
 
     /// <summary>Seconds F1 leaves on a drill's clock: enough to see the timer reach 00:00.</summary>
     public const float LastSecond = 1f;
@@ -34,7 +33,7 @@ public sealed class RangeDebugKeys : Component
         {
             return;
         }
-        if (Input.GetKeyDown(KeyCode.F5))
+        if (Input.GetKeyDown(KeyCode.F3))
         {
             if (Runtime.FindObjectOfType<TargetManager>() is { } range)
             {
@@ -44,10 +43,6 @@ public sealed class RangeDebugKeys : Component
         else if (Input.GetKeyDown(KeyCode.F4))
         {
             Shoot("Head", HeadHit);
-        }
-        else if (Input.GetKeyDown(KeyCode.F3))
-        {
-            Shoot("Body", BodyHit);
         }
         else if (Input.GetKeyDown(KeyCode.F1) && Runtime.FindObjectOfType<TargetManager>() is { state: TargetManager.Running } drill)
         {

@@ -49,6 +49,8 @@ public sealed class RangeKind : LevelObjectKind
     {
     }
 
+    public override bool FinishesTask(LevelObjectData data) => data.CarriesTask;
+
     public override SceneObject Build(LevelObjectPlacement placement)
     {
         var range = Create(placement.Parent, placement.Position, placement.Rotation, p => placement.OnSurface(new Vector3(p.X, 0f, p.Z)).Y);
