@@ -7,7 +7,6 @@ using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Weapons;
 using ShoreHunt.Game.Weapons.Effects;
 using ShoreHunt.Game.Vehicles;
-using ShoreHunt.Game.Prey;
 
 namespace ShoreHunt.Game.Content;
 

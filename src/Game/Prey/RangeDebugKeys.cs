@@ -10,20 +10,20 @@ using ShoreHunt.Game.Weapons.Damage;
 namespace ShoreHunt.Game.Prey;
 
 /// <summary>
-/// Keyboard cheats for the target range, with the gameplay scene's other debug keys (which hold F5
-/// to F11): F3 stands the player at the range's console facing downrange, near enough for "Use" to
-/// start a drill; F4 lands a head hit of 100 on a standing board, through its hit zone as a bullet
-/// would; F1 runs a running drill's clock down to its last second. They work during play only, as
-/// the other debug keys do, and do nothing in a level without a range.
+/// Keyboard cheats for the target range, on F1 since the gameplay scene's other debug keys hold F3 to
+/// F11: F1 stands the player at the range's console facing downrange, near enough for "Use" to start
+/// a drill; Shift+F1 lands a head hit of 100 on a standing board, through its hit zone as a bullet
+/// would; Ctrl+F1 runs a running drill's clock down to its last second. They work during play only,
+/// as the other debug keys do, and do nothing in a level without a range.
 /// </summary>
 public sealed class RangeDebugKeys : Component
 {
     public const float HeadHit = 100f;
 
-    /// <summary>Seconds F1 leaves on a drill's clock: enough to see the timer reach 00:00.</summary>
+    /// <summary>Seconds Ctrl+F1 leaves on a drill's clock: enough to see the timer reach 00:00.</summary>
     public const float LastSecond = 1f;
 
-    /// <summary>Range metres from the console back to where F5 stands the player: well inside the use ray's reach.</summary>
+    /// <summary>Range metres from the console back to where F1 stands the player: well inside the use ray's reach.</summary>
     public const float ConsoleBack = 1.6f;
 
     protected override void Update()
@@ -33,29 +33,29 @@ public sealed class RangeDebugKeys : Component
         {
             return;
         }
-        if (Input.GetKeyDown(KeyCode.F3))
-        {
-            if (Runtime.FindObjectOfType<TargetManager>() is { } range)
-            {
-                StandAtConsole(gsh.playerClone, range.Transform);
-            }
-        }
-        else if (Input.GetKeyDown(KeyCode.F4))
-        {
-            Shoot("Head", HeadHit);
-        }
-        else if (Input.GetKeyDown(KeyCode.F1) && Runtime.FindObjectOfType<TargetManager>() is { state: TargetManager.Running } drill)
-        {
-            drill.timer = MathF.Min(drill.timer, LastSecond);
-        }
-    }
-
-    private void Shoot(string zone, float damage)
-    {
-        if (Runtime.FindObjectOfType<TargetManager>() is not { } range)
+        if (!Input.GetKeyDown(KeyCode.F1) || Runtime.FindObjectOfType<TargetManager>() is not { } range)
         {
             return;
         }
+        if (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift))
+        {
+            Shoot(range, "Head", HeadHit);
+        }
+        else if (Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl))
+        {
+            if (range.state == TargetManager.Running)
+            {
+                range.timer = MathF.Min(range.timer, LastSecond);
+            }
+        }
+        else
+        {
+            StandAtConsole(gsh.playerClone, range.Transform);
+        }
+    }
+
+    private static void Shoot(TargetManager range, string zone, float damage)
+    {
         foreach (var t in range.allTargets)
         {
             if (t.showTarget && t.pivot?.Find(zone) is { } hit)
