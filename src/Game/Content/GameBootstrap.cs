@@ -4,6 +4,7 @@ using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Player;
+using ShoreHunt.Game.Prey;
 using ShoreHunt.Game.Weapons;
 using ShoreHunt.Game.Weapons.Effects;
 using ShoreHunt.Game.Vehicles;
