@@ -4,6 +4,8 @@ using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Player;
+using ShoreHunt.Game.Prey;
+using ShoreHunt.Game.Weapons;
 using ShoreHunt.Game.Weapons.Effects;
 using ShoreHunt.Game.Vehicles;
 
@@ -40,8 +42,11 @@ public static class GameBootstrap
         InteractStateSection.Install(runtime);
         Gauges.GaugeStateSection.Install(runtime);
         EffectsStateSection.Install(runtime);
+        WeaponStateSection.Install(runtime);
         VehicleStateSection.Install(runtime);
         SaveStateSection.Install(runtime);
+        PreyStateSection.Install(runtime);
+        RangeStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
