@@ -42,5 +42,40 @@ internal sealed class BenchOptions
 
     public int StartupRuns { get; init; } = 5;
 
-    public bool Runs(string part) => Only is null || Only == part;
+    /// <summary>The level the headless walk plays (0 by default).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Walk every level in turn, each figure prefixed "levelN_".</summary>
+    public bool AllLevels { get; init; }
+
+    /// <summary>The scale run: movers, physics bodies and props in growing numbers.</summary>
+    public bool Scale { get; init; }
+
+    /// <summary>Where to write every figure as JSON, or null.</summary>
+    public string? Json { get; init; }
+
+    /// <summary>Least seconds of unmeasured walking before the measured walk, so the JIT has optimised the hot code.</summary>
+    public double JitSeconds { get; init; } = 3;
+
+    /// <summary>
+    /// Whether <paramref name="part"/> runs. A per-level or scale run is headless: it runs the
+    /// simulation part for --level and --all-levels, the scale part for --scale, unless a part is named.
+    /// </summary>
+    public bool Runs(string part)
+    {
+        if (Only is not null)
+        {
+            return Only == part;
+        }
+        if (!AllLevels && !Scale && Level is null)
+        {
+            return part != "scale";
+        }
+        return part switch
+        {
+            "scale" => Scale,
+            "sim" => AllLevels || Level is not null,
+            _ => false,
+        };
+    }
 }

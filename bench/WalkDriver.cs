@@ -28,6 +28,8 @@ internal sealed class WalkDriver : IFrameDriver
 
     public WalkDriver(Runtime runtime) => this.runtime = runtime;
 
+    public Runtime Runtime => runtime;
+
     /// <summary>Frames played since the objective was acknowledged; -1 before.</summary>
     public int WalkFrame { get; private set; } = -1;
 

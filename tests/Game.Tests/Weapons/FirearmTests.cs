@@ -419,4 +419,22 @@ public sealed class FirearmTests
         }
         Assert.Equal(0.0, perFrame);
     }
+
+    [Fact]
+    public void WhileTheHandsCarrySomethingTheGunNeitherAimsNorFires()
+    {
+        using var w = new WeaponFixture();
+        var gun = w.Ready();
+        var hands = w.P.PlayerObject.GetComponentInChildren<Game.Player.GrabObjects>()!;
+        hands.grab = true; // a crate held with the right button, thrown with the left
+        w.Press("Fire2", 30);
+        Assert.False(gun.IsAiming);
+        var rounds = gun.BulletsLeft;
+        w.Press("Fire", 5);
+        Assert.Equal(rounds, gun.BulletsLeft);
+
+        hands.grab = false;
+        w.Press("Fire2", 30);
+        Assert.True(gun.IsAiming);
+    }
 }
