@@ -32,7 +32,8 @@ public sealed class LayoutTests
                 var finishing = layout.GetComponentsInChildren<ChangedLevelTask>(true).Count
                     + layout.GetComponentsInChildren<TreasureBox>(true).Count
                     + layout.GetComponentsInChildren<Skarn_Person>(true).Count
-                    + layout.GetComponentsInChildren<RivalAnimalAI>(true).Count;
+                    + layout.GetComponentsInChildren<RivalAnimalAI>(true).Count
+                    + layout.GetComponentsInChildren<DrillTask>(true).Count;
                 // Every task the level counts has something in the layout that finishes it.
                 Assert.True(level.Tasks == 0 ? layout.GetComponentInChildren<TaskHandler>(true) is not null : finishing >= level.Tasks, level.Name);
             }
