@@ -145,6 +145,14 @@ public sealed class PlayEveryLevelTests
             var start = p.Bot.Player.Position.Y;
             p.Bot.UseAt(lever.Position, () => p.Bot.Player.Position.Y > start + 1.8f, 600, "work the lift's lever and ride up");
             p.Bot.WalkTo(new Vector3(46.16f, 0, 32.16f), 0.6f, 400, "step onto the landing's beacon");
+            p.Until(1, 200, "reach the beacon");
+            // Then down to the range's console: a drill run to its results is the last task.
+            var range = p.F.Runtime.FindObjectOfType<TargetManager>()!;
+            var facing = range.Transform.Rotation;
+            var console = range.Transform.Position + Vector3.Transform(RangeKind.ConsoleSpot, facing);
+            p.Bot.WalkTo(range.Transform.Position + Vector3.Transform(RangeKind.ConsoleSpot + new Vector3(0.15f, 0, -1.2f), facing), 0.5f, 2000, "walk to the range's console");
+            p.Bot.UseAt(console + new Vector3(0, 0.9f, 0), () => range.state != 0, 300, "start a drill");
+            p.Until(0, 2800, "the drill's results close");
         },
     };
 
