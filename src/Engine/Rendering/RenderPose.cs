@@ -11,8 +11,12 @@ internal static class RenderPose
     {
         for (var t = transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            // By index: a foreach over the read-only list boxes its enumerator, and a muzzle flash
+            // that shows for one frame a shot runs this on every shot.
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is IInterpolatedPose pose && !c.IsDestroyed)
                 {
                     return (pose, t);

@@ -326,7 +326,20 @@ public sealed class CanvasManager : Component
     {
         if (text is not null)
         {
-            text.Value = value.ToString();
+            // Counters change with every shot: the common values come from a table, not a new string each time.
+            text.Value = (uint)value < (uint)CounterTexts.Length ? CounterTexts[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+    }
+
+    private static readonly string[] CounterTexts = MakeCounterTexts(1000);
+
+    private static string[] MakeCounterTexts(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return texts;
     }
 }

@@ -6,6 +6,8 @@ using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Weapons.Effects;
+using ShoreHunt.Game.Prey;
+using ShoreHunt.Game.Weapons.Damage;
 
 namespace ShoreHunt.Game.Gameplay;
 
@@ -14,8 +16,11 @@ namespace ShoreHunt.Game.Gameplay;
 /// them: F9 finishes one task, F10 fails the level, F11 runs a level's own countdown out so the offer
 /// of more time shows, F8 hurts the player by 15, F7 shows or hides the gauge board, F5 sets off a
 /// blast on the ground 12 m ahead of the player, F6 takes the player to the next thing of the layout
-/// to climb, open, ride or carry (ladders, gates, lifts, crates in the file's order). They work
-/// during play only: not before the objective is acknowledged, not
+/// to climb, open, ride or carry (ladders, gates, lifts, crates in the file's order), F2 puts the next gun in the slot in
+/// hand, F3 shoots a
+/// prey once (the one it shot last while that lives, else the nearest) and F4 sets off an explosion's damage on it, both through the
+/// damage receiver a bullet or a blast would find. They work during play only: not before the
+/// objective is acknowledged, not
 /// while a dialog is up, not once the level has ended.
 /// </summary>
 public sealed class DebugKeys : Component
@@ -36,6 +41,14 @@ public sealed class DebugKeys : Component
 
     /// <summary>The board of every gauge widget, over the level.</summary>
     public SceneObject? gaugeBoard;
+
+    /// <summary>What F7's shot carries: a rifle bullet's worth (a prey takes it as one hit whatever it is).</summary>
+    private const float ShotDamage = 25f;
+
+    /// <summary>What F6's blast carries at the prey: a grenade going off beside it.</summary>
+    private const int BlastDamage = 100;
+
+    private RivalAnimalAI? lastShot;
 
     protected override void Update()
     {
@@ -60,6 +73,10 @@ public sealed class DebugKeys : Component
         {
             gaugeBoard.SetActive(!gaugeBoard.ActiveSelf);
         }
+        else if (Input.GetKeyDown(KeyCode.F2) && gsh.playerClone.GetComponentInChildren<Weapons.WeaponManager>() is { } weapons)
+        {
+            weapons.GiveWeapon(weapons.weaponToDrop % (weapons.weaponsInGame.Length - 1) + 1);
+        }
         else if (Input.GetKeyDown(KeyCode.F8))
         {
             gsh.playerClone.GetComponent<Player.HealthScript>()?.ApplyDamage(HurtAmount);
@@ -76,6 +93,14 @@ public sealed class DebugKeys : Component
                 at = ground.Point;
             }
             EffectPool.Spawn(blast, at, Quaternion.Identity);
+        }
+        else if (Input.GetKeyDown(KeyCode.F3) && Target(gsh) is { } shot)
+        {
+            DamageDelivery.Direct(shot.SceneObject, ShotDamage);
+        }
+        else if (Input.GetKeyDown(KeyCode.F4) && NearestPrey(gsh) is { } blasted)
+        {
+            DamageDelivery.DirectExplosion(blasted.SceneObject, BlastDamage);
         }
         else if (Input.GetKeyDown(KeyCode.F11) && gsh.currentLevelModel is { isTimeOn: true, timerScript: { } timer }
                  && timer.IsActiveAndEnabled && !timer.stopTimer)
@@ -145,5 +170,36 @@ public sealed class DebugKeys : Component
             fps.highestPoint = t.Position.Y;
             fps.moveDirection = Vector3.Zero;
         }
+    }
+
+    /// <summary>The animal F3 shot last while it lives, so a run of shots brings one animal down; else the nearest.</summary>
+    private RivalAnimalAI? Target(GameplayScript_Handler gsh)
+    {
+        if (Live(lastShot) is not { iAmDead: false })
+        {
+            lastShot = NearestPrey(gsh);
+        }
+        return lastShot;
+    }
+
+    /// <summary>The living prey of the active layout nearest the player, or null.</summary>
+    private static RivalAnimalAI? NearestPrey(GameplayScript_Handler gsh)
+    {
+        if (gsh.currentLevelModel is not { } layout || gsh.playerClone is not { } player)
+        {
+            return null;
+        }
+        RivalAnimalAI? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var animal in layout.SceneObject.GetComponentsInChildren<RivalAnimalAI>())
+        {
+            var d = System.Numerics.Vector3.DistanceSquared(animal.Transform.Position, player.Transform.Position);
+            if (!animal.iAmDead && d < bestDistance)
+            {
+                best = animal;
+                bestDistance = d;
+            }
+        }
+        return best;
     }
 }

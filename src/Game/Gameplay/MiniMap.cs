@@ -2,12 +2,14 @@ using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.UI;
+using ShoreHunt.Game.Prey;
 
 namespace ShoreHunt.Game.Gameplay;
 
 /// <summary>
 /// A small round map in a corner of the HUD: the player at the centre facing up, the level's task
-/// objects as dots around it (pinned to the rim when out of range). It follows whatever the
+/// objects and its prey as dots around it (pinned to the rim when out of range); a prey's dot goes
+/// when it dies. It follows whatever the
 /// navigation system says is the player controller and camera.
 /// </summary>
 public sealed class MiniMap : Component
@@ -21,7 +23,7 @@ public sealed class MiniMap : Component
     /// <summary>Canvas units from the centre to the rim (less a dot's margin).</summary>
     public float radius = 70f;
 
-    private readonly List<Transform> targets = [];
+    private readonly List<Component> targets = [];
 
     protected override void Start()
     {
@@ -35,6 +37,7 @@ public sealed class MiniMap : Component
         Collect<TaskListStep>(layout, Theme(0));
         Collect<TreasureBox>(layout, Theme(1));
         Collect<Skarn_Person>(layout, Theme(2));
+        Collect<RivalAnimalAI>(layout, Theme(3));
     }
 
     protected override void Update()
@@ -54,7 +57,7 @@ public sealed class MiniMap : Component
         for (var i = 0; i < dots.Length; i++)
         {
             var dot = dots[i];
-            var show = i < targets.Count && targets[i].SceneObject.ActiveInHierarchy && IsOpen(targets[i]);
+            var show = i < targets.Count && Alive(targets[i]) && targets[i].SceneObject.ActiveInHierarchy && IsOpen(targets[i]);
             if (dot.SceneObject.ActiveSelf != show)
             {
                 dot.SceneObject.SetActive(show);
@@ -63,7 +66,7 @@ public sealed class MiniMap : Component
             {
                 continue;
             }
-            var t = targets[i].Position;
+            var t = targets[i].Transform.Position;
             var d = new Vector2(t.X - p.X, t.Z - p.Z);
             var local = new Vector2(Vector2.Dot(d, right), -Vector2.Dot(d, forward)) * scale;
             if (local.Length() > radius)
@@ -74,8 +77,8 @@ public sealed class MiniMap : Component
         }
     }
 
-    /// <summary>A saved person stays in the water but is no longer a task.</summary>
-    private static bool IsOpen(Transform target) => target.SceneObject.GetComponent<Skarn_Person>() is not { Enabled: false };
+    /// <summary>A saved person stays in the water but is no longer a task; a shot animal is no longer prey.</summary>
+    private static bool IsOpen(Component target) => target is not (Skarn_Person { Enabled: false } or RivalAnimalAI { iAmDead: true });
 
     private void Collect<T>(SceneObject layout, Rgba color) where T : Component
     {
@@ -86,15 +89,16 @@ public sealed class MiniMap : Component
                 continue;
             }
             dots[targets.Count].Color = color;
-            targets.Add(c.Transform);
+            targets.Add(c);
         }
     }
 
-    /// <summary>Dot colours: gold for places to reach, orange for chests, green for people.</summary>
+    /// <summary>Dot colours: gold for places to reach, orange for chests, green for people, red for prey.</summary>
     private static Rgba Theme(int kind) => kind switch
     {
         0 => new Rgba(255, 214, 92),
         1 => new Rgba(255, 150, 60),
+        3 => new Rgba(235, 64, 52),
         _ => new Rgba(110, 230, 140),
     };
 }

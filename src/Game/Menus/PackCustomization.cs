@@ -3,53 +3,59 @@ using ShoreHunt.Engine.Core;
 namespace ShoreHunt.Game.Menus;
 
 /// <summary>
-/// Dresses the bike, car and boat in the skin set of the chosen character (0 to 3; any other index
-/// leaves them as they are). The materials are shared, so every object using them changes.
+/// Dresses the vehicles in the skin set of the character chosen in the showroom: when it starts it
+/// reads "currentSelectedPlayer" (int, absent 0) and, for characters 0 to 3, puts that entry's
+/// textures on the shared materials (a bike's three materials all get its texture 0; a car's
+/// material 0 its texture 0 and materials 1 and 2 its texture 1; a boat's material 0 its texture 0).
+/// Any other character leaves the skins as they are. Every vehicle that shares the materials changes.
 /// </summary>
 public sealed class PackCustomization : Component
 {
-    /// <summary>The only texture property our materials have.</summary>
-    public const string MainTexture = "_MainTex";
+    /// <summary>Characters that have a skin set.</summary>
+    public const int Skins = 4;
 
     public custom[] customBike = [];
     public custom[] customCar = [];
     public custom[] customBoat = [];
-    public string matText = MainTexture;
+
+    /// <summary>The material's texture slot the skins set; ours have the one, so it is only a name.</summary>
+    public string matText = "_MainTex";
+
     public int customSelect;
 
     protected override void Start()
     {
-        customSelect = Settings.GetInt(RCCCarChange.SelectedPlayerKey, 0);
-        if (customSelect is < 0 or > 3)
+        customSelect = Runtime.Settings.GetInt(RCCCarChange.SelectedPlayerKey, 0);
+        if (customSelect is < 0 or >= Skins)
         {
             return;
         }
-        if (Entry(customBike) is { } bike)
+        if (Entry(customBike, customSelect) is { } bike)
         {
             Set(bike, 0, 0);
             Set(bike, 1, 0);
             Set(bike, 2, 0);
         }
-        if (Entry(customCar) is { } car)
+        if (Entry(customCar, customSelect) is { } car)
         {
             Set(car, 0, 0);
             Set(car, 1, 1);
             Set(car, 2, 1);
         }
-        if (Entry(customBoat) is { } boat)
+        if (Entry(customBoat, customSelect) is { } boat)
         {
             Set(boat, 0, 0);
         }
     }
 
-    private custom? Entry(custom[] set) => customSelect < set.Length ? set[customSelect] : null;
+    // A vehicle without a skin set for this character, or a short one, keeps what it has.
+    private static custom? Entry(custom[] set, int index) => (uint)index < (uint)set.Length ? set[index] : null;
 
-    private void Set(custom entry, int material, int texture)
+    private static void Set(custom entry, int material, int texture)
     {
-        if (matText != MainTexture || material >= entry.mats.Length || texture >= entry.texts.Length)
+        if ((uint)material < (uint)entry.mats.Length && (uint)texture < (uint)entry.texts.Length)
         {
-            return;
+            entry.mats[material].Texture = entry.texts[texture];
         }
-        entry.mats[material].Texture = entry.texts[texture];
     }
 }

@@ -46,6 +46,9 @@ public sealed class CarController : Component
     public Text? vehiclSpeedText;
     public RigidBody? rigid;
 
+    /// <summary>The read-out's value (twice m/s) at which the HUD's speed ring is full.</summary>
+    public float gaugeTopSpeed = 100f;
+
     /// <summary>Last displayed speed value (twice the speed in metres per second).</summary>
     public float speed;
 
@@ -239,6 +242,12 @@ public sealed class CarController : Component
     private void ShowSpeed(float value)
     {
         speed = value;
+        if (CanvasManager.instance?.vehicleSpeedGauge is { } ring)
+        {
+            var share = Math.Clamp(value / gaugeTopSpeed, 0f, 1f);
+            ring.no1 = share;
+            ring.no2 = 1f - share;
+        }
         var rounded = (int)MathF.Round(value, MidpointRounding.AwayFromZero);
         if (rounded == shownSpeed || vehiclSpeedText is null)
         {

@@ -115,6 +115,7 @@ public sealed class VehicleScript : Component
         else if (isCar)
         {
             hud?.PlayerInVehicle(true);
+            vehicle?.GetComponent<VehicleDamage>()?.UpdateHealthUI();
             Car?.Status(true);
             if (Body is { } rb)
             {

@@ -19,11 +19,31 @@ public sealed class IslandTerrain : Component
     /// <summary>World height of the still sea in metres.</summary>
     public float SeaLevel { get; internal set; } = IslandShape.SeaLevel;
 
+    private IReadOnlyList<PropPlacement> props = [];
+    private Vector3[]? solids;
+
     /// <summary>Every placed piece of scenery (trees, rocks, huts, the tower).</summary>
-    public IReadOnlyList<PropPlacement> Props { get; internal set; } = [];
+    public IReadOnlyList<PropPlacement> Props
+    {
+        get => props;
+        internal set
+        {
+            props = value;
+            solids = null;
+        }
+    }
+
+    /// <summary>
+    /// The scenery nothing walks through, as (x, z, radius of its solid part) in metres: everything
+    /// but the bushes, which an animal or a player pushes through.
+    /// </summary>
+    public IReadOnlyList<Vector3> Solids => solids ??= CollectSolids(props);
 
     /// <summary>The dock's walkable deck in world metres (its top face is the deck's surface).</summary>
     public Bounds DockDeck { get; internal set; }
+
+    /// <summary>Gives the ground triangles already made from <see cref="Field"/>, so they are not made again.</summary>
+    internal void SetTriangles(Vector3[] vertices, int[] indices) => triangles = (vertices, indices);
 
     /// <summary>Ground height in metres at world (x, z): the same surface the terrain mesh draws.</summary>
     public float TerrainHeight(float x, float z) => Field.Sample(x, z);
@@ -39,4 +59,17 @@ public sealed class IslandTerrain : Component
 
     /// <summary>Triangles three indices each into <see cref="Vertices"/>, counter-clockwise seen from above.</summary>
     public int[] Indices => (triangles ??= Field.BuildTriangles()).Indices;
+
+    private static Vector3[] CollectSolids(IReadOnlyList<PropPlacement> props)
+    {
+        var list = new List<Vector3>(props.Count);
+        foreach (var prop in props)
+        {
+            if (prop.Kind != PropKind.Bush)
+            {
+                list.Add(new Vector3(prop.Position.X, prop.Position.Z, prop.Radius));
+            }
+        }
+        return [.. list];
+    }
 }

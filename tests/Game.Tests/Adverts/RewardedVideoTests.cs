@@ -138,4 +138,22 @@ public sealed class RewardedVideoTests
         Assert.False(c.LevelEnded);
         Assert.False(offer.ActiveSelf);
     }
+
+    [Fact]
+    public void WithEveryAdvertFailingTheOfferStillRunsItsCourse()
+    {
+        var (f, c) = RealLevel.Play(4, s => s.SetFloat(LocalAdService.FillKey, 0f));
+        using var _ = f;
+        f.Seconds(3f);
+        var timer = c.currentLevelModel!.timerScript!;
+        timer.time = 0.6f;
+        f.Until(() => c.rewardedAd!.ActiveSelf, 120, "the offer");
+        var watch = c.rewardedAd!.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.SceneObject.Name == "WatchButton");
+        watch.OnClick.Invoke();
+        var ads = f.Runtime.GetSystem<LocalAdService>();
+        // No video can load: its failure lets the ring run on, and the level fails as it would without one.
+        f.Until(() => ads.Card is not null || c.LevelEnded, 600, "the ring to run on and fail the level");
+        Assert.Null(ads.Card);
+        Assert.False(c.LevelCompleted);
+    }
 }

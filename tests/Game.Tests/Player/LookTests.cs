@@ -162,6 +162,8 @@ public sealed class LookTests
         var camera = f.PlayerObject.GetComponentInChildren<Camera>()!;
         if (fieldOfView > 0f)
         {
+            // The firearm owns the zoom in play; with the guns put aside the camera keeps the test's view.
+            f.PlayerObject.GetComponentInChildren<ShoreHunt.Game.Weapons.WeaponManager>()!.SceneObject.SetActive(false);
             camera.FieldOfView = fieldOfView;
         }
         var pitch = f.Controller.cameraGO!.SceneObject.GetComponent<MouseLook>()!;

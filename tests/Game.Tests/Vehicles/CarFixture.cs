@@ -3,6 +3,7 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Game.Content.Prefabs;
+using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Vehicles;
 
 namespace ShoreHunt.Game.Tests.Vehicles;
@@ -10,13 +11,18 @@ namespace ShoreHunt.Game.Tests.Vehicles;
 /// <summary>
 /// A fresh runtime with a flat static slab whose top is at y = 0 (8 km square) and one car of a model
 /// standing on it at the origin facing +Z, its controls on and its body dynamic, as once boarded.
-/// Frames are the fixed step (0.02 s), so every frame runs one physics step.
+/// Frames are the fixed step (0.02 s), so every frame runs one physics step. With <c>sounds</c> the
+/// game's clips are in the bank before the car is built, so its engine and squeal loops play.
 /// </summary>
 public sealed class CarFixture : TestRuntime
 {
-    public CarFixture(CarModel model, bool withGround = true, Vector3? at = null, Quaternion? facing = null, bool driven = true)
+    public CarFixture(CarModel model, bool withGround = true, Vector3? at = null, Quaternion? facing = null, bool driven = true, bool sounds = false)
         : base(watchLog: true)
     {
+        if (sounds)
+        {
+            GameSounds.Install(Runtime);
+        }
         Runtime.Input.LockState = CursorLockMode.Locked;
         if (withGround)
         {

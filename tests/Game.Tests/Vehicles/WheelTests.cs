@@ -70,7 +70,7 @@ public sealed class WheelTests
         game.Frames(49);
         Assert.Equal(50 * (100f - w.frictionTorque) * 0.02f / w.inertia, w.angularVelocity, 2);
         Assert.Equal(0f, w.slipRatio);
-        Assert.Equal(0, skids.Count);
+        Assert.Equal(0, skids.numMarks);
 
         w.driveTorque = 0f;
         game.Frames(10);
@@ -110,7 +110,7 @@ public sealed class WheelTests
         f.Hold(KeyCode.S);
         f.Until(() => f.Wheels[0].slipRatio < -0.8f, 100, "a front wheel locked");
         Assert.True(f.Kmh > 40f);
-        Assert.True(f.Skids.Count > 0, "a sliding tyre lays skid marks");
+        Assert.True(f.Skids.numMarks > 0, "a sliding tyre lays skid marks");
         var start = f.Position;
         f.Until(() => f.Kmh < 2f, 300, "stopped");
         Assert.InRange((f.Position - start).Length(), 5f, 45f);

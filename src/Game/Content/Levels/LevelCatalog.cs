@@ -30,7 +30,7 @@ public static class LevelCatalog
         "Take the rifle from the hut, then climb up to the lookout.",
         "A shark is hunting in the bay. Shoot it down.",
         "A treasure box is hidden on the island. Find it before time runs out.",
-        "Two elephants roam the grassland. Track them down.",
+        "Elephants roam the grassland. Shoot down two of them.",
         "Take the boat, reach the hunting point at sea, then shoot down a shark.",
         "Take the boat, reach the hunting point at sea, then shoot down two sharks.",
         "Take the boat, reach the hunting point at sea, then shoot down three sharks.",

@@ -38,5 +38,11 @@ public sealed record LevelData
     /// <summary>The level's weather, or null for the island's clear day.</summary>
     public WeatherData? Weather { get; init; }
 
+    /// <summary>Weapon index (<c>WeaponNames</c>) in the inventory's first slot at the start, or null for the game's default.</summary>
+    public int? SelectWepSlot1 { get; init; }
+
+    /// <summary>Weapon index in the second slot at the start, or null for the game's default.</summary>
+    public int? SelectWepSlot2 { get; init; }
+
     public IReadOnlyList<LevelObjectData> Objects { get; init; } = [];
 }

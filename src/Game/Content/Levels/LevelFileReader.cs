@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 
+using ShoreHunt.Game.Weapons;
+
 namespace ShoreHunt.Game.Content.Levels;
 
 /// <summary>
@@ -24,7 +26,7 @@ public static class LevelFileReader
         AllowTrailingCommas = true,
     };
 
-    private static readonly string[] LevelFieldNames = ["index", "name", "objective", "spawn", "spawnYaw", "tasks", "reward", "hudCountdown", "countdown", "cutScene", "weather", "objects"];
+    private static readonly string[] LevelFieldNames = ["index", "name", "objective", "spawn", "spawnYaw", "tasks", "reward", "hudCountdown", "countdown", "cutScene", "weather", "selectWepSlot1", "selectWepSlot2", "objects"];
     private static readonly string[] WeatherFieldNames = ["skyTop", "skyHorizon", "fog", "light", "rain", "wind"];
     private static readonly string[] CommonFields = ["kind", "position", "rotation", "active"];
 
@@ -126,8 +128,22 @@ public static class LevelFileReader
                 Countdown = root.OptionalNumber("countdown", 1f, 3600f),
                 CutScene = root.Has("cutScene") ? root.CutScene("cutScene") : null,
                 Weather = root.Has("weather") ? Weather(root.Child("weather")) : null,
+                SelectWepSlot1 = Loadout(root, "selectWepSlot1"),
+                SelectWepSlot2 = Loadout(root, "selectWepSlot2"),
                 Objects = objects,
             };
+        }
+
+        /// <summary>A start slot's weapon by name ("rifle", "hands"), as its weapon index; null when the file leaves it out.</summary>
+        private static int? Loadout(LevelFields root, string name)
+        {
+            if (!root.Has(name))
+            {
+                return null;
+            }
+            var weapon = root.String(name);
+            var index = WeaponNames.IndexOf(weapon);
+            return index >= 0 ? index : throw root.Fail(name, $"\"{weapon}\" is not a weapon; expected one of {string.Join(", ", WeaponNames.All)}");
         }
 
         private static WeatherData Weather(LevelFields w)

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 
+using ShoreHunt.Game.Weapons;
+
 namespace ShoreHunt.Game.Content.Levels;
 
 /// <summary>Writes a level in the file format <see cref="LevelFileReader"/> reads, leaving out settings at their defaults.</summary>
@@ -38,6 +40,14 @@ public static class LevelFileWriter
             if (level.Weather is { } weather)
             {
                 Weather(w, weather);
+            }
+            if (level.SelectWepSlot1 is { } slot1)
+            {
+                w.WriteString("selectWepSlot1", WeaponNames.Of(slot1));
+            }
+            if (level.SelectWepSlot2 is { } slot2)
+            {
+                w.WriteString("selectWepSlot2", WeaponNames.Of(slot2));
             }
             w.WriteStartArray("objects");
             foreach (var o in level.Objects)

@@ -122,6 +122,36 @@ internal static class LevelMeshes
         b.AddBox(new Vector3(0, 0.455f, 0), new Vector3(0.09f, 0.02f, 0.3f));
     });
 
+    /// <summary>An olive ammunition can with rounds showing on its open top.</summary>
+    public static readonly Mesh AmmoBox = Build("AmmoBox", b =>
+    {
+        b.Color = new Rgba(86, 96, 56);
+        b.AddBox(new Vector3(0, 0.16f, 0), new Vector3(0.5f, 0.3f, 0.28f));
+        b.Color = new Rgba(60, 66, 40);
+        b.AddBox(new Vector3(0, 0.33f, 0), new Vector3(0.16f, 0.04f, 0.05f));
+        b.Color = new Rgba(214, 176, 84);
+        for (var i = 0; i < 5; i++)
+        {
+            b.AddBox(new Vector3(-0.16f + i * 0.08f, 0.32f, 0.07f), new Vector3(0.04f, 0.05f, 0.04f));
+        }
+        b.Color = new Rgba(240, 230, 200);
+        b.AddBox(new Vector3(0, 0.18f, -0.142f), new Vector3(0.3f, 0.08f, 0.01f));
+    });
+
+    /// <summary>A wooden crate with a red band: rounds for the under-barrel launcher.</summary>
+    public static readonly Mesh RocketCrate = Build("RocketCrate", b =>
+    {
+        b.Color = new Rgba(150, 110, 64);
+        b.AddBox(new Vector3(0, 0.2f, 0), new Vector3(0.7f, 0.38f, 0.38f));
+        b.Color = new Rgba(196, 52, 40);
+        b.AddBox(new Vector3(0, 0.2f, 0), new Vector3(0.72f, 0.08f, 0.4f));
+        b.Color = new Rgba(120, 130, 70);
+        for (var i = 0; i < 3; i++)
+        {
+            b.AddTube(new Vector3(-0.2f + i * 0.2f, 0.39f, -0.1f), new Vector3(-0.2f + i * 0.2f, 0.39f, 0.1f), 0.04f, 0.04f, 8);
+        }
+    });
+
     public static readonly Mesh Buoy = Build("Buoy", b =>
     {
         b.Color = new Rgba(250, 110, 30);

@@ -3,7 +3,10 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Engine.Audio;
 using ShoreHunt.Game.Content.Levels;
+using ShoreHunt.Game.Content.Sounds;
+using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Vehicles;
 
@@ -17,7 +20,11 @@ namespace ShoreHunt.Game.Content.Prefabs;
 /// </summary>
 public static class CarPrefab
 {
-    private static readonly Dictionary<string, (Mesh Body, Mesh Wheel)> Meshes = [];
+    private static readonly Dictionary<string, (Mesh Body, Mesh Paint, Mesh Wheel)> Meshes = [];
+    private static readonly Dictionary<string, Material[]> Paints = [];
+
+    /// <summary>Hit points a car starts with.</summary>
+    public const int CarHitPoints = VehicleDamage.FullHitPoints;
 
     /// <summary>The parts of a built car that tests and the level kind reach for.</summary>
     public sealed record Parts(
@@ -27,7 +34,11 @@ public static class CarPrefab
         Drivetrain Drivetrain,
         Wheel[] Wheels,
         VehicleScript Entry,
-        VehicleCamera Camera);
+        VehicleCamera Camera,
+        VehicleDamage Damage,
+        DamageTrigger Crash,
+        SoundController Sound,
+        PackCustomization Skin);
 
     /// <summary>
     /// Builds the car under <paramref name="parent"/> with its wheel mounts at <paramref name="position"/>
@@ -41,15 +52,22 @@ public static class CarPrefab
         var body = root.AddComponent<RigidBody>();
         body.Mass = model.Mass;
         body.AngularDrag = 0.05f;
-        var box = root.AddComponent<BoxCollider>();
+        // The hull is a child of its own, so that what weapons send to the object they hit reaches the
+        // receiver on it alone, never the hit points on the root at full strength.
+        var hull = new SceneObject("Hull", root.Transform);
+        var box = hull.AddComponent<BoxCollider>();
         box.Size = model.BodySize;
         box.Center = model.BodyCenter;
         box.Friction = 0.4f;
 
         var meshes = MeshesOf(model);
+        var materials = MaterialsOf(model);
         var look = new SceneObject("Body", root.Transform);
-        LevelParts.Visual(look, meshes.Body, Vector3.One, null);
+        LevelParts.Visual(look, meshes.Body, Vector3.One, materials[1]);
         look.GetComponent<MeshRenderer>()!.CastShadows = true;
+        var paint = new SceneObject("Paint", look.Transform);
+        LevelParts.Visual(paint, meshes.Paint, Vector3.One, materials[0]);
+        paint.GetComponent<MeshRenderer>()!.CastShadows = true;
 
         var com = new SceneObject("CenterOfMass", root.Transform);
         com.Transform.LocalPosition = model.CenterOfMass;
@@ -57,10 +75,10 @@ public static class CarPrefab
         var halfTrack = model.Track / 2f;
         var wheels = new[]
         {
-            MakeWheel(root, model, meshes.Wheel, "WheelFL", new Vector3(-halfTrack, 0, model.FrontAxle), front: true),
-            MakeWheel(root, model, meshes.Wheel, "WheelFR", new Vector3(halfTrack, 0, model.FrontAxle), front: true),
-            MakeWheel(root, model, meshes.Wheel, "WheelRL", new Vector3(-halfTrack, 0, model.RearAxle), front: false),
-            MakeWheel(root, model, meshes.Wheel, "WheelRR", new Vector3(halfTrack, 0, model.RearAxle), front: false),
+            MakeWheel(root, model, meshes.Wheel, materials[2], "WheelFL", new Vector3(-halfTrack, 0, model.FrontAxle), front: true),
+            MakeWheel(root, model, meshes.Wheel, materials[2], "WheelFR", new Vector3(halfTrack, 0, model.FrontAxle), front: true),
+            MakeWheel(root, model, meshes.Wheel, materials[2], "WheelRL", new Vector3(-halfTrack, 0, model.RearAxle), front: false),
+            MakeWheel(root, model, meshes.Wheel, materials[2], "WheelRR", new Vector3(halfTrack, 0, model.RearAxle), front: false),
         };
 
         var drivetrain = root.AddComponent<Drivetrain>();
@@ -96,8 +114,8 @@ public static class CarPrefab
 
         var lights = root.AddComponent<CarLights>();
         lights.car = car;
-        lights.headlights = [Headlight(root, model, -1), Headlight(root, model, 1)];
-        lights.tailLamps = TailLamps(root, model);
+        lights.headlights = [Headlight(look, model, -1), Headlight(look, model, 1)];
+        lights.tailLamps = TailLamps(look, model);
 
         var pivot = new SceneObject("CameraTarget", root.Transform);
         pivot.Transform.LocalPosition = new Vector3(0, model.BodyCenter.Y + model.BodySize.Y * 0.5f, 0);
@@ -137,10 +155,42 @@ public static class CarPrefab
         entry.GetOutPosition = exit.Transform;
         entry.VehicleEngageCar = engage;
 
-        return new Parts(root, body, car, drivetrain, wheels, entry, chase);
+        var bank = Runtime.Current.GetSystem<AudioSystem>().Bank;
+        sound.engine = bank.Get(GameSounds.EngineLoop);
+        sound.skid = bank.Get(GameSounds.TyreSqueal);
+        sound.particles = TyreSmoke(root, model);
+
+        var damage = root.AddComponent<VehicleDamage>();
+        damage.unparentWheels = [.. wheels.Select(w => w.model!)];
+        damage.explosion = BlastPrefabs.Explosion;
+        damage.body = look;
+        damage.vechicleScript = entry;
+        damage.rb = body;
+        hull.AddComponent<VehicleDamageReceiver>().vehicleDamage = damage;
+
+        // The crash volume: the body's box a little larger all round, its floor at the body's, so
+        // the wheels can roll over ground and kerbs without it touching them.
+        var crashObject = new SceneObject("DamageTrigger", root.Transform);
+        var crashBox = crashObject.AddComponent<BoxCollider>();
+        crashBox.IsTrigger = true;
+        crashBox.Size = model.BodySize + new Vector3(0.3f, 0.1f, 0.4f);
+        crashBox.Center = model.BodyCenter + new Vector3(0, 0.05f, 0);
+        var crashSound = crashObject.AddComponent<AudioSource>();
+        crashSound.AudioClip = bank.Get(GameSounds.CarCrash);
+        crashSound.SpatialBlend = 1f;
+        var crash = crashObject.AddComponent<DamageTrigger>();
+        crash.rigid = body;
+        crash.vDamage = damage;
+        crash.aSource = crashSound;
+        damage.trigger = crashObject;
+
+        var skin = root.AddComponent<PackCustomization>();
+        skin.customCar = CarSkins(model, materials);
+
+        return new Parts(root, body, car, drivetrain, wheels, entry, chase, damage, crash, sound, skin);
     }
 
-    private static Wheel MakeWheel(SceneObject root, CarModel model, Mesh mesh, string name, Vector3 mount, bool front)
+    private static Wheel MakeWheel(SceneObject root, CarModel model, Mesh mesh, Material material, string name, Vector3 mount, bool front)
     {
         var o = new SceneObject(name, root.Transform);
         o.Transform.LocalPosition = mount;
@@ -162,7 +212,7 @@ public static class CarPrefab
         {
             look.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         }
-        LevelParts.Visual(look, mesh, Vector3.One, null);
+        LevelParts.Visual(look, mesh, Vector3.One, material);
         look.GetComponent<MeshRenderer>()!.CastShadows = true;
         w.model = tyre;
         return w;
@@ -206,26 +256,97 @@ public static class CarPrefab
         return material;
     }
 
-    private static (Mesh Body, Mesh Wheel) MeshesOf(CarModel model)
+    private static (Mesh Body, Mesh Paint, Mesh Wheel) MeshesOf(CarModel model)
     {
-        if (!Meshes.TryGetValue(model.Name, out var pair))
+        if (!Meshes.TryGetValue(model.Name, out var set))
         {
-            pair = (model.Name == "truck" ? TruckBody(model) : BuggyBody(model), WheelMesh(model));
-            Meshes[model.Name] = pair;
+            var (trim, paint) = model.Name == "truck" ? TruckBody(model) : BuggyBody(model);
+            set = (trim, paint, WheelMesh(model));
+            Meshes[model.Name] = set;
         }
-        return pair;
+        return set;
+    }
+
+    /// <summary>
+    /// A model's three shared materials: 0 the paint (white panels, coloured by its texture), 1 the rest
+    /// of the body and 2 the wheels, both as built until a skin tints them. Every car of the model
+    /// wears them, so a skin set on them dresses them all.
+    /// </summary>
+    public static Material[] MaterialsOf(CarModel model)
+    {
+        if (!Paints.TryGetValue(model.Name, out var set))
+        {
+            set =
+            [
+                new Material("CarPaint_" + model.Name) { Texture = Flat(model.Paint) },
+                new Material("CarTrim_" + model.Name),
+                new Material("CarWheels_" + model.Name),
+            ];
+            Paints[model.Name] = set;
+        }
+        return set;
+    }
+
+    /// <summary>
+    /// One skin per character the showroom sells (0 to 3): the shirt's colour on the panels, the
+    /// trousers' softened over the trim and wheels, so a car is recognisably its driver's.
+    /// </summary>
+    private static custom[] CarSkins(CarModel model, Material[] materials)
+    {
+        var skins = new custom[PackCustomization.Skins];
+        for (var i = 0; i < skins.Length; i++)
+        {
+            var trim = Rgba.Lerp(Rgba.White, CharacterCatalog.Trousers[i], 0.45f);
+            skins[i] = new custom
+            {
+                name = CharacterCatalog.Names[i] + " " + model.Name,
+                mats = materials,
+                texts = [Flat(CharacterCatalog.Shirts[i]), Flat(trim)],
+            };
+        }
+        return skins;
+    }
+
+    /// <summary>A faint mottle of <paramref name="color"/>: paint that has seen sun and sand.</summary>
+    private static ProceduralTexture Flat(Rgba color) =>
+        new(TextureKind.Noise, color, Rgba.Lerp(color, Rgba.Black, 0.12f), 32, 4, color.R * 7 + color.G);
+
+    /// <summary>Grey dust thrown up by sliding tyres, from between the rear wheels; off until the squeal starts.</summary>
+    private static ParticleSystem TyreSmoke(SceneObject root, CarModel model)
+    {
+        var o = new SceneObject("TyreSmoke", root.Transform);
+        o.Transform.LocalPosition = new Vector3(0, model.WheelRadius - model.RestHeight, model.RearAxle - 0.2f);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.Looping = true;
+        ps.PlayOnAwake = false;
+        ps.EmissionRate = 28f;
+        ps.LifetimeMin = 0.8f;
+        ps.LifetimeMax = 1.8f;
+        ps.SpeedMin = 0.4f;
+        ps.SpeedMax = 1.6f;
+        ps.ConeAngle = 60f;
+        ps.ShapeRadius = model.Track * 0.5f;
+        ps.SizeMin = 0.5f;
+        ps.SizeMax = 1.1f;
+        ps.EndSizeFactor = 2.6f;
+        ps.GravityModifier = -0.05f;
+        ps.Damping = 1.2f;
+        ps.StartColor = new Rgba(205, 200, 190, 110);
+        ps.EndColor = new Rgba(225, 222, 215, 0);
+        ps.Additive = false;
+        return ps;
     }
 
     /// <summary>An open tube-frame buggy: a low tub, a nose, seats, a roll cage and fat fenders over the rear wheels.</summary>
-    private static Mesh BuggyBody(CarModel m)
+    private static (Mesh Trim, Mesh Paint) BuggyBody(CarModel m)
     {
         var b = new MeshBuilder();
+        var p = new MeshBuilder { Color = Rgba.White }; // the paint: its colour comes from the paint material
         var c = m.BodyCenter;
         var s = m.BodySize;
-        b.Color = m.Paint;
-        b.AddBox(c + new Vector3(0, -0.1f, 0), new Vector3(s.X * 0.9f, 0.3f, s.Z * 0.92f)); // tub
-        b.AddBox(c + new Vector3(0, 0.02f, s.Z * 0.38f), new Vector3(s.X * 0.8f, 0.32f, s.Z * 0.26f)); // nose
-        b.AddBox(c + new Vector3(0, 0.1f, -s.Z * 0.4f), new Vector3(s.X * 0.95f, 0.38f, s.Z * 0.2f)); // engine cover
+        p.AddBox(c + new Vector3(0, -0.1f, 0), new Vector3(s.X * 0.9f, 0.3f, s.Z * 0.92f)); // tub
+        p.AddBox(c + new Vector3(0, 0.02f, s.Z * 0.38f), new Vector3(s.X * 0.8f, 0.32f, s.Z * 0.26f)); // nose
+        p.AddBox(c + new Vector3(0, 0.1f, -s.Z * 0.4f), new Vector3(s.X * 0.95f, 0.38f, s.Z * 0.2f)); // engine cover
         b.Color = new Rgba(40, 40, 44);
         b.AddBox(c + new Vector3(-0.32f, 0.18f, -0.15f), new Vector3(0.5f, 0.2f, 0.5f)); // seats
         b.AddBox(c + new Vector3(0.32f, 0.18f, -0.15f), new Vector3(0.5f, 0.2f, 0.5f));
@@ -244,27 +365,26 @@ public static class CarPrefab
         }
         b.AddTube(new Vector3(-0.63f, top, -0.45f), new Vector3(0.63f, top, -0.45f), 0.045f, 0.045f, 6);
         b.AddTube(new Vector3(-0.63f, top, 0.15f), new Vector3(0.63f, top, 0.15f), 0.045f, 0.045f, 6);
-        b.Color = m.Paint;
         foreach (var x in new[] { -1f, 1f })
         {
-            b.AddBox(new Vector3(x * (m.Track * 0.5f), m.WheelRadius * 0.2f + 0.05f, m.RearAxle), new Vector3(m.WheelWidth + 0.12f, 0.08f, m.WheelRadius * 2.1f));
-            b.AddBox(new Vector3(x * (m.Track * 0.5f), m.WheelRadius * 0.2f + 0.05f, m.FrontAxle), new Vector3(m.WheelWidth + 0.08f, 0.06f, m.WheelRadius * 1.7f));
+            p.AddBox(new Vector3(x * (m.Track * 0.5f), m.WheelRadius * 0.2f + 0.05f, m.RearAxle), new Vector3(m.WheelWidth + 0.12f, 0.08f, m.WheelRadius * 2.1f));
+            p.AddBox(new Vector3(x * (m.Track * 0.5f), m.WheelRadius * 0.2f + 0.05f, m.FrontAxle), new Vector3(m.WheelWidth + 0.08f, 0.06f, m.WheelRadius * 1.7f));
         }
         b.Color = new Rgba(250, 246, 220);
         b.AddBox(new Vector3(-s.X * 0.32f, c.Y, c.Z + s.Z * 0.5f + 0.01f), new Vector3(0.22f, 0.14f, 0.06f)); // headlamps
         b.AddBox(new Vector3(s.X * 0.32f, c.Y, c.Z + s.Z * 0.5f + 0.01f), new Vector3(0.22f, 0.14f, 0.06f));
-        return b.ToMesh("CarBody_" + m.Name);
+        return (b.ToMesh("CarBody_" + m.Name), p.ToMesh("CarPaint_" + m.Name));
     }
 
     /// <summary>A boxy four-by-four: a cab with a glasshouse, a long bonnet, a load bed, bumpers and a roof rack.</summary>
-    private static Mesh TruckBody(CarModel m)
+    private static (Mesh Trim, Mesh Paint) TruckBody(CarModel m)
     {
         var b = new MeshBuilder();
+        var p = new MeshBuilder { Color = Rgba.White }; // the paint: its colour comes from the paint material
         var c = m.BodyCenter;
         var s = m.BodySize;
-        b.Color = m.Paint;
-        b.AddBox(c + new Vector3(0, -0.15f, 0), new Vector3(s.X, s.Y * 0.55f, s.Z)); // lower body
-        b.AddBox(c + new Vector3(0, 0.55f, 0.05f), new Vector3(s.X * 0.94f, 0.75f, 1.7f)); // cab
+        p.AddBox(c + new Vector3(0, -0.15f, 0), new Vector3(s.X, s.Y * 0.55f, s.Z)); // lower body
+        p.AddBox(c + new Vector3(0, 0.55f, 0.05f), new Vector3(s.X * 0.94f, 0.75f, 1.7f)); // cab
         b.Color = new Rgba(60, 78, 90);
         b.AddBox(c + new Vector3(0, 0.6f, 0.91f), new Vector3(s.X * 0.86f, 0.55f, 0.04f)); // windscreen
         b.AddBox(c + new Vector3(-s.X * 0.475f, 0.6f, 0.05f), new Vector3(0.03f, 0.5f, 1.5f)); // side windows
@@ -276,18 +396,17 @@ public static class CarPrefab
         b.AddBox(c + new Vector3(0, 0.96f, 0.05f), new Vector3(s.X * 0.8f, 0.06f, 1.5f)); // roof rack
         b.Color = new Rgba(150, 150, 140);
         b.AddBox(new Vector3(0, c.Y + 0.05f, c.Z + s.Z * 0.5f + 0.02f), new Vector3(s.X * 0.5f, 0.3f, 0.04f)); // grille
-        b.Color = m.Paint;
         foreach (var x in new[] { -1f, 1f })
         {
             foreach (var z in new[] { m.FrontAxle, m.RearAxle })
             {
-                b.AddBox(new Vector3(x * (s.X * 0.5f + 0.06f), c.Y - 0.05f, z), new Vector3(0.16f, 0.1f, m.WheelRadius * 2.3f)); // flares
+                p.AddBox(new Vector3(x * (s.X * 0.5f + 0.06f), c.Y - 0.05f, z), new Vector3(0.16f, 0.1f, m.WheelRadius * 2.3f)); // flares
             }
         }
         b.Color = new Rgba(250, 246, 220);
         b.AddBox(new Vector3(-s.X * 0.32f, c.Y, c.Z + s.Z * 0.5f + 0.01f), new Vector3(0.3f, 0.18f, 0.06f));
         b.AddBox(new Vector3(s.X * 0.32f, c.Y, c.Z + s.Z * 0.5f + 0.01f), new Vector3(0.3f, 0.18f, 0.06f));
-        return b.ToMesh("CarBody_" + m.Name);
+        return (b.ToMesh("CarBody_" + m.Name), p.ToMesh("CarPaint_" + m.Name));
     }
 
     /// <summary>A tyre round the wheel's X axis with a light rim and a bar across it, so that its spin shows.</summary>

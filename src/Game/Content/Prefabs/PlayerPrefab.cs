@@ -8,6 +8,7 @@ using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Content.Animations;
 using ShoreHunt.Game.Content.Sounds;
+using ShoreHunt.Game.Content.Weapons;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Weapons;
 
@@ -16,7 +17,8 @@ namespace ShoreHunt.Game.Content.Prefabs;
 /// <summary>
 /// The player on foot, wired as the controller expects: the camera four first children deep
 /// (pivot → kick pivot → bob → camera), a weapon-view branch with its own kick pivot, bob and
-/// breath, audio sources for the body, the water and the gasp, and the splash and foam templates.
+/// breath carrying the weapon holder, a weapon camera over the main one, audio sources for the
+/// body, the water and the gasp, and the splash and foam templates.
 /// </summary>
 public static class PlayerPrefab
 {
@@ -54,7 +56,6 @@ public static class PlayerPrefab
         var fps = player.AddComponent<FPSController>();
         var health = player.AddComponent<HealthScript>();
         var steps = player.AddComponent<FootSteps>();
-        var wm = player.AddComponent<WeaponManager>();
         var ladder = player.AddComponent<UseLadder>();
         var yaw = player.AddComponent<MouseLook>();
         yaw.axes = RotationAxes.MouseX;
@@ -78,6 +79,7 @@ public static class PlayerPrefab
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.NearClipPlane = ViewNearClip;
+        camera.CullingMask = ~(1 << WeaponLayers.ViewModel);
         cameraObject.AddComponent<AudioListener>();
         // The use and grab rays look where the view looks; the hold point rides a metre ahead of it.
         cameraObject.AddComponent<USE>();
@@ -85,6 +87,17 @@ public static class PlayerPrefab
         grabber.pos = Child("HoldPoint", cameraObject, new Vector3(0, 0, 1f)).Transform;
         grabber.adjust = 0.5f;
         TorchPrefab.Add(player, cameraObject);
+        // The guns are drawn by a second camera over the world, with the depth cleared between:
+        // a gun held against a wall shows whole instead of sinking into it.
+        var weaponCameraObject = new SceneObject("WeaponCamera", cameraObject.Transform) { Layer = PlayerLayer };
+        var weaponCamera = weaponCameraObject.AddComponent<Camera>();
+        weaponCamera.Depth = 1f;
+        weaponCamera.ClearFlags = CameraClearFlags.DepthOnly;
+        weaponCamera.CullingMask = 1 << WeaponLayers.ViewModel;
+        weaponCamera.FieldOfView = WeaponPrefabs.ViewFieldOfView;
+        weaponCamera.NearClipPlane = 0.01f;
+        weaponCamera.FarClipPlane = 5f;
+        weaponCamera.UseQualityViewDistance = false;
 
         // Weapon-view branch beside it.
         var fallEffectWep = Child("FallEffectWeapon", pivot, Vector3.Zero);
@@ -100,6 +113,10 @@ public static class PlayerPrefab
         var breathClips = breathing.AddComponent<ClipPlayer>();
         PlayerClips.AddBreath(breathClips);
         breathing.AddComponent<BreathAnim>().anim = breathClips;
+        var wm = WeaponPrefabs.BuildHolder(breathing.Transform, camera, weaponCamera, fps, health, fallEffectWep.Transform);
+        // Guns lying about neither trip the player nor feel the player walk into them (a task gun would
+        // finish its task by touch): they are taken with the pick-up key only.
+        Physics.IgnoreLayerCollision(PlayerLayer, WeaponLayers.WorldWeapon);
 
         var body = Child("BodyAudio", player, Vector3.Zero).AddComponent<AudioSource>();
         body.AudioClip = bank.Get(GameSounds.UnderwaterLoop);

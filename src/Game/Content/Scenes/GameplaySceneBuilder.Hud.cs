@@ -60,11 +60,11 @@ public static partial class GameplaySceneBuilder
         (hud.levelUI, hud.levelText) = Counter(f, "LevelUI", "RANK", -(Margin + PauseSize + 16 + TasksWidth + 16));
         if (GameOptions.Current.DebugKeys)
         {
-            // Bottom right, clear of the health and ammunition plates on the left.
-            // Seven keys in the width that six took at 18: a size smaller keeps it off the ammunition plate.
-            Label(Chip(f, "DebugHint", 10).At(BottomRight, V(760, 40), V(-Margin, -40)).Transform, "Text",
-                $"{Accent}F5</color> blast   {Accent}F6</color> next stop   {Accent}F7</color> gauges   {Accent}F8</color> hurt   {Accent}F9</color> finish a task   {Accent}F10</color> fail   {Accent}F11</color> run the clock out",
-                16, Theme.InkMuted).Fill(14, 0, 14, 0);
+            // Bottom right, a row above the health, ammunition and rocket plates: the rocket plate of a
+            // launcher reaches far enough right to sit under it otherwise. Ten keys: short names at 15.
+            Label(Chip(f, "DebugHint", 10).At(BottomRight, V(980, 40), V(-Margin, -96)).Transform, "Text",
+                $"{Accent}F2</color> next gun   {Accent}F3</color> shoot prey   {Accent}F4</color> blast prey   {Accent}F5</color> blast   {Accent}F6</color> next stop   {Accent}F7</color> gauges   {Accent}F8</color> hurt   {Accent}F9</color> task   {Accent}F10</color> fail   {Accent}F11</color> clock out",
+                15, Theme.InkMuted).Fill(14, 0, 14, 0);
         }
 
         var pause = Button(playerUI.Transform, "PauseButton", "", ButtonStyle.Secondary, V(PauseSize, PauseSize))

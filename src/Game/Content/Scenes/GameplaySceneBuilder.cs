@@ -10,6 +10,7 @@ using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Content.Ui;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Vehicles;
+using ShoreHunt.Game.Weapons;
 using ShoreHunt.Game.World;
 
 namespace ShoreHunt.Game.Content.Scenes;
@@ -38,8 +39,10 @@ public static partial class GameplaySceneBuilder
         // Booting straight into a level (--level N) skips the menus, which is where these are made
         // otherwise; either way the store pays what these files say.
         PersistentObjects.Ensure(library);
-        var island = World.IslandBuilder.Build(runtime);
+        // Every level plays on the same island: it is built on the first visit and kept from level to level.
+        var island = World.IslandBuilder.Build(runtime, keptFor: GameBootstrap.GameplayScene);
         WaterVolume(runtime);
+        Skidmarks();
         runtime.Find("IslandCamera")?.AddComponent<IntroCamera>();
 
         // The scene is rebuilt for every level, so its labels can name the level about to be played.
@@ -69,12 +72,14 @@ public static partial class GameplaySceneBuilder
         gsh.profile = RenderSettings.Current.PostProcess;
         gsh.ambience = Ambience();
         gsh.player = Player(gsh.profile, selected.Level?.SpawnYaw);
+        Loadout(gsh.player, selected.Level);
         var navigation = new SceneObject("HudNavigation").AddComponent<HudNavigationSystem>();
         navigation.playerController = gsh.player.Transform;
         navigation.playerCamera = gsh.player.GetComponentInChildren<Camera>(includeInactive: true)?.Transform;
         PauseBlur();
 
         var countdown = BuildHud(gsh, selected);
+        ScoreKeeper(runtime);
         countdown.time = selected.Level?.Countdown ?? countdown.time;
         BuildDialogs(runtime, gsh, selected);
         gsh.loadingScreen = UiKit.LoadingScreen("LoadingScreen", LoadingOrder,
@@ -87,6 +92,21 @@ public static partial class GameplaySceneBuilder
             SkipButton(gsh, UiKit.CanvasRoot("CutScene", DialogOrder - 1).Transform, model);
         }
     }
+
+    /// <summary>
+    /// The scene's one skid-mark layer, made before the cars so that their wheels find it: black strips
+    /// blended by their vertex alpha, drawn after the ground without writing depth.
+    /// </summary>
+    private static void Skidmarks()
+    {
+        var o = new SceneObject("Skidmarks");
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Material = SkidMaterial;
+        renderer.CastShadows = false;
+        o.AddComponent<Skidmarks123>();
+    }
+
+    private static readonly Material SkidMaterial = new("Skidmarks") { Unlit = true, Transparent = true, Color = new Rgba(255, 255, 255, 235) };
 
     /// <summary>One layout per level index, inactive until the controller picks one; an unavailable level gets an empty one that says why.</summary>
     private static SceneObject[] Levels(LevelLibrary library, int selected, TimerScript countdown, IslandTerrain island, Transform? introCamera)
@@ -137,6 +157,16 @@ public static partial class GameplaySceneBuilder
         }
         player.SetActive(false);
         return player;
+    }
+
+    /// <summary>The level's start slots; a file that names none keeps the holder's rifle and pistol.</summary>
+    private static void Loadout(SceneObject player, LevelData? level)
+    {
+        if (player.GetComponentInChildren<WeaponManager>(includeInactive: true) is { } weapons)
+        {
+            weapons.selectWepSlot1 = level?.SelectWepSlot1 ?? weapons.selectWepSlot1;
+            weapons.selectWepSlot2 = level?.SelectWepSlot2 ?? weapons.selectWepSlot2;
+        }
     }
 
     /// <summary>The swimming volume under the sea surface; its object sits at the surface.</summary>

@@ -51,8 +51,42 @@ public static class GameSounds
 
     public const string WoodBreak = "wood_break";
 
+    /// <summary>Seamless loop, 1 s: a car's engine at mid revs, played faster and slower with the revs.</summary>
+    public const string EngineLoop = "car_engine_loop";
+
+    /// <summary>Seamless loop, 2 s: tyres sliding.</summary>
+    public const string TyreSqueal = "car_tyre_squeal";
+
+    /// <summary>A car hitting something hard.</summary>
+    public const string CarCrash = "car_crash";
+
     /// <summary>Knocks of something heavy landing, one picked at random per drop.</summary>
     public static readonly string[] Drops = ["drop_knock_1", "drop_knock_2"];
+
+    public const string ShotRifle = "shot_rifle";
+    public const string ShotSniper = "shot_sniper";
+    public const string ShotShotgun = "shot_shotgun";
+    public const string ShotPistol = "shot_pistol";
+    public const string LauncherPop = "launcher_pop";
+    public const string DryClick = "dry_click";
+    public const string ReloadRifle = "reload_rifle";
+    public const string ReloadShotgun = "reload_shotgun";
+    public const string ReloadLauncher = "reload_launcher";
+    public const string FireModeSwitch = "firemode_switch";
+    public const string WeaponDraw = "weapon_draw";
+    public const string PickupTaken = "pickup_taken";
+
+    /// <summary>A round landing on a range board.</summary>
+    public const string TargetHit = "range_hit";
+
+    /// <summary>A new rank on the score plate.</summary>
+    public const string RankUp = "range_rank_up";
+
+    /// <summary>About 6.8 s: the drill's get-ready call, pips, and the "go" at 6 s as the first board rises.</summary>
+    public const string DrillCountdown = "range_countdown";
+
+    /// <summary>Points for a reward dropped into the range's bin.</summary>
+    public const string RewardChime = "range_reward";
 
     /// <summary>Footstep variants made for each surface.</summary>
     public const int FootstepVariants = 4;
@@ -120,6 +154,18 @@ public static class GameSounds
         jobs.Add((Gasp, BodySynth.Gasp));
         jobs.Add((ButtonClick, UiSynth.Click));
         jobs.Add((LockedTap, UiSynth.Locked));
+        jobs.Add((ShotRifle, () => WeaponSynth.Shot(0x5801, crack: 2400f, body: 70f, tail: 0.22f, length: 0.9f)));
+        jobs.Add((ShotSniper, () => WeaponSynth.Shot(0x5802, crack: 3200f, body: 55f, tail: 0.45f, length: 1.6f)));
+        jobs.Add((ShotShotgun, () => WeaponSynth.Shot(0x5803, crack: 1500f, body: 48f, tail: 0.35f, length: 1.3f)));
+        jobs.Add((ShotPistol, () => WeaponSynth.Shot(0x5804, crack: 2900f, body: 95f, tail: 0.15f, length: 0.7f)));
+        jobs.Add((LauncherPop, WeaponSynth.LauncherPop));
+        jobs.Add((DryClick, WeaponSynth.DryClick));
+        jobs.Add((ReloadRifle, () => WeaponSynth.Reload(0x7E01, 1.4f)));
+        jobs.Add((ReloadShotgun, () => WeaponSynth.Reload(0x7E02, 1.0f)));
+        jobs.Add((ReloadLauncher, () => WeaponSynth.Reload(0x7E03, 1.1f)));
+        jobs.Add((FireModeSwitch, WeaponSynth.Switch));
+        jobs.Add((WeaponDraw, WeaponSynth.Draw));
+        jobs.Add((PickupTaken, WeaponSynth.Pickup));
         jobs.Add((MenuMusic, MusicSynth.MenuTheme));
         jobs.Add((GameplayMusic, MusicSynth.GameplayTheme));
         jobs.Add((LevelCompleteJingle, MusicSynth.LevelComplete));
@@ -140,11 +186,18 @@ public static class GameSounds
             jobs.Add((Booms[v], () => BlastSynth.Boom(variant)));
         }
         jobs.Add((WoodBreak, BlastSynth.WoodBreak));
+        jobs.Add((EngineLoop, VehicleSynth.EngineLoop));
+        jobs.Add((TyreSqueal, VehicleSynth.TyreSqueal));
+        jobs.Add((CarCrash, VehicleSynth.Crash));
         for (var v = 0; v < Drops.Length; v++)
         {
             var variant = v;
             jobs.Add((Drops[v], () => BlastSynth.Drop(variant)));
         }
+        jobs.Add((TargetHit, RangeSynth.Hit));
+        jobs.Add((RankUp, RangeSynth.RankUp));
+        jobs.Add((DrillCountdown, RangeSynth.Countdown));
+        jobs.Add((RewardChime, RangeSynth.Reward));
         // Each clip has its own seed, so making them side by side gives the same samples as one by one.
         var clips = new AudioClip[jobs.Count];
         Parallel.For(0, jobs.Count, i => clips[i] = new AudioClip(jobs[i].Name, Synth.Rate, jobs[i].Make()));
