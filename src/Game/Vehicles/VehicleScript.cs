@@ -115,7 +115,6 @@ public sealed class VehicleScript : Component
         else if (isCar)
         {
             hud?.PlayerInVehicle(true);
-            vehicle?.GetComponent<VehicleDamage>()?.UpdateHealthUI();
             Car?.Status(true);
             if (Body is { } rb)
             {

@@ -42,7 +42,8 @@ public sealed class LayoutTests
         {
             Log.ResetSink();
         }
-        Assert.Contains(lines, l => l.Contains("level 6: vehicle (boat) is not built yet; a marker stands in its place", StringComparison.Ordinal));
+        // Every kind the levels place is built now: no marker stands in for one.
+        Assert.DoesNotContain(lines, l => l.Contains("a marker stands in its place", StringComparison.Ordinal));
         // Sharks and elephants are real animals now: nothing says they stand as markers.
         Assert.DoesNotContain(lines, l => l.Contains("prey (shark)", StringComparison.Ordinal) || l.Contains("prey (elephant)", StringComparison.Ordinal));
     }
