@@ -96,6 +96,8 @@ public sealed partial class WeaponScriptNEW : Component
     public Vector3 aimPosition;
 
     private bool aiming;
+    private Player.GrabObjects? hands;
+    private bool handsLooked;
 
     /// <summary>Travel of the current hip/aim move: target minus where the move began.</summary>
     private Vector3 curVect;
@@ -253,6 +255,11 @@ public sealed partial class WeaponScriptNEW : Component
     private int bulletsLeft;
     private RaycastHit hit;
 
+    // The launcher reload's steps, in game time; infinity when not due.
+    private float rocketBackAt = float.PositiveInfinity;
+    private float launcherClipAt = float.PositiveInfinity;
+    private float launcherDoneAt = float.PositiveInfinity;
+
     /// <summary>Field of view when not aiming, degrees: the main camera's own when the weapon starts.</summary>
     private float camFOV = 60f;
 
@@ -327,7 +334,10 @@ public sealed partial class WeaponScriptNEW : Component
             {
                 return;
             }
-            ReadFireInput();
+            if (!HandsFull())
+            {
+                ReadFireInput();
+            }
         }
         AimOrHip();
         ZoomAndBounds();
@@ -340,6 +350,7 @@ public sealed partial class WeaponScriptNEW : Component
 
     protected override void LateUpdate()
     {
+        StepLauncherReload();
         if (withSilencer || inScope)
         {
             return;
@@ -425,10 +436,24 @@ public sealed partial class WeaponScriptNEW : Component
         }
     }
 
+    /// <summary>
+    /// The player carries something: the carry uses the same two mouse buttons (hold the right one,
+    /// throw with the left), so the gun must neither aim nor fire meanwhile.
+    /// </summary>
+    private bool HandsFull()
+    {
+        if (!handsLooked)
+        {
+            handsLooked = true;
+            hands = Transform.Root.SceneObject.GetComponentInChildren<Player.GrabObjects>();
+        }
+        return hands is { grab: true };
+    }
+
     private void AimOrHip()
     {
         var dt = Clock.DeltaTime;
-        if (Input.GetButton("Fire2") && !reloading && selected)
+        if (Input.GetButton("Fire2") && !reloading && selected && !HandsFull())
         {
             if (!aiming)
             {

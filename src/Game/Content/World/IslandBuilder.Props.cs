@@ -22,6 +22,8 @@ public static partial class IslandBuilder
     [
         new(0f, -30f, 12f), new(12f, -12f, 6f), new(-20f, 6f, 6f), new(6f, -44f, 6f), new(28f, 10f, 6f),
         new(-42f, 38f, 7f), new(14f, -58f, 4f),
+        // The target range of level 11, from its firing line to its berm.
+        new(59.5f, 41.5f, 15f),
     ];
 
     private static Bounds Dock(HeightField field, Transform parent)
