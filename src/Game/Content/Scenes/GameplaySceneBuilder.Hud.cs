@@ -63,7 +63,7 @@ public static partial class GameplaySceneBuilder
             // Bottom right, a row above the health, ammunition and rocket plates: the rocket plate of a
             // launcher reaches far enough right to sit under it otherwise. Ten keys: short names at 15.
             Label(Chip(f, "DebugHint", 10).At(BottomRight, V(980, 40), V(-Margin, -96)).Transform, "Text",
-                $"{Accent}F2</color> next gun   {Accent}F3</color> shoot prey   {Accent}F4</color> blast prey   {Accent}F5</color> blast   {Accent}F6</color> next stop   {Accent}F7</color> gauges   {Accent}F8</color> hurt   {Accent}F9</color> task   {Accent}F10</color> fail   {Accent}F11</color> clock out",
+                $"{Accent}F12</color> next gun   {Accent}F3</color> shoot prey   {Accent}F4</color> blast prey   {Accent}F5</color> blast   {Accent}F6</color> next stop   {Accent}F7</color> gauges   {Accent}F8</color> hurt   {Accent}F9</color> task   {Accent}F10</color> fail   {Accent}F11</color> clock out",
                 15, Theme.InkMuted).Fill(14, 0, 14, 0);
         }
 
