@@ -28,7 +28,31 @@ internal static class AllocationReport
     /// <summary>Trials whose samples of allocated types are pooled.</summary>
     private const int SampleTrials = 3;
 
-    public static void Run(Runtime runtime, BenchOptions options)
+    public static void Run(Runtime runtime, BenchOptions options) => Run(runtime, options, static r => new WalkDriver(r), options.SimWarmUp, options.SimFrames);
+
+    /// <summary>
+    /// The same search for another scripted run: <paramref name="play"/> makes its driver on the
+    /// reloaded scene, and every trial warms up and measures that many frames.
+    /// </summary>
+    public static void Run(Runtime runtime, BenchOptions options, Func<Runtime, IFrameDriver> play, int warmUp, int frames)
+    {
+        var was = (Driver, WarmUp, Frames);
+        (Driver, WarmUp, Frames) = (play, warmUp, frames);
+        try
+        {
+            Search(runtime, options);
+        }
+        finally
+        {
+            (Driver, WarmUp, Frames) = was;
+        }
+    }
+
+    private static Func<Runtime, IFrameDriver> Driver = static r => new WalkDriver(r);
+    private static int WarmUp;
+    private static int Frames;
+
+    private static void Search(Runtime runtime, BenchOptions options)
     {
         var logWas = Log.Enabled;
         Log.Enabled = false;
@@ -67,29 +91,29 @@ internal static class AllocationReport
         }
         measuring?.Invoke(runtime);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < options.SimFrames; i++)
+        for (var i = 0; i < Frames; i++)
         {
             Step(runtime, driver);
         }
-        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / options.SimFrames;
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
     }
 
-    private static WalkDriver Restart(Runtime runtime, BenchOptions options)
+    private static IFrameDriver Restart(Runtime runtime, BenchOptions options)
     {
         runtime.Scenes.LoadScene(GameBootstrap.GameplayScene);
-        var driver = new WalkDriver(runtime);
+        var driver = Driver(runtime);
         for (var i = 0; i < 1200 && !driver.Playing; i++)
         {
             Step(runtime, driver);
         }
-        for (var i = 0; i < options.SimWarmUp - Settle; i++)
+        for (var i = 0; i < WarmUp - Settle; i++)
         {
             Step(runtime, driver);
         }
         return driver;
     }
 
-    private static void Step(Runtime runtime, WalkDriver driver)
+    private static void Step(Runtime runtime, IFrameDriver driver)
     {
         driver.BeforeFrame();
         runtime.Frame(WalkScene.Step);
@@ -117,7 +141,7 @@ internal static class AllocationReport
         Hook(runtime, driver, "physics", runtime.GetSystem<PhysicsWorld>());
     }
 
-    private static void Hook(Runtime runtime, WalkDriver driver, string name, IEngineSystem? system)
+    private static void Hook(Runtime runtime, IFrameDriver driver, string name, IEngineSystem? system)
     {
         if (system is null)
         {

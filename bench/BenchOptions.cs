@@ -7,6 +7,11 @@ internal sealed class BenchOptions
 
     public int SimFrames { get; init; } = 2000;
 
+    /// <summary>Firefight frames before its measurement: whole cycles, so every path has run and every pool is full.</summary>
+    public int FirefightWarmUp { get; init; } = 2 * FirefightDriver.Cycle;
+
+    public int FirefightFrames { get; init; } = 2 * FirefightDriver.Cycle;
+
     public int RenderWarmUp { get; init; } = 120;
 
     public int RenderFrames { get; init; } = 300;
@@ -25,7 +30,7 @@ internal sealed class BenchOptions
     /// <summary>Render threads for an extra render run (LP_NUM_THREADS), or null for none.</summary>
     public int? Threads { get; init; }
 
-    /// <summary>Only this part ("sim", "render" or "startup"), or null for all of them.</summary>
+    /// <summary>Only this part ("sim", "firefight", "render" or "startup"), or null for all of them.</summary>
     public string? Only { get; init; }
 
     public bool AllocReport { get; init; }
@@ -37,5 +42,40 @@ internal sealed class BenchOptions
 
     public int StartupRuns { get; init; } = 5;
 
-    public bool Runs(string part) => Only is null || Only == part;
+    /// <summary>The level the headless walk plays (0 by default).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Walk every level in turn, each figure prefixed "levelN_".</summary>
+    public bool AllLevels { get; init; }
+
+    /// <summary>The scale run: movers, physics bodies and props in growing numbers.</summary>
+    public bool Scale { get; init; }
+
+    /// <summary>Where to write every figure as JSON, or null.</summary>
+    public string? Json { get; init; }
+
+    /// <summary>Least seconds of unmeasured walking before the measured walk, so the JIT has optimised the hot code.</summary>
+    public double JitSeconds { get; init; } = 3;
+
+    /// <summary>
+    /// Whether <paramref name="part"/> runs. A per-level or scale run is headless: it runs the
+    /// simulation part for --level and --all-levels, the scale part for --scale, unless a part is named.
+    /// </summary>
+    public bool Runs(string part)
+    {
+        if (Only is not null)
+        {
+            return Only == part;
+        }
+        if (!AllLevels && !Scale && Level is null)
+        {
+            return part != "scale";
+        }
+        return part switch
+        {
+            "scale" => Scale,
+            "sim" => AllLevels || Level is not null,
+            _ => false,
+        };
+    }
 }

@@ -4,7 +4,8 @@ using System.Globalization;
 namespace ShoreHunt.Bench;
 
 /// <summary>
-/// The benchmark: the walk scene headless (cost and allocation per frame, scene load), the game's
+/// The benchmark: the walk scene headless (cost and allocation per frame, scene load), the
+/// firefight on the grassland headless (the same figures with guns, blasts and moving prey), the game's
 /// start-up, and the walk through the real renderer against a plain Raylib loop, each figure one
 /// "name: value unit" line on standard output.
 /// </summary>
@@ -14,6 +15,8 @@ public static class Program
     {
         var simWarmUp = Count("--sim-warmup", 600, "Walk frames before the headless measurement.");
         var simFrames = Count("--sim-frames", 2000, "Walk frames measured headless.");
+        var fightWarmUp = Count("--firefight-warmup", 2 * FirefightDriver.Cycle, "Firefight frames before its headless measurement.");
+        var fightFrames = Count("--firefight-frames", 2 * FirefightDriver.Cycle, "Firefight frames measured headless.");
         var renderWarmUp = Count("--render-warmup", 120, "Walk frames before the rendered measurement.");
         var renderFrames = Count("--render-frames", 300, "Walk frames measured in the window.");
         var renderFrom = new Option<int?>("--render-from")
@@ -35,12 +38,25 @@ public static class Program
             HelpName = "N",
         };
         var both = new Option<bool>("--both-thread-counts") { Description = "The render part with the default thread count and with 8 (same as --threads 8)." };
-        var only = new Option<string?>("--only") { Description = "Run one part only.", HelpName = "sim|render|startup" };
-        only.AcceptOnlyFromAmong("sim", "render", "startup");
+        var only = new Option<string?>("--only") { Description = "Run one part only.", HelpName = "sim|firefight|vehicles|render|startup|scale" };
+        only.AcceptOnlyFromAmong("sim", "firefight", "vehicles", "render", "startup", "scale");
         var allocReport = new Option<bool>("--alloc-report") { Description = "After the headless run, find what allocates: systems, component types, objects, types." };
         var trace = new Option<bool>("--trace") { Description = "Print the walk's position every second (to standard error)." };
         var game = new Option<string?>("--game") { Description = "The game executable for the start-up figure (default: the one built beside the bench).", HelpName = "FILE" };
         var suffix = new Option<string?>("--suffix") { Hidden = true };
+        var level = new Option<int?>("--level") { Description = "The level the headless walk plays (default 0; with --soak, the one level soaked); runs the headless part only unless --only says otherwise.", HelpName = "N" };
+        level.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n >= Game.Content.Levels.LevelCatalog.Count))
+            {
+                r.AddError(string.Create(CultureInfo.InvariantCulture, $"--level must be from 0 to {Game.Content.Levels.LevelCatalog.Count - 1}."));
+            }
+        });
+        var allLevels = new Option<bool>("--all-levels") { Description = "Walk every level headless in turn; figures get a levelN_ prefix." };
+        var scale = new Option<bool>("--scale") { Description = "The scale run: movers, physics bodies and scenery props in growing numbers, the cost per frame at each step." };
+        var json = new Option<string?>("--json") { Description = "Also write every figure to this JSON file.", HelpName = "FILE" };
+        var jitSeconds = new Option<double>("--jit-seconds") { Description = "Least seconds of unmeasured walking before the measured walk (default 3).", DefaultValueFactory = _ => 3, HelpName = "S" };
+
         var soak = new Option<float?>("--soak")
         {
             Description = "Instead of the figures: the bot plays every level (or --level N) for SECONDS of simulated time and reports faults, leaks and memory.",
@@ -53,15 +69,21 @@ public static class Program
                 r.AddError("--soak must be more than 0 seconds.");
             }
         });
-        var level = new Option<int?>("--level") { Description = "The one level to soak (0-based); all of them side by side without it.", HelpName = "N" };
         var seed = new Option<int>("--seed") { Description = "Seed of the bot's choices.", DefaultValueFactory = _ => 1, HelpName = "N" };
         var parallel = Count("--soak-parallel", Math.Max(1, Environment.ProcessorCount - 2), "Levels soaked at once.");
 
         var root = new RootCommand("ShoreHunt benchmark: simulation, allocation, start-up and rendering figures, one 'name: value unit' a line.");
-        foreach (var o in new Option[] { simWarmUp, simFrames, renderWarmUp, renderFrames, renderFrom, startupRuns, threads, both, only, allocReport, trace, game, suffix, soak, level, seed, parallel })
+        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, renderWarmUp, renderFrames, renderFrom, startupRuns, threads, both, only, allocReport, trace, game, suffix, level, allLevels, scale, json, jitSeconds, soak, seed, parallel })
         {
             root.Options.Add(o);
         }
+        var left = new Argument<string>("BEFORE") { Description = "The JSON file of the first run." };
+        var right = new Argument<string>("AFTER") { Description = "The JSON file of the second run." };
+        var compare = new Command("compare", "Prints the figures of two --json files side by side with the ratio AFTER / BEFORE.");
+        compare.Arguments.Add(left);
+        compare.Arguments.Add(right);
+        compare.SetAction(parse => Compare.Run(parse.GetValue(left)!, parse.GetValue(right)!));
+        root.Subcommands.Add(compare);
         root.SetAction(parse =>
         {
             if (parse.GetValue(soak) is { } soakSeconds)
@@ -72,6 +94,8 @@ public static class Program
             {
                 SimWarmUp = parse.GetValue(simWarmUp),
                 SimFrames = parse.GetValue(simFrames),
+                FirefightWarmUp = parse.GetValue(fightWarmUp),
+                FirefightFrames = parse.GetValue(fightFrames),
                 RenderWarmUp = parse.GetValue(renderWarmUp),
                 RenderFrames = parse.GetValue(renderFrames),
                 RenderFrom = parse.GetValue(renderFrom),
@@ -81,6 +105,11 @@ public static class Program
                 AllocReport = parse.GetValue(allocReport),
                 Trace = parse.GetValue(trace),
                 Game = parse.GetValue(game),
+                Level = parse.GetValue(level),
+                AllLevels = parse.GetValue(allLevels),
+                Scale = parse.GetValue(scale),
+                Json = parse.GetValue(json),
+                JitSeconds = parse.GetValue(jitSeconds),
             };
             Report.Suffix = parse.GetValue(suffix) ?? "";
             return Run(options);
@@ -108,22 +137,38 @@ public static class Program
                 options.RenderFrom = Math.Max(0, seaEntry - options.RenderFrames / 2 - options.RenderWarmUp);
             }
         }
+        if (options.Runs("firefight"))
+        {
+            failed |= FirefightBench.Run(options) != 0;
+        }
+        if (options.Runs("vehicles"))
+        {
+            failed |= VehicleBench.Run(options) != 0;
+        }
         if (options.Runs("startup"))
         {
             failed |= StartupBench.Run(options) != 0;
+        }
+        if (options.Runs("scale"))
+        {
+            failed |= ScaleBench.Run(options) != 0;
         }
         if (options.Only == "render")
         {
             // The child of a run below, or a direct request: this process makes the window.
             failed |= RenderBench.Run(options) != 0;
         }
-        else if (options.Only is null)
+        else if (options.Runs("render"))
         {
             failed |= RenderChild.Run(options, threads: null) != 0;
             if (options.Threads is { } n)
             {
                 failed |= RenderChild.Run(options, n) != 0;
             }
+        }
+        if (options.Json is { } path)
+        {
+            Report.WriteJson(path);
         }
         return failed ? 1 : 0;
     }

@@ -47,6 +47,7 @@ internal static partial class RenderChild
             {
                 Console.Out.WriteLine(line);
                 Console.Out.Flush();
+                Report.Absorb(line);
             }
             else
             {

@@ -1,43 +1,86 @@
 using System.Diagnostics;
 using System.Numerics;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Game.Content;
+using ShoreHunt.Game.Gameplay;
 
 namespace ShoreHunt.Bench;
 
 /// <summary>
-/// The headless figures: the gameplay scene's load time, then the walk's cost per frame (the
-/// engine's whole frame: components, physics, routines, UI events, audio mixing decisions) and the
-/// managed bytes it allocates, on this thread and on all threads.
+/// The headless figures: the gameplay scene's cold load and its way to the first playable frame,
+/// the next load with the code warm (as from one level to the next), then the walk's cost per frame
+/// (the engine's whole frame: components, physics, routines, UI events, audio mixing decisions) and
+/// the managed bytes it allocates, on this thread and on all threads; per level when asked.
 /// </summary>
 internal static class SimulationBench
 {
     /// <summary>Frames the loading screen and the objective may take before the walk counts as stuck.</summary>
     private const int StartBudget = 1200;
 
+    /// <summary>Frames the JIT warm pass may take at most, however fast they run.</summary>
+    private const int WarmPassLimit = 40000;
+
     /// <summary>Runs the headless figures; <paramref name="seaEntry"/> is the walk frame the player first swam in, or -1.</summary>
     public static int Run(BenchOptions options, out int seaEntry)
     {
         seaEntry = -1;
-        using var scene = WalkScene.Create();
+        var levels = options.AllLevels
+            ? Enumerable.Range(0, Game.Content.Levels.LevelCatalog.Count).ToArray()
+            : [options.Level ?? 0];
+        using var scene = WalkScene.Create(levels[0]);
         var runtime = scene.Runtime;
+
+        // Cold: the first load of the process, as the game pays it coming from the menus.
         var requested = Stopwatch.GetTimestamp();
         Report.Figure("scene_load_ms", scene.LoadAndFirstFrame(), "ms", 1);
+        if (ToPlayable(runtime, requested, "scene_to_playable") is not { } driver)
+        {
+            return 1;
+        }
 
-        var driver = new WalkDriver(runtime);
-        var startFrames = 0;
-        for (; startFrames < StartBudget && !driver.Playing; startFrames++)
+        // Headless frames run a hundred times faster than played ones, so a few thousand frames can
+        // end before the runtime's JIT has recompiled the hot methods: the figures would then measure
+        // unoptimised code and swing with whatever ran before (a faster load left the walk at twice
+        // its cost). This pass walks on, unmeasured, until the code has had time to settle.
+        var warm = Stopwatch.GetTimestamp();
+        var warmFrames = 0;
+        while (warmFrames < WarmPassLimit &&
+               (warmFrames < options.SimWarmUp + options.SimFrames || Stopwatch.GetElapsedTime(warm).TotalSeconds < options.JitSeconds))
         {
             driver.BeforeFrame();
             runtime.Frame(WalkScene.Step);
+            warmFrames++;
         }
-        if (!driver.Playing)
+        Report.Note($"JIT warm pass: {warmFrames} frames in {Stopwatch.GetElapsedTime(warm).TotalSeconds:F1} s");
+
+        var failed = false;
+        foreach (var level in levels)
         {
-            Report.Note($"the objective dialog did not come up within {StartBudget} frames");
+            Report.Prefix = options.AllLevels ? $"level{level}_" : "";
+            failed |= MeasureLevel(scene, level, options, out var entry) != 0;
+            if (level == levels[0])
+            {
+                seaEntry = entry;
+            }
+        }
+        Report.Prefix = "";
+        return failed ? 1 : 0;
+    }
+
+    /// <summary>Loads <paramref name="level"/> with the code warm (the next level's load), walks it, and measures the walk.</summary>
+    private static int MeasureLevel(WalkScene scene, int level, BenchOptions options, out int seaEntry)
+    {
+        seaEntry = -1;
+        var runtime = scene.Runtime;
+        runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
+        var reload = Stopwatch.GetTimestamp();
+        runtime.Scenes.LoadScene(GameBootstrap.GameplayScene);
+        runtime.Frame(WalkScene.Step);
+        Report.Figure("scene_reload_ms", Stopwatch.GetElapsedTime(reload).TotalMilliseconds, "ms", 1);
+        if (ToPlayable(runtime, reload, "scene_reload_to_playable") is not { } driver)
+        {
             return 1;
         }
-        // From asking for the scene to the objective on screen, loading-screen frames included.
-        Report.Figure("scene_to_playable_ms", Stopwatch.GetElapsedTime(requested).TotalMilliseconds, "ms", 1);
-        Report.Figure("scene_to_playable_frames", startFrames + 1, "frames", 0);
 
         var logLines = 0;
         var sink = Log.Sink;
@@ -48,7 +91,7 @@ internal static class SimulationBench
         };
         for (var i = 0; i < options.SimWarmUp; i++)
         {
-            Step(driver, runtime, options.Trace);
+            Step(driver, options.Trace);
         }
         var warmUpLogLines = logLines;
 
@@ -95,25 +138,42 @@ internal static class SimulationBench
         seaEntry = driver.FirstSwimFrame;
         Report.Figure("sim_sea_entry_frame", seaEntry, "frame", 0);
         var end = driver.Player?.Transform.Position ?? Vector3.Zero;
-        Report.Note($"walk: from ({start.X:F1}, {start.Y:F1}, {start.Z:F1}) to ({end.X:F1}, {end.Y:F1}, {end.Z:F1}); {runtime.ComponentCount} components");
+        Report.Note($"level {level} walk: from ({start.X:F1}, {start.Y:F1}, {start.Z:F1}) to ({end.X:F1}, {end.Y:F1}, {end.Z:F1}); {runtime.ComponentCount} components");
 
-        if (options.AllocReport)
+        if (options.AllocReport && !options.AllLevels)
         {
             AllocationReport.Run(runtime, options);
         }
-
-        // A second load, as when the player replays the level: the code is warm, the old scene goes first.
-        var reload = Stopwatch.GetTimestamp();
-        runtime.Scenes.LoadScene(Game.Content.GameBootstrap.GameplayScene);
-        runtime.Frame(WalkScene.Step);
-        Report.Figure("scene_reload_ms", Stopwatch.GetElapsedTime(reload).TotalMilliseconds, "ms", 1);
         return 0;
     }
 
-    private static void Step(WalkDriver driver, Runtime runtime, bool trace)
+    /// <summary>
+    /// Plays the loading screen until the objective dialog is up and prints the time from
+    /// <paramref name="requested"/> and the frames it took; null when it never came.
+    /// </summary>
+    private static WalkDriver? ToPlayable(Runtime runtime, long requested, string name)
+    {
+        var driver = new WalkDriver(runtime);
+        var frames = 0;
+        for (; frames < StartBudget && !driver.Playing; frames++)
+        {
+            driver.BeforeFrame();
+            runtime.Frame(WalkScene.Step);
+        }
+        if (!driver.Playing)
+        {
+            Report.Note($"the objective dialog did not come up within {StartBudget} frames");
+            return null;
+        }
+        Report.Figure(name + "_ms", Stopwatch.GetElapsedTime(requested).TotalMilliseconds, "ms", 1);
+        Report.Figure(name + "_frames", frames + 1, "frames", 0);
+        return driver;
+    }
+
+    private static void Step(WalkDriver driver, bool trace)
     {
         driver.BeforeFrame();
-        runtime.Frame(WalkScene.Step);
+        driver.Runtime.Frame(WalkScene.Step);
         if (trace && driver.WalkFrame % 60 == 0)
         {
             Trace(driver);

@@ -12,7 +12,7 @@ namespace ShoreHunt.Bench;
 /// down the beach and into the sea (after about 33 seconds), and swims on from there. It runs for
 /// two of every five seconds and jumps every three. Frame-exact, allocation-free.
 /// </summary>
-internal sealed class WalkDriver
+internal sealed class WalkDriver : IFrameDriver
 {
     /// <summary>Frame of the second about-turn: the player has walked inland for about 14 seconds and heads back for the sea.</summary>
     private const int InlandLeg = 900;
@@ -27,6 +27,8 @@ internal sealed class WalkDriver
     private FPSController? player;
 
     public WalkDriver(Runtime runtime) => this.runtime = runtime;
+
+    public Runtime Runtime => runtime;
 
     /// <summary>Frames played since the objective was acknowledged; -1 before.</summary>
     public int WalkFrame { get; private set; } = -1;

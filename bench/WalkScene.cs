@@ -9,7 +9,7 @@ namespace ShoreHunt.Bench;
 
 /// <summary>
 /// The runtime the game boots, set up as the executable sets it up (settings, services, UI, the
-/// game's scenes), with level 0 selected and the settings in a temporary folder of its own, so a
+/// game's scenes), with the level asked for (0 by default) selected and the settings in a temporary folder of its own, so a
 /// player's progress is never touched. One per process: the game keeps static instances per scene.
 /// </summary>
 internal sealed class WalkScene : IDisposable
@@ -27,16 +27,32 @@ internal sealed class WalkScene : IDisposable
 
     public Runtime Runtime { get; }
 
-    public static WalkScene Create()
+    public static WalkScene Create(int level = 0)
     {
         var folder = Path.Combine(Path.GetTempPath(), "shorehunt-bench-" + Guid.NewGuid().ToString("N"));
         var settings = SettingsStore.Open(folder);
         var runtime = EngineRuntime.Create(settings, new PlatformServices());
         GameBootstrap.Install(runtime, new GameOptions
         {
-            Level = 0,
+            Level = level,
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
         });
+        runtime.Settings.SetInt(Game.Gameplay.GameplayScript_Handler.SelectedLevelKey, level);
+        // The player reaches a level through the splash (3 s) and the menus, during which the island's
+        // data is made on a worker; the bench waits for it likewise, and says how long it took.
+        var data = Stopwatch.GetTimestamp();
+        var ground = Game.Content.World.IslandData.Get().Ground;
+        Report.Figure("island_data_ms", Stopwatch.GetElapsedTime(data).TotalMilliseconds, "ms", 1);
+        // The splash's frames put the ground into the physics world; so do these, before any scene.
+        var preload = Stopwatch.GetTimestamp();
+        var physics = runtime.GetSystem<Engine.Physics.PhysicsWorld>();
+        var frames = 0;
+        for (; frames < 600 && !physics.IsPreloaded(ground); frames++)
+        {
+            runtime.Frame(Step);
+        }
+        Report.Figure("ground_preload_ms", Stopwatch.GetElapsedTime(preload).TotalMilliseconds, "ms", 1);
+        Report.Figure("ground_preload_frames", frames, "frames", 0);
         return new WalkScene(folder, runtime);
     }
 

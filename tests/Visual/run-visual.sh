@@ -81,10 +81,17 @@ check_states() {
 display_failure() {
   local name=$1 exact=$2
   shift 2
-  set +e
-  out=$("$@" 2>&1)
-  code=$?
-  set -e
+  local try
+  for try in 1 2 3; do
+    set +e
+    out=$("$@" 2>&1)
+    code=$?
+    set -e
+    # xvfb-run's own trouble (its temporary folder, its server) says nothing of the game: run again.
+    if ! printf '%s\n' "$out" | grep -q '^xvfb-run: error'; then
+      break
+    fi
+  done
   local lines last ours noise
   lines=$(printf '%s\n' "$out" | grep -c . || true)
   last=$(printf '%s\n' "$out" | grep . | tail -n 1)

@@ -12,7 +12,8 @@ public sealed class GpuMesh
 
     public Raylib_cs.Mesh[] Parts { get; }
 
-    public int Version { get; }
+    /// <summary>The engine mesh version the buffers hold; moves on when they are rewritten in place.</summary>
+    public int Version { get; internal set; }
 
     public int Triangles { get; }
 }

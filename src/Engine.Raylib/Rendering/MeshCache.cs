@@ -27,6 +27,10 @@ public sealed class MeshCache
             {
                 return gpu;
             }
+            if (TryUpdateInPlace(gpu, mesh))
+            {
+                return gpu;
+            }
             Unload(gpu);
         }
         gpu = Upload(mesh);
@@ -68,6 +72,58 @@ public sealed class MeshCache
             Unload(gpu);
         }
         meshes.Clear();
+    }
+
+    /// <summary>
+    /// A dynamic mesh that kept its size (skid marks rewrite one fixed mesh every time a mark is
+    /// added) has its buffers rewritten where they are, instead of freed and made again: no GPU
+    /// allocation and nothing for the garbage collector. Indices are written only if they changed.
+    /// </summary>
+    private static bool TryUpdateInPlace(GpuMesh gpu, EngineMesh mesh)
+    {
+        if (!mesh.IsDynamic || gpu.Parts.Length != 1)
+        {
+            return false;
+        }
+        var m = gpu.Parts[0];
+        if (m.VertexCount != mesh.VertexCount || m.TriangleCount != mesh.TriangleCount || mesh.VertexCount > MeshPartition.SixteenBitLimit)
+        {
+            return false;
+        }
+        var positions = m.VerticesAs<Vector3>();
+        mesh.Positions.AsSpan().CopyTo(positions);
+        var normals = m.NormalsAs<Vector3>();
+        mesh.Normals.AsSpan().CopyTo(normals);
+        var uvs = m.TexCoordsAs<Vector2>();
+        mesh.Uvs.AsSpan().CopyTo(uvs);
+        var colors = m.ColorsAs<Color>();
+        var src = mesh.Colors;
+        for (var i = 0; i < src.Length; i++)
+        {
+            colors[i] = new Color(src[i].R, src[i].G, src[i].B, src[i].A);
+        }
+        UpdateMeshBuffer(m, 0, (ReadOnlySpan<Vector3>)positions, 0);
+        UpdateMeshBuffer(m, 1, (ReadOnlySpan<Vector2>)uvs, 0);
+        UpdateMeshBuffer(m, 2, (ReadOnlySpan<Vector3>)normals, 0);
+        UpdateMeshBuffer(m, 3, (ReadOnlySpan<Color>)colors, 0);
+        var indices = m.IndicesAs<ushort>();
+        var idx = mesh.Indices;
+        var changed = false;
+        for (var i = 0; i < idx.Length; i++)
+        {
+            var v = (ushort)idx[i];
+            if (indices[i] != v)
+            {
+                indices[i] = v;
+                changed = true;
+            }
+        }
+        if (changed)
+        {
+            UpdateMeshBuffer(m, 6, (ReadOnlySpan<ushort>)indices, 0);
+        }
+        gpu.Version = mesh.Version;
+        return true;
     }
 
     private static GpuMesh Upload(EngineMesh mesh)

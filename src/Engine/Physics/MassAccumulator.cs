@@ -60,7 +60,11 @@ internal struct MassAccumulator
             var i = mass / 6f;
             return new JSymmetricMatrix(i, 0, 0, i, 0, i);
         }
-        var about = Shift(new JSymmetricMatrix(xx, xy, xz, yy, yz, zz), com, -Mass);
+        // To the shapes' own centroid first, then out to the balance point asked for: a centre of mass
+        // set away from the centroid adds inertia, it never takes it away (straight from the origin to
+        // such a point would, down to a negative moment).
+        var centroid = CenterOfMass;
+        var about = Shift(Shift(new JSymmetricMatrix(xx, xy, xz, yy, yz, zz), centroid, -Mass), com - centroid, Mass);
         return JSymmetricMatrix.Multiply(about, mass / Mass);
     }
 

@@ -167,7 +167,10 @@ public sealed partial class PhysicsWorld
         var rb = FindBody(c.Transform);
         if (rb is null)
         {
-            CreateOwnBody(c, MotionType.Static);
+            if (!AdoptPreloaded(c))
+            {
+                CreateOwnBody(c, MotionType.Static);
+            }
             return;
         }
         c.Attached = rb;

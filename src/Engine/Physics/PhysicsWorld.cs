@@ -1,5 +1,8 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using ShoreHunt.Engine.Core;
 
@@ -40,6 +43,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         var filter = new ContactFilter(this, world.NarrowPhaseFilter);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
+        // Two static shapes never push each other and their triggers are found here (J1), but the tree
+        // pairs a new proxy before it knows it is static: the sea's volume came in paired with ~100,000
+        // terrain triangles, walked by the narrow phase until the slow pruning (1/128 a step) let go.
+        var sameBody = world.DynamicTree.Filter;
+        world.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && sameBody(a, b);
         rayPre = AcceptRayProxy;
         rayPost = AcceptRayResult;
         sweepPre = AcceptSweepProxy;
@@ -141,6 +149,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         DispatchTriggerEvents();
         DispatchCollisionEvents();
     }
+
+    private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
 
     /// <summary>Frees the Jitter world. Components that leave afterwards are simply forgotten.</summary>
     public void Dispose()

@@ -4,10 +4,10 @@ using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Player;
+using ShoreHunt.Game.Prey;
 using ShoreHunt.Game.Weapons;
 using ShoreHunt.Game.Weapons.Effects;
 using ShoreHunt.Game.Vehicles;
-using ShoreHunt.Game.Prey;
 
 namespace ShoreHunt.Game.Content;
 
@@ -24,6 +24,14 @@ public static class GameBootstrap
     public static int Install(Runtime runtime, GameOptions options)
     {
         GameOptions.Current = options;
+        // The island's data is made on a worker while the splash and the menus show (from their second
+        // frame: the first is on screen sooner without the worker), and its ground goes into the
+        // physics world over their frames.
+        var preload = new SceneObject(runtime, "GroundPreload").AddComponent<Game.World.GroundPreload>();
+        preload.IslandScene = GameplayScene;
+        preload.Begin = World.IslandData.Begin;
+        preload.Ground = static () => World.IslandData.IsReady ? World.IslandData.Get().Ground : null;
+        preload.SceneObject.DontDestroyOnLoad();
         GameSounds.Install(runtime);
         SoundSettings.Apply(runtime);
         runtime.Input.Bindings.Load(runtime.Settings);
@@ -38,6 +46,7 @@ public static class GameBootstrap
         VehicleStateSection.Install(runtime);
         SaveStateSection.Install(runtime);
         PreyStateSection.Install(runtime);
+        RangeStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);

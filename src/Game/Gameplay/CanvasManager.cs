@@ -21,6 +21,12 @@ public sealed class CanvasManager : Component
     /// <summary>Car HUD.</summary>
     public CanvasGroup? vehicleCanvas;
 
+    /// <summary>Objective, tasks left, countdowns and minimap: shown on foot and in every vehicle.</summary>
+    public SceneObject? missionCanvas;
+
+    /// <summary>Vehicle health, speed and damage overlay: shown with the car, bike or boat group.</summary>
+    public SceneObject? vehicleStatus;
+
     /// <summary>Red damage overlay; taken by player health.</summary>
     public Image? damageImage;
 
@@ -226,7 +232,9 @@ public sealed class CanvasManager : Component
     public void HideUI()
     {
         playerCanvas?.SceneObject.SetActive(false);
+        missionCanvas?.SetActive(false);
         vehicleCanvas?.SceneObject.SetActive(false);
+        vehicleStatus?.SetActive(false);
         boatControls?.SetActive(false);
         bikeCOntrols?.SetActive(false);
         resultUI?.SetActive(false);
@@ -303,6 +311,7 @@ public sealed class CanvasManager : Component
     {
         playerCanvas?.SceneObject.SetActive(!inVehicle);
         vehicle?.SetActive(inVehicle);
+        vehicleStatus?.SetActive(inVehicle);
     }
 
     private static void Place(RectTransform? arm, Vector2 offset)

@@ -16,7 +16,7 @@ namespace ShoreHunt.Game.Gameplay;
 /// them: F9 finishes one task, F10 fails the level, F11 runs a level's own countdown out so the offer
 /// of more time shows, F8 hurts the player by 15, F7 shows or hides the gauge board, F5 sets off a
 /// blast on the ground 12 m ahead of the player, F6 takes the player to the next thing of the layout
-/// to climb, open, ride or carry (ladders, gates, lifts, crates in the file's order), F2 puts the next gun in the slot in
+/// to climb, open, ride or carry (ladders, gates, lifts, crates in the file's order), F12 puts the next gun in the slot in
 /// hand, F3 shoots a
 /// prey once (the one it shot last while that lives, else the nearest) and F4 sets off an explosion's damage on it, both through the
 /// damage receiver a bullet or a blast would find. They work during play only: not before the
@@ -73,7 +73,7 @@ public sealed class DebugKeys : Component
         {
             gaugeBoard.SetActive(!gaugeBoard.ActiveSelf);
         }
-        else if (Input.GetKeyDown(KeyCode.F2) && gsh.playerClone.GetComponentInChildren<Weapons.WeaponManager>() is { } weapons)
+        else if (Input.GetKeyDown(KeyCode.F12) && gsh.playerClone.GetComponentInChildren<Weapons.WeaponManager>() is { } weapons)
         {
             weapons.GiveWeapon(weapons.weaponToDrop % (weapons.weaponsInGame.Length - 1) + 1);
         }

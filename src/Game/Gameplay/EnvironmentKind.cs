@@ -1,8 +1,10 @@
 using System.Numerics;
 using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Content.Levels;
+using ShoreHunt.Game.Vehicles;
 
 namespace ShoreHunt.Game.Gameplay;
 
@@ -29,6 +31,10 @@ public sealed class EnvironmentKind : LevelObjectKind
                     var buoy = new SceneObject("Buoy" + i, o.Transform);
                     buoy.Transform.LocalPosition = new Vector3((i - 1.5f) * 4f, 0, 0);
                     LevelParts.Visual(buoy, LevelMeshes.Buoy, Vector3.One, null);
+                    // Afloat, so they ride the waves; a boat that runs into one shoves it aside.
+                    buoy.AddComponent(new RigidBody { Mass = 40f, AngularDrag = 1f });
+                    buoy.AddComponent(new BoxCollider { Size = new Vector3(0.9f, 0.8f, 0.9f), Center = new Vector3(0, 0.1f, 0) });
+                    buoy.AddComponent<Buoyancy>().density = 220f;
                 }
                 break;
             case "campfire":

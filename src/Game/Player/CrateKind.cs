@@ -5,6 +5,7 @@ using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Content.Levels;
+using ShoreHunt.Game.Vehicles;
 using ShoreHunt.Game.Weapons.Effects;
 using ShoreHunt.Game.Weapons.Explosions;
 
@@ -15,7 +16,7 @@ namespace ShoreHunt.Game.Player;
 /// throw, stack and climb on. It is <see cref="Pickable"/> through a component of its own, so a crate
 /// that other work makes breakable stays grabbable. Once the game's content has handed the kind its
 /// <see cref="Debris"/>, a crate also knocks when it hits something hard and a close blast or a few
-/// shots tear it apart (<see cref="BreakableCrate"/>); a barrel is only pushed.
+/// shots tear it apart (<see cref="BreakableCrate"/>); a barrel is only pushed. Both float (<see cref="Buoyancy"/>).
 /// </summary>
 public sealed class CrateKind : LevelObjectKind
 {
@@ -29,6 +30,10 @@ public sealed class CrateKind : LevelObjectKind
 
     /// <summary>Metres: a barrel's height; it is 0.6 across and stacks like a box.</summary>
     public const float BarrelHeight = 0.9f;
+
+    /// <summary>kg/m³ for the buoyancy: a crate floats with about a third out of the water, a barrel a little lower.</summary>
+    public const float CrateDensity = 300f;
+    public const float BarrelDensity = 380f;
 
     private static readonly Rgba Wood = new(184, 136, 82);
     private static readonly Rgba WoodDark = new(120, 84, 48);
@@ -66,6 +71,8 @@ public sealed class CrateKind : LevelObjectKind
         o.AddComponent(new RigidBody { Mass = barrel ? 20f : 12f, AngularDrag = 0.5f });
         o.AddComponent(new BoxCollider { Size = barrel ? new Vector3(0.6f, BarrelHeight, 0.6f) : new Vector3(CrateSide) });
         o.AddComponent<Pickable>();
+        // Wood and an empty drum float: one that lands in the sea bobs on the waves.
+        o.AddComponent<Buoyancy>().density = barrel ? BarrelDensity : CrateDensity;
         LevelParts.Visual(o, barrel ? barrelMesh ??= BarrelMesh() : crateMesh ??= CrateMesh(), Vector3.One, null);
         if (barrel)
         {

@@ -1,16 +1,37 @@
+using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Gameplay;
 
 namespace ShoreHunt.Game.Prey;
 
-/// <summary>The scene's score keeper: the running score and the rank shown on the HUD.</summary>
+/// <summary>
+/// The scene's score keeper: the running score and the rank shown on the HUD, the hit marker's
+/// flash and the hit and rank-up sounds. Range targets, reward volumes and healing past full
+/// health pay into it.
+/// </summary>
 public sealed class ScoreManager : Component
 {
+    /// <summary>Volume of the hit tick and of the rank-up sound, on <see cref="aSource"/>.</summary>
+    public const float SoundVolume = 0.2f;
+
+    /// <summary>Rank thresholds start here; each rank adds its own number times this to the next one.</summary>
+    public const int RankStep = 100;
+
     public static ScoreManager? instance;
 
-    /// <summary>Opacity of the hit marker; fades at 1 per second.</summary>
+    /// <summary>Opacity of the hit marker, 0 to 1; fades at 1 per second.</summary>
     public float alphaHit;
+
+    /// <summary>Played on every target hit.</summary>
+    public AudioClip? hitSound;
+
+    /// <summary>Played on a rank-up.</summary>
+    public AudioClip? levelUpSound;
+
+    /// <summary>Plays both sounds.</summary>
+    public AudioSource? aSource;
 
     /// <summary>Score at which the next rank is reached.</summary>
     public int pointsToNextRank = 500;
@@ -37,7 +58,25 @@ public sealed class ScoreManager : Component
         }
     }
 
-    /// <summary>Adds points; at most one rank is gained per call however many points it brings.</summary>
+    protected override void Update()
+    {
+        if (alphaHit <= 0f)
+        {
+            return;
+        }
+        alphaHit -= Clock.DeltaTime;
+        if (hitmarker is not null)
+        {
+            // The last step takes the alpha below 0; the marker is simply clear then.
+            hitmarker.Color = Rgba.White with { A = (byte)Math.Clamp(MathF.Round(alphaHit * 255f), 0f, 255f) };
+        }
+    }
+
+    /// <summary>
+    /// Adds points and shows the score plate once there is something to show. At most one rank is
+    /// gained per call however many points it brings: with the defaults ranks come at 500, 600, 800,
+    /// 1100, 1500 points.
+    /// </summary>
     public void AddScore(int val)
     {
         currentScore += val;
@@ -61,7 +100,15 @@ public sealed class ScoreManager : Component
             {
                 hud?.levelUI?.SetActive(true);
             }
-            pointsToNextRank += lvl * 100;
+            aSource?.PlayOneShot(levelUpSound, SoundVolume);
+            pointsToNextRank += lvl * RankStep;
         }
+    }
+
+    /// <summary>The hit-marker flash: full opacity now, fading over a second, with the hit tick.</summary>
+    public void DrawCrosshair()
+    {
+        alphaHit = 1f;
+        aSource?.PlayOneShot(hitSound, SoundVolume);
     }
 }

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Content.Prefabs;
 
@@ -8,14 +7,12 @@ namespace ShoreHunt.Game.Vehicles;
 
 /// <summary>
 /// "vehicle": a car, motorbike or boat the player can drive. A car is one of the car models
-/// (<c>model</c>: "buggy", the default, or "truck"), parked where it is placed; motorbikes and boats
-/// are blue markers until they are built.
+/// (<c>model</c>: "buggy", the default, or "truck"), parked where it is placed; a motorbike is the
+/// trail bike, standing on its wheels; a boat floats where it is placed on the sea.
 /// </summary>
 public sealed class VehicleKind : LevelObjectKind
 {
     public static readonly VehicleKind Instance = new();
-
-    private static readonly Rgba MarkerColor = new(60, 140, 240);
 
     private VehicleKind() : base("vehicle", ["variant", "model"], ["car", "bike", "boat"])
     {
@@ -46,10 +43,12 @@ public sealed class VehicleKind : LevelObjectKind
     public override SceneObject Build(LevelObjectPlacement placement)
     {
         var data = placement.Data;
-        if (data.Variant != "car")
+        switch (data.Variant)
         {
-            placement.NotBuilt($"{Name} ({data.Variant})");
-            return LevelParts.Marker(placement.Parent, this, MarkerColor, placement.Position, placement.Rotation);
+            case "bike":
+                return BikePrefab.Place(placement.Parent, placement.Position, placement.Rotation);
+            case "boat":
+                return BoatPrefab.Place(placement.Parent, placement.Position, placement.Rotation);
         }
         var model = ModelOf(data);
         // The mounts sit above the ground by the sprung height, so the parked (frozen) car stands on its wheels.

@@ -13,9 +13,16 @@ namespace ShoreHunt.Game.Vehicles;
 /// <summary>
 /// The entry point of a drivable vehicle, on its "VehicleEnter" child: the message "Action" boards it
 /// (the player is hidden and parked at <see cref="vehicleCameraTarget"/>, the vehicle's controller,
-/// chase camera and HUD take over) and E, once <see cref="waitTime"/> seconds have passed, leaves it at
-/// <see cref="GetOutPosition"/>, facing its way. A car that nobody drives is frozen where it stands.
-/// Only cars are driven so far; motorbikes and boats keep their engage objects and HUD switches.
+/// chase camera, HUD group and minimap take over) and E, once <see cref="waitTime"/> seconds have
+/// passed, leaves it at <see cref="GetOutPosition"/>, facing its way. It only switches the kinds'
+/// controllers on and off, never drives: a car's <see cref="CarController"/>, a motorbike's
+/// <see cref="MotorbikeController"/> input and <see cref="BikeCamera"/>, a boat's
+/// <see cref="ShipController"/>. A car that nobody drives is frozen where it stands; a motorbike or a
+/// boat left in motion rolls or drifts on. Scene conventions it relies on: a motorbike's rider is the
+/// vehicle root's first child's fourth child and its controller sits two levels above this object; a
+/// boat's pilot is this object's first child.
+/// While driven, the chase camera's own listener hears the scene; on leaving the main camera's hears
+/// it again, so the sound follows the view the player has.
 /// </summary>
 public sealed class VehicleScript : Component
 {
@@ -46,9 +53,28 @@ public sealed class VehicleScript : Component
 
     private RigidBody? Body => vehicle?.GetComponent<RigidBody>();
 
+    /// <summary>The motorbike's controller, on the parent of this object's parent.</summary>
+    public MotorbikeController? Bike => Transform.Parent?.Parent?.SceneObject.GetComponent<MotorbikeController>();
+
+    /// <summary>The bike camera, beside the chase camera.</summary>
+    public BikeCamera? BikeCam => vehicleCamera?.SceneObject.GetComponent<BikeCamera>();
+
+    /// <summary>The boat's ship controller, on the vehicle root.</summary>
+    public ShipController? Ship => vehicle?.GetComponent<ShipController>();
+
+    /// <summary>The motorbike's rider figure: the vehicle root's first child's fourth child.</summary>
+    public SceneObject? Rider =>
+        vehicle is { } v && v.Transform.ChildCount > 0 && v.Transform.GetChild(0) is { ChildCount: > 3 } frame
+            ? frame.GetChild(3).SceneObject
+            : null;
+
+    /// <summary>The boat's pilot figure: this object's first child.</summary>
+    public SceneObject? Pilot => Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : null;
+
     protected override void Start()
     {
         vehicleCamera?.InVehicle(false, null);
+        ChaseListener(false);
         if (isCar)
         {
             Car?.Status(false);
@@ -60,11 +86,11 @@ public sealed class VehicleScript : Component
         }
         else if (isBike)
         {
-            VehicleEngageBike?.SetActive(true);
+            BikeOn(false);
         }
         else if (isBoat)
         {
-            VehicleEngageBoat?.SetActive(true);
+            BoatOn(false);
         }
     }
 
@@ -84,12 +110,11 @@ public sealed class VehicleScript : Component
         if (isBike)
         {
             hud?.PlayerInBike(true);
-            VehicleEngageBike?.SetActive(false);
+            BikeOn(true);
         }
         else if (isCar)
         {
             hud?.PlayerInVehicle(true);
-            vehicle?.GetComponent<VehicleDamage>()?.UpdateHealthUI();
             Car?.Status(true);
             if (Body is { } rb)
             {
@@ -100,7 +125,7 @@ public sealed class VehicleScript : Component
         else if (isBoat)
         {
             hud?.PlayerInBoat(true);
-            VehicleEngageBoat?.SetActive(false);
+            BoatOn(true);
         }
 
         player ??= Runtime.FindWithTag("Player");
@@ -129,6 +154,12 @@ public sealed class VehicleScript : Component
         if (mainCamera?.GetComponent<AudioListener>() is { } listener)
         {
             listener.Enabled = false;
+        }
+        ChaseListener(true);
+        // Vehicle damage, where the vehicle has it, writes its hit points into the HUD.
+        if (vehicle is not null)
+        {
+            Messages.Send(vehicle, "UpdateHealthUI");
         }
         Boarded = true;
         yield return new WaitForSeconds(waitTime);
@@ -168,6 +199,12 @@ public sealed class VehicleScript : Component
                 look.rotationX = MathUtil.ToEuler(GetOutPosition.Rotation).Y;
             }
             SwitchCameras(true);
+            ChaseListener(false);
+            // The player's ears come back with the player's view, so the scene is heard from where it is seen.
+            if (mainCamera?.GetComponent<AudioListener>() is { } listener)
+            {
+                listener.Enabled = true;
+            }
             vehicleCamera?.InVehicle(false, null);
             if (isCar)
             {
@@ -184,7 +221,7 @@ public sealed class VehicleScript : Component
         if (isBike)
         {
             hud?.PlayerInBike(false);
-            VehicleEngageBike?.SetActive(true);
+            BikeOn(false);
         }
         else if (isCar)
         {
@@ -194,7 +231,7 @@ public sealed class VehicleScript : Component
         if (isBoat)
         {
             hud?.PlayerInBoat(false);
-            VehicleEngageBoat?.SetActive(true);
+            BoatOn(false);
         }
     }
 
@@ -207,6 +244,40 @@ public sealed class VehicleScript : Component
             // Leaving froze the car; a frozen car would hang in the water instead of going down.
             rb.IsKinematic = false;
             rb.Drag = 10f;
+        }
+    }
+
+    /// <summary>The motorbike's switches: its bike camera, its controller's input, its rider; the engage glow the other way.</summary>
+    private void BikeOn(bool on)
+    {
+        if (BikeCam is { } bikeCamera)
+        {
+            bikeCamera.Enabled = on;
+        }
+        if (Bike is { } bike)
+        {
+            bike.inputEnabled = on;
+        }
+        Rider?.SetActive(on);
+        VehicleEngageBike?.SetActive(!on);
+    }
+
+    /// <summary>The boat's switches: its ship controller and its pilot; the engage glow the other way.</summary>
+    private void BoatOn(bool on)
+    {
+        if (Ship is { } ship)
+        {
+            ship.Enabled = on;
+        }
+        VehicleEngageBoat?.SetActive(!on);
+        Pilot?.SetActive(on);
+    }
+
+    private void ChaseListener(bool on)
+    {
+        if (vehicleCamera?.GetComponent<AudioListener>() is { } ears)
+        {
+            ears.Enabled = on;
         }
     }
 

@@ -31,6 +31,10 @@ public sealed class ImpactPool : Component
         return instance;
     }
 
+    /// <summary>Copies of <paramref name="effect"/> made so far in <paramref name="runtime"/>'s scene, without making a pool where none is.</summary>
+    public static int MadeIn(Runtime runtime, Template effect) =>
+        Live(instance) is { } pool && pool.Runtime == runtime ? pool.CopiesOf(effect) : 0;
+
     /// <summary>Copies of <paramref name="effect"/> made so far (for the tests of the pool).</summary>
     public int CopiesOf(Template effect) => rings.TryGetValue(effect, out var ring) ? ring.Made : 0;
 

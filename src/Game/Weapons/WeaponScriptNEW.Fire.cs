@@ -3,6 +3,7 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Game.Weapons.Damage;
+using ShoreHunt.Game.Weapons.Effects;
 using ShoreHunt.Game.Weapons.Projectiles;
 
 namespace ShoreHunt.Game.Weapons;
@@ -100,7 +101,8 @@ public sealed partial class WeaponScriptNEW
         }
         if (projectileTemplate is not null && launchPosition is not null)
         {
-            var round = projectileTemplate.Spawn(launchPosition.Position, launchPosition.Rotation);
+            // From the shelf: a rocket whose trail has thinned out flies again, so a long fight builds none.
+            var round = EffectPool.Spawn(projectileTemplate, launchPosition.Position, launchPosition.Rotation);
             projectileInfo[0] = projectileSpeed;
             projectileInfo[1] = projectileGravity;
             round.GetComponent<Projectile>()?.SetUp(projectileInfo);
@@ -111,7 +113,7 @@ public sealed partial class WeaponScriptNEW
         canvas?.UpdateProjectileUI(projectiles);
         if (reloadProjectile)
         {
-            StartRoutine(ReloadLauncher());
+            ReloadLauncher();
         }
     }
 

@@ -99,8 +99,12 @@ public sealed partial class WeaponScriptNEW
         }
     }
 
-    /// <summary>Blocks firing and weapon switching for the launcher's reload; the count of rounds does not change.</summary>
-    private IEnumerator ReloadLauncher()
+    /// <summary>
+    /// Blocks firing and weapon switching for the launcher's reload; the count of rounds does not
+    /// change. Timed by <see cref="StepLauncherReload"/> rather than a routine: it follows every
+    /// launch, and a routine per launch would be garbage per launch.
+    /// </summary>
+    private void ReloadLauncher()
     {
         if (projectiles <= 0)
         {
@@ -108,7 +112,7 @@ public sealed partial class WeaponScriptNEW
             {
                 rocket.Enabled = false;
             }
-            yield break;
+            return;
         }
         if (wepManager is not null)
         {
@@ -118,31 +122,53 @@ public sealed partial class WeaponScriptNEW
         reloading = true;
         if (rocket is not null)
         {
-            StartRoutine(HideRocket());
+            rocket.Enabled = false;
+            rocketBackAt = Clock.Time + reloadTime / 1.5f;
         }
-        yield return LauncherDelayWait;
-        if (soundReloadLauncher is not null)
-        {
-            aSource?.PlayOneShot(soundReloadLauncher, 1f);
-        }
-        SetClipSpeed(reloadAnim, reloadAnimSpeed);
-        // Blends in where it stands: neither rewound nor stopping the launch clip.
-        weaponAnim?.CrossFade(reloadAnim, 0.1f);
-        yield return new WaitForSeconds(reloadTime);
-        canSwicthMode = true;
-        reloading = false;
-        if (wepManager is not null)
-        {
-            wepManager.canSwitch = true;
-        }
-        canvas?.UpdateProjectileUI(projectiles);
+        launcherClipAt = Clock.Time + LauncherReloadDelay;
+        launcherDoneAt = float.PositiveInfinity;
     }
 
-    private IEnumerator HideRocket()
+    /// <summary>The launcher reload's timed steps, once a frame after the frame's input has been read.</summary>
+    private void StepLauncherReload()
     {
-        rocket!.Enabled = false;
-        yield return new WaitForSeconds(reloadTime / 1.5f);
-        rocket.Enabled = true;
+        var now = Clock.Time;
+        if (now >= rocketBackAt)
+        {
+            rocketBackAt = float.PositiveInfinity;
+            rocket!.Enabled = true;
+        }
+        if (now >= launcherClipAt)
+        {
+            launcherClipAt = float.PositiveInfinity;
+            if (soundReloadLauncher is not null)
+            {
+                aSource?.PlayOneShot(soundReloadLauncher, 1f);
+            }
+            SetClipSpeed(reloadAnim, reloadAnimSpeed);
+            // Blends in where it stands: neither rewound nor stopping the launch clip.
+            weaponAnim?.CrossFade(reloadAnim, 0.1f);
+            launcherDoneAt = now + reloadTime;
+        }
+        else if (now >= launcherDoneAt)
+        {
+            launcherDoneAt = float.PositiveInfinity;
+            canSwicthMode = true;
+            reloading = false;
+            if (wepManager is not null)
+            {
+                wepManager.canSwitch = true;
+            }
+            canvas?.UpdateProjectileUI(projectiles);
+        }
+    }
+
+    /// <summary>Putting the view model away stops the launcher reload where it is, as it stops the routines.</summary>
+    protected override void OnDisable()
+    {
+        rocketBackAt = float.PositiveInfinity;
+        launcherClipAt = float.PositiveInfinity;
+        launcherDoneAt = float.PositiveInfinity;
     }
 
     private IEnumerator Burst()

@@ -255,6 +255,11 @@ public sealed partial class WeaponScriptNEW : Component
     private int bulletsLeft;
     private RaycastHit hit;
 
+    // The launcher reload's steps, in game time; infinity when not due.
+    private float rocketBackAt = float.PositiveInfinity;
+    private float launcherClipAt = float.PositiveInfinity;
+    private float launcherDoneAt = float.PositiveInfinity;
+
     /// <summary>Field of view when not aiming, degrees: the main camera's own when the weapon starts.</summary>
     private float camFOV = 60f;
 
@@ -345,6 +350,7 @@ public sealed partial class WeaponScriptNEW : Component
 
     protected override void LateUpdate()
     {
+        StepLauncherReload();
         if (withSilencer || inScope)
         {
             return;

@@ -53,6 +53,8 @@ public static class WeaponStateSection
             w.WriteNumber("magazines", gun.magazines);
             w.WriteNumber("projectiles", gun.projectiles);
             w.WriteNumber("spread", gun.Spread);
+            // Blood puffs struck so far (the pool's ring holds the last 24): a hit on flesh shows.
+            w.WriteNumber("bloodPuffs", gun.Blood is { } blood ? ImpactPool.MadeIn(runtime, blood) : 0);
         }
         w.WriteEndObject();
     }

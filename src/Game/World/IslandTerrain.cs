@@ -42,6 +42,9 @@ public sealed class IslandTerrain : Component
     /// <summary>The dock's walkable deck in world metres (its top face is the deck's surface).</summary>
     public Bounds DockDeck { get; internal set; }
 
+    /// <summary>Gives the ground triangles already made from <see cref="Field"/>, so they are not made again.</summary>
+    internal void SetTriangles(Vector3[] vertices, int[] indices) => triangles = (vertices, indices);
+
     /// <summary>Ground height in metres at world (x, z): the same surface the terrain mesh draws.</summary>
     public float TerrainHeight(float x, float z) => Field.Sample(x, z);
 

@@ -162,6 +162,25 @@ public sealed class RigidBodyTests : IDisposable
         Assert.Equal(new Vector3(0, 6, 0), Round(rb.AngularVelocity));
     }
 
+    /// <summary>
+    /// A balance point set away from the shapes' centroid adds the parallel-axis term: a 1 m, 6 kg cube
+    /// (1 kg m² about its middle) with its centre of mass 0.5 m below has 1 + 6 × 0.5² = 2.5 about the
+    /// horizontal axes and still 1 about the vertical one (the term once came off instead, down to a
+    /// negative moment for a low enough point).
+    /// </summary>
+    [Fact]
+    public void A_centre_of_mass_set_off_the_centroid_adds_inertia_about_it()
+    {
+        var rb = FloatingBox(mass: 6f);
+        rb.CenterOfMass = new Vector3(0, -0.5f, 0);
+        Assert.Equal(new Vector3(2.5f, 1f, 2.5f), Round(rb.InertiaTensor));
+        rb.CenterOfMass = new Vector3(0, -2f, 0);
+        Assert.Equal(new Vector3(25f, 1f, 25f), Round(rb.InertiaTensor));
+        rb.AddTorque(new Vector3(0, 0, 5f), ForceMode.Impulse);
+        scene.Frames(1);
+        Assert.Equal(new Vector3(0, 0, 0.2f), Round(rb.AngularVelocity));
+    }
+
     [Fact]
     public void A_set_centre_of_mass_and_inertia_replace_the_computed_ones()
     {

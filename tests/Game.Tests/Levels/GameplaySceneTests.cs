@@ -8,6 +8,7 @@ using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Vehicles;
+using ShoreHunt.Game.World;
 
 namespace ShoreHunt.Game.Tests.Levels;
 
@@ -42,6 +43,40 @@ public sealed class GameplaySceneTests : IDisposable
         gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
         game.Frames(1);
         return (gsh.player!, gsh.player!.GetComponent<FPSController>()!);
+    }
+
+    /// <summary>
+    /// The island is built once and kept from one level to the next (its ground, sea and scenery are
+    /// the same objects, the ground still carries the player), the sun is made anew for the level's
+    /// weather, and a menu in between lets it go so the next visit builds it afresh.
+    /// </summary>
+    [Fact]
+    public void TheIslandIsKeptFromLevelToLevelAndLetGoByTheMenus()
+    {
+        Start(0, LevelFolders.Content);
+        var first = game.Runtime.FindObjectOfType<IslandTerrain>()!;
+        var firstSun = game.Runtime.GetSystem<RenderWorld>().Settings.Sun;
+
+        var gsh = Start(1, LevelFolders.Content);
+        Assert.Same(first, game.Runtime.FindObjectOfType<IslandTerrain>());
+        Assert.Single(game.Runtime.FindObjectsOfType<IslandTerrain>(includeInactive: true));
+        Assert.Single(game.Runtime.FindObjectsOfType<WaterSurface>(includeInactive: true));
+        var sun = game.Runtime.GetSystem<RenderWorld>().Settings.Sun;
+        Assert.NotNull(sun);
+        Assert.NotSame(firstSun, sun);
+        Assert.False(sun!.IsDestroyed);
+        // The kept ground is still solid: the player stands on it after a second of play.
+        gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
+        game.Frames(60);
+        var at = gsh.player!.Transform.Position;
+        Assert.InRange(at.Y - first.TerrainHeight(at.X, at.Z), -0.5f, 2.5f);
+
+        game.Runtime.Scenes.LoadScene(1);
+        game.Frames(1);
+        Assert.Null(game.Runtime.FindObjectOfType<IslandTerrain>(includeInactive: true));
+        Start(2, LevelFolders.Content);
+        Assert.NotSame(first, game.Runtime.FindObjectOfType<IslandTerrain>());
+        Assert.Single(game.Runtime.FindObjectsOfType<IslandTerrain>(includeInactive: true));
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public sealed class LayoutTests
                 var finishing = layout.GetComponentsInChildren<ChangedLevelTask>(true).Count
                     + layout.GetComponentsInChildren<TreasureBox>(true).Count
                     + layout.GetComponentsInChildren<Skarn_Person>(true).Count
-                    + layout.GetComponentsInChildren<RivalAnimalAI>(true).Count;
+                    + layout.GetComponentsInChildren<RivalAnimalAI>(true).Count
+                    + layout.GetComponentsInChildren<DrillTask>(true).Count;
                 // Every task the level counts has something in the layout that finishes it.
                 Assert.True(level.Tasks == 0 ? layout.GetComponentInChildren<TaskHandler>(true) is not null : finishing >= level.Tasks, level.Name);
             }
@@ -41,7 +42,8 @@ public sealed class LayoutTests
         {
             Log.ResetSink();
         }
-        Assert.Contains(lines, l => l.Contains("level 6: vehicle (boat) is not built yet; a marker stands in its place", StringComparison.Ordinal));
+        // Every kind the levels place is built now: no marker stands in for one.
+        Assert.DoesNotContain(lines, l => l.Contains("a marker stands in its place", StringComparison.Ordinal));
         // Sharks and elephants are real animals now: nothing says they stand as markers.
         Assert.DoesNotContain(lines, l => l.Contains("prey (shark)", StringComparison.Ordinal) || l.Contains("prey (elephant)", StringComparison.Ordinal));
     }

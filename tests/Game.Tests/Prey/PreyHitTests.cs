@@ -67,6 +67,42 @@ public sealed class PreyHitTests
         Assert.Equal(before - 1, s.C.requiredtasks);
     }
 
+    [Fact]
+    public void AMovingElephantShotWithThePistolTakesOneHitPerBulletAndDiesAtTheSixth()
+    {
+        // The real firearm: the pistol's ray from the eye through the "Fire" button, at an elephant
+        // walking straight away from the player along the line of fire.
+        using var f = new Weapons.WeaponFixture(slot1: Game.Content.Weapons.WeaponPrefabs.PistolIndex, tune: w =>
+        {
+            w.baseInaccuracyHIP = 0f;
+            w.maxInaccuracyHIP = 0f;
+            w.inaccuracyIncreaseOverTime = 0f;
+        });
+        f.Ready();
+        var eye = f.Eye;
+        var layout = new SceneObject(f.Runtime, "Layout").Transform;
+        Vector3 Ahead(float z) => new(eye.X, 0f, eye.Z + z);
+        var prey = PreyPrefab.Elephant(layout, Ahead(14f), Quaternion.Identity, [Ahead(14f), Ahead(60f)], 3);
+        f.P.Frames(3);
+        var animal = prey.GetComponent<RivalAnimalAI>()!;
+        var start = prey.Transform.Position;
+        Assert.Equal(1f, animal.HealthImage!.FillAmount);
+
+        for (var shot = 1; shot <= 6; shot++)
+        {
+            var before = animal.HealthImage.FillAmount;
+            f.Press("Fire");
+            Assert.Equal(shot == 6, animal.iAmDead);
+            if (shot < 6)
+            {
+                Assert.Equal(before - RivalAnimalAI.HitFill, animal.HealthImage.FillAmount, 0.001f);
+            }
+            f.P.Seconds(0.25f); // past the pistol's fire rate
+        }
+        Assert.True(prey.Transform.Position.Z > start.Z + 0.3f, "the elephant walked on while it was shot");
+        Assert.Equal(6, f.Weapons.Current!.bulletsPerMag - f.Weapons.Current.BulletsLeft);
+    }
+
     [Theory]
     [InlineData("shark")]
     [InlineData("elephant")]

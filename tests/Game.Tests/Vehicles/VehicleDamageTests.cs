@@ -134,3 +134,34 @@ public sealed class VehicleDamageTests
         Assert.Single(f.Runtime.FindObjectsOfType<ShoreHunt.Game.Weapons.Explosions.Explosion2>());
     }
 }
+
+/// <summary>The state report's "car" section, which the window check of the wreck asserts on.</summary>
+public sealed class CarStateSectionTests
+{
+    [Fact]
+    public void TheCarSectionFollowsACarNobodyDrivesFromIntactToWreck()
+    {
+        using var f = new CarFixture(CarModel.Buggy, driven: false);
+        VehicleStateSection.Install(f.Runtime);
+        var report = f.Runtime.GetSystem<StateReport>();
+        System.Text.Json.JsonElement Car() => System.Text.Json.JsonDocument.Parse(report.ToJson(1)).RootElement.GetProperty("car");
+        f.Frames(2);
+
+        var intact = Car();
+        Assert.Equal(f.Parts.Root.Name, intact.GetProperty("name").GetString());
+        Assert.False(intact.GetProperty("driven").GetBoolean());
+        Assert.Equal(250, intact.GetProperty("hitPoints").GetInt32());
+        Assert.False(intact.GetProperty("wrecked").GetBoolean());
+        Assert.Equal(0, intact.GetProperty("wheelsOff").GetInt32());
+        Assert.False(intact.GetProperty("burnt").GetBoolean());
+
+        f.Parts.Root.GetComponentInChildren<VehicleDamageReceiver>()!.ApplyExplosionDamage(300);
+        f.Frames(2);
+        var wreck = Car();
+        Assert.True(wreck.GetProperty("wrecked").GetBoolean());
+        Assert.True(wreck.GetProperty("hitPoints").GetInt32() <= 0);
+        Assert.Equal(f.Parts.Damage.unparentWheels.Length, wreck.GetProperty("wheelsOff").GetInt32());
+        Assert.True(f.Parts.Damage.unparentWheels.Length >= 4);
+        Assert.True(wreck.GetProperty("burnt").GetBoolean());
+    }
+}

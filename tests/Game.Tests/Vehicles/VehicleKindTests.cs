@@ -1,10 +1,11 @@
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Game.Content.Levels;
+using ShoreHunt.Game.Content.Prefabs;
 using ShoreHunt.Game.Vehicles;
 
 namespace ShoreHunt.Game.Tests.Vehicles;
 
-/// <summary>The "vehicle" kind: cars by model, parked on their wheels; the other variants still markers.</summary>
+/// <summary>The "vehicle" kind: cars by model and the bike parked on their wheels, the boat afloat.</summary>
 public sealed class VehicleKindTests
 {
     private static string Level(string vehicle) => $$"""
@@ -18,11 +19,12 @@ public sealed class VehicleKindTests
         """;
 
     [Theory]
-    [InlineData("""{ "kind": "vehicle", "variant": "car", "position": [6, 0, 8] }""", "Car_buggy")]
-    [InlineData("""{ "kind": "vehicle", "variant": "car", "model": "buggy", "position": [6, 0, 8] }""", "Car_buggy")]
-    [InlineData("""{ "kind": "vehicle", "variant": "car", "model": "truck", "position": [6, 0, 8], "rotation": [0, 90, 0] }""", "Car_truck")]
-    [InlineData("""{ "kind": "vehicle", "variant": "boat", "position": [6, 0, 8] }""", "Marker_vehicle")]
-    public void ACarIsBuiltByItsModelOnItsWheelsAndTheFileWritesBackTheSame(string vehicle, string built)
+    [InlineData("""{ "kind": "vehicle", "variant": "car", "position": [6, 0, 8] }""", "Car_buggy", 0.51f)]
+    [InlineData("""{ "kind": "vehicle", "variant": "car", "model": "buggy", "position": [6, 0, 8] }""", "Car_buggy", 0.51f)]
+    [InlineData("""{ "kind": "vehicle", "variant": "car", "model": "truck", "position": [6, 0, 8], "rotation": [0, 90, 0] }""", "Car_truck", 0.66f)]
+    [InlineData("""{ "kind": "vehicle", "variant": "bike", "position": [6, 0, 8] }""", "Motorbike", BikePrefab.RestHeight)]
+    [InlineData("""{ "kind": "vehicle", "variant": "boat", "position": [6, 0, 8] }""", "Boat", BoatPrefab.FloatHeight)]
+    public void EachVariantIsBuiltStandingOrFloatingWhereItIsPlacedAndTheFileWritesBackTheSame(string vehicle, string built, float height)
     {
         using var h = new GameHarness();
         var level = LevelFileReader.Read("level-07.json", Level(vehicle));
@@ -38,6 +40,8 @@ public sealed class VehicleKindTests
             Assert.Equal(model.RestHeight, o.Position.Y, 3);
             Assert.Equal(4, car.wheels.Length);
         }
+        Assert.Equal(height, o.Position.Y, 2);
+        Assert.NotNull(o.SceneObject.GetComponentInChildren<VehicleScript>(includeInactive: true));
         Assert.Equal(text, LevelFileWriter.Write(LevelFileReader.Read("level-07.json", text)));
     }
 

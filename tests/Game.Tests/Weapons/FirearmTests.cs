@@ -4,6 +4,7 @@ using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Content.Weapons;
 using ShoreHunt.Game.Weapons;
+using ShoreHunt.Game.Weapons.Effects;
 using ShoreHunt.Game.Weapons.Projectiles;
 
 namespace ShoreHunt.Game.Tests.Weapons;
@@ -371,6 +372,51 @@ public sealed class FirearmTests
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 240.0;
 
         Assert.True(f.Weapons.Current!.BulletsLeft < 900 - 90, "the rifle kept firing");
+        Assert.Equal(0.0, perFrame);
+    }
+
+    [Theory]
+    // weapon, frames between presses (past the fire rate, and the launcher's reload)
+    [InlineData(Shotgun, 60)]
+    [InlineData(Launcher, 150)]
+    public void SteadyShotgunFireAndRocketsWithTheirBlastsAllocateNothingPerFrame(int weapon, int every)
+    {
+        using var f = new WeaponFixture(slot1: weapon, tune: w =>
+        {
+            w.bulletsPerMag = 900;
+            w.projectiles = 900;
+        });
+        f.P.Runtime.GetSystem<AudioSystem>().Device = NullAudioDevice.Instance;
+        var gun = f.Ready();
+        if (weapon == Launcher)
+        {
+            f.Press("switchFireMode");
+            f.P.Until(() => gun.currentMode == fireMode.launcher && gun.selected, 60, "launcher mode");
+        }
+        f.Wall(12f, "Wood");
+        var (shells, rounds) = (gun.BulletsLeft, gun.projectiles);
+        void Fire(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                f.P.Input.SetButton("Fire", i % every == 0);
+                f.P.Frames(1);
+            }
+        }
+        // Warm up: the impact rings fill, and enough rockets, trails and blasts have played out that
+        // the shelves hold a copy for every one in the air.
+        Fire(1200);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Fire(600);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+
+        var fired = weapon == Launcher ? rounds - gun.projectiles : shells - gun.BulletsLeft;
+        Assert.Equal(1800 / every, fired);
+        if (weapon == Launcher)
+        {
+            Assert.True(EffectPool.Shelved(Content.Prefabs.BlastPrefabs.Explosion) > 0, "the blasts went back on their shelf");
+        }
         Assert.Equal(0.0, perFrame);
     }
 

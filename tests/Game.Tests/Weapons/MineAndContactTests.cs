@@ -162,14 +162,18 @@ public sealed class MineAndContactTests
     }
 
     [Theory]
-    [InlineData(0f, false, 100f, 0)] // a zone with no multiplier set passes nothing on
-    [InlineData(0.5f, true, 80f, 1)]
-    public void AHitZonePassesItsShareOnToTheTargetWithItsHeadFlag(float multiplier, bool head, float left, int headHits)
+    [InlineData(0f, false, 20f, 0)] // a zone with no multiplier set passes nothing on
+    [InlineData(0.5f, true, 0f, 250)] // its half of 40 finishes a 20-point board, on the head
+    [InlineData(0.5f, false, 0f, 100)]
+    public void AHitZonePassesItsShareOnToTheTargetWithItsHeadFlag(float multiplier, bool head, float left, int score)
     {
         using var f = new PlayerFixture(withPlayer: false);
+        var keeper = new SceneObject(f.Runtime, "Score").AddComponent<ScoreManager>();
         var board = new SceneObject(f.Runtime, "Board");
         var target = board.AddComponent<Target>();
         target.showTarget = true;
+        target.hitPoints = 20f;
+        target.scoreManager = keeper;
         var zone = new SceneObject(f.Runtime, "Zone", board.Transform).AddComponent<ObjectDamage>();
         zone.mainDamageReceiver = target;
         zone.multiplier = multiplier;
@@ -178,8 +182,8 @@ public sealed class MineAndContactTests
         DamageDelivery.Direct(zone.SceneObject, 40f);
 
         Assert.Equal(left, target.hitPoints);
-        Assert.Equal(1, target.Hits);
-        Assert.Equal(headHits, target.HeadHits);
+        Assert.Equal(1f, keeper.alphaHit); // the hit landed: the hit marker flashed
+        Assert.Equal(score, keeper.currentScore);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ internal static class LevelPlayability
             if (finishers < tasks)
             {
                 throw root.Fail("tasks", $"{tasks} tasks, but only {finishers} objects the player can get to finish one " +
-                    "(reach and hunting points, treasure boxes, stranded people, prey, weapons that carry a task; hidden ones only when something reveals them)");
+                    "(reach and hunting points, treasure boxes, stranded people, prey, weapons and ranges that carry a task; hidden ones only when something reveals them)");
             }
         }
         for (var i = 0; i < objects.Count; i++)

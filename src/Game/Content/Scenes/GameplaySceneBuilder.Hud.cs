@@ -37,10 +37,16 @@ public static partial class GameplaySceneBuilder
         // First on the on-foot HUD, so the plates stay readable over it while it flashes.
         hud.damageImage = Box(f, "DamageOverlay", new Rgba(200, 20, 20, 0));
         hud.damageImage.Vignette = 0.35f; // a red frame: the view stays readable while it flashes
-        TaskBar(gsh, f);
-        TasksLeft(gsh, f, level);
-        HudCountdown(gsh, f, level.Level?.HudCountdown ?? LevelCatalog.HudCountdownSeconds);
-        var countdown = LayoutCountdown(f);
+        // What the mission says stays up whether the player walks or drives: the objective, the tasks
+        // left, both countdowns (which keep running while their plate shows) and the minimap.
+        var mission = Node(playerUI.Transform, "MissionCanvas");
+        hud.missionCanvas = mission;
+        var m = mission.Transform;
+        TaskBar(gsh, m);
+        TasksLeft(gsh, m, level);
+        HudCountdown(gsh, m, level.Level?.HudCountdown ?? LevelCatalog.HudCountdownSeconds);
+        var countdown = LayoutCountdown(m);
+        MiniMap(m);
         Crosshairs(hud, f);
         hud.hitmarker = Ring(f, "Hitmarker", 40, Rgba.White.WithAlpha(0f), 0.12f);
         HoldIndicator(gsh, f);
@@ -49,7 +55,6 @@ public static partial class GameplaySceneBuilder
         Note(hud, f);
         Scope(hud, f);
         Training(hud, f);
-        MiniMap(f);
         TouchLayout(root, f, hud);
         (hud.scoreUI, hud.scoreText) = Counter(f, "ScoreUI", "SCORE", -(Margin + PauseSize + 16));
         (hud.levelUI, hud.levelText) = Counter(f, "LevelUI", "RANK", -(Margin + PauseSize + 16 + TasksWidth + 16));
@@ -58,7 +63,7 @@ public static partial class GameplaySceneBuilder
             // Bottom right, a row above the health, ammunition and rocket plates: the rocket plate of a
             // launcher reaches far enough right to sit under it otherwise. Ten keys: short names at 15.
             Label(Chip(f, "DebugHint", 10).At(BottomRight, V(980, 40), V(-Margin, -96)).Transform, "Text",
-                $"{Accent}F2</color> next gun   {Accent}F3</color> shoot prey   {Accent}F4</color> blast prey   {Accent}F5</color> blast   {Accent}F6</color> next stop   {Accent}F7</color> gauges   {Accent}F8</color> hurt   {Accent}F9</color> task   {Accent}F10</color> fail   {Accent}F11</color> clock out",
+                $"{Accent}F12</color> next gun   {Accent}F3</color> shoot prey   {Accent}F4</color> blast prey   {Accent}F5</color> blast   {Accent}F6</color> next stop   {Accent}F7</color> gauges   {Accent}F8</color> hurt   {Accent}F9</color> task   {Accent}F10</color> fail   {Accent}F11</color> clock out",
                 15, Theme.InkMuted).Fill(14, 0, 14, 0);
         }
 

@@ -9,34 +9,38 @@ using static ShoreHunt.Game.Content.Ui.UiKit;
 
 namespace ShoreHunt.Game.Content.Scenes;
 
-// The vehicle HUDs: the car canvas (health, speed, damage overlay) and the bike and boat control
-// groups. Exactly one of them, or the on-foot canvas, shows at a time.
+// The vehicle HUDs: the car canvas and the bike and boat control groups, exactly one of which, or the
+// on-foot canvas, shows at a time, and the vehicle status (health, speed, damage overlay) shown with
+// any of the three.
 public static partial class GameplaySceneBuilder
 {
     private static void Vehicles(CanvasManager hud, Transform playerUI)
     {
         var car = Node(playerUI, "VehicleCanvas", active: false);
         hud.vehicleCanvas = car.AddComponent<CanvasGroup>();
-        hud.vehicleDamageImage = Box(car.Transform, "VehicleDamage", new Rgba(200, 20, 20, 0));
+        DriveControls(car.Transform, "Car", "Space  handbrake");
+        hud.bikeCOntrols = Node(playerUI, "BikeControls", active: false);
+        DriveControls(hud.bikeCOntrols.Transform, "Bike", "Space  rear brake");
+        hud.boatControls = Node(playerUI, "BoatControls", active: false);
+        DriveControls(hud.boatControls.Transform, "Boat", "S  astern");
+
+        // The vehicle's health, speed and damage, whichever kind is driven.
+        var status = Node(playerUI, "VehicleStatus", active: false);
+        hud.vehicleStatus = status;
+        hud.vehicleDamageImage = Box(status.Transform, "VehicleDamage", new Rgba(200, 20, 20, 0));
         hud.vehicleDamageImage.Vignette = 0.35f;
-        var health = Chip(car.Transform, "VehicleHealth").At(BottomLeft, V(210, BottomPlateHeight), V(Margin, -Margin));
+        var health = Chip(status.Transform, "VehicleHealth").At(BottomLeft, V(210, BottomPlateHeight), V(Margin, -Margin));
         Caption(health.Transform, "Caption", "VEHICLE", TextAnchor.UpperLeft).At(TopLeft, V(180, 20), V(18, 10));
         hud.vehicleHealthText = Label(health.Transform, "vehicleHealthText", "100", 34, Theme.Ink, TextAnchor.MiddleLeft, bold: true)
             .At(TopLeft, V(140, 40), V(18, 28));
         hud.vehicleHealthGauge = Tank(health.Transform);
         // A round speedometer: the speed's share of the top speed fills the ring from 12 o'clock.
-        var speed = Disc(car.Transform, "VehicleSpeed", SpeedDialSize, Theme.HudChip).At(BottomCenter, V(SpeedDialSize, SpeedDialSize), V(0, -Margin));
+        var speed = Disc(status.Transform, "VehicleSpeed", SpeedDialSize, Theme.HudChip).At(BottomCenter, V(SpeedDialSize, SpeedDialSize), V(0, -Margin));
         hud.vehicleSpeedGauge = ShareDial(speed.Transform, "SpeedRing", SpeedDialSize - 14, Theme.Sand, Rgba.Clear, 0.14f);
         hud.vehicleSpeedGauge.no2 = 1f; // standing still: the ring empty, not undefined
         hud.vehiclSpeedText = Label(speed.Transform, "vehiclSpeedText", "0", 44, Theme.Ink, bold: true).At(Center, V(120, 50), V(0, -6));
         // The read-out counts twice the speed in metres per second, which is no unit a driver knows.
         Caption(speed.Transform, "Unit", "SPEED").At(Center, V(120, 20), V(0, 30));
-        DriveControls(car.Transform, "Car");
-
-        hud.bikeCOntrols = Node(playerUI, "BikeControls", active: false);
-        DriveControls(hud.bikeCOntrols.Transform, "Bike");
-        hud.boatControls = Node(playerUI, "BoatControls", active: false);
-        DriveControls(hud.boatControls.Transform, "Boat");
     }
 
     /// <summary>Canvas units: the speedometer's diameter.</summary>
@@ -67,7 +71,7 @@ public static partial class GameplaySceneBuilder
     }
 
     /// <summary>On-screen pedals, steering and a leave button, holding the same keys the keyboard drives with.</summary>
-    private static void DriveControls(Transform parent, string vehicle)
+    private static void DriveControls(Transform parent, string vehicle, string space)
     {
         // Words, not arrows: the HUD font has no arrow glyphs. Steering sits above the health chip.
         Pedal(parent, vehicle + "Left", "Left", KeyCode.A, V(60, -190), BottomLeft);
@@ -75,7 +79,7 @@ public static partial class GameplaySceneBuilder
         Pedal(parent, vehicle + "Throttle", "Gas", KeyCode.W, V(-60, -180), BottomRight);
         Pedal(parent, vehicle + "Brake", "Brake", KeyCode.S, V(-60, -70), BottomRight);
         Pedal(parent, vehicle + "Leave", "Exit", KeyCode.E, V(-180, -70), BottomRight);
-        Label(parent, "Hint", $"{vehicle}:  W S  drive   A D  steer   Space  handbrake   E  leave", 18, Theme.InkMuted).At(TopCenter, V(600, 30), V(0, RowTop + RowHeight + 12));
+        Label(parent, "Hint", $"{vehicle}:  W S  drive   A D  steer   {space}   E  leave", 18, Theme.InkMuted).At(TopCenter, V(600, 30), V(0, RowTop + RowHeight + 12));
     }
 
     private static void Pedal(Transform parent, string name, string label, KeyCode key, System.Numerics.Vector2 offset, System.Numerics.Vector2 anchor)

@@ -39,7 +39,8 @@ public static partial class GameplaySceneBuilder
         // Booting straight into a level (--level N) skips the menus, which is where these are made
         // otherwise; either way the store pays what these files say.
         PersistentObjects.Ensure(library);
-        var island = World.IslandBuilder.Build(runtime);
+        // Every level plays on the same island: it is built on the first visit and kept from level to level.
+        var island = World.IslandBuilder.Build(runtime, keptFor: GameBootstrap.GameplayScene);
         WaterVolume(runtime);
         Skidmarks();
         runtime.Find("IslandCamera")?.AddComponent<IntroCamera>();
@@ -78,6 +79,7 @@ public static partial class GameplaySceneBuilder
         PauseBlur();
 
         var countdown = BuildHud(gsh, selected);
+        ScoreKeeper(runtime);
         countdown.time = selected.Level?.Countdown ?? countdown.time;
         BuildDialogs(runtime, gsh, selected);
         gsh.loadingScreen = UiKit.LoadingScreen("LoadingScreen", LoadingOrder,

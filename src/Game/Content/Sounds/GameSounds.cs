@@ -76,6 +76,18 @@ public static class GameSounds
     public const string WeaponDraw = "weapon_draw";
     public const string PickupTaken = "pickup_taken";
 
+    /// <summary>A round landing on a range board.</summary>
+    public const string TargetHit = "range_hit";
+
+    /// <summary>A new rank on the score plate.</summary>
+    public const string RankUp = "range_rank_up";
+
+    /// <summary>About 6.8 s: the drill's get-ready call, pips, and the "go" at 6 s as the first board rises.</summary>
+    public const string DrillCountdown = "range_countdown";
+
+    /// <summary>Points for a reward dropped into the range's bin.</summary>
+    public const string RewardChime = "range_reward";
+
     /// <summary>Footstep variants made for each surface.</summary>
     public const int FootstepVariants = 4;
 
@@ -182,6 +194,10 @@ public static class GameSounds
             var variant = v;
             jobs.Add((Drops[v], () => BlastSynth.Drop(variant)));
         }
+        jobs.Add((TargetHit, RangeSynth.Hit));
+        jobs.Add((RankUp, RangeSynth.RankUp));
+        jobs.Add((DrillCountdown, RangeSynth.Countdown));
+        jobs.Add((RewardChime, RangeSynth.Reward));
         // Each clip has its own seed, so making them side by side gives the same samples as one by one.
         var clips = new AudioClip[jobs.Count];
         Parallel.For(0, jobs.Count, i => clips[i] = new AudioClip(jobs[i].Name, Synth.Rate, jobs[i].Make()));

@@ -22,6 +22,8 @@ public static partial class IslandBuilder
     [
         new(0f, -30f, 12f), new(12f, -12f, 6f), new(-20f, 6f, 6f), new(6f, -44f, 6f), new(28f, 10f, 6f),
         new(-42f, 38f, 7f), new(14f, -58f, 4f),
+        // The target range of level 11, from its firing line to its berm.
+        new(59.5f, 41.5f, 15f),
     ];
 
     private static Bounds Dock(HeightField field, Transform parent)
@@ -227,7 +229,10 @@ public static partial class IslandBuilder
         }
     }
 
-    private static void Rocks(HeightField field, SceneryChunks scenery, List<PropPlacement> props, Random random)
+    /// <summary>The share of a rock's drawn size its solid box takes in each direction.</summary>
+    private const float RockSolidShare = 0.72f;
+
+    private static void Rocks(HeightField field, Transform parent, SceneryChunks scenery, List<PropPlacement> props, Random random)
     {
         var grid = new PropGrid(props);
         var placed = Count(props, PropKind.Rock);
@@ -252,6 +257,12 @@ public static partial class IslandBuilder
             var stone = Rgba.Lerp(P.Rock, P.RockDark, Between(random, 0f, 0.6f));
             scenery.Add(ground, b => b.At(ground, yaw).AddRock(Vector3.Zero, dims, seed, stone));
             props.Add(new PropPlacement(PropKind.Rock, ground, size * 0.5f, dims.Y, 0f));
+            // A boulder stops a car (and counts as a crash), a walker and a bullet; the box sits inside
+            // the lumpy ellipsoid drawn, so nothing is stopped short of the stone seen.
+            var solid = new SceneObject("Rock", parent) { Tag = "Concrete" };
+            solid.Transform.Position = ground;
+            solid.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+            solid.AddComponent(new BoxCollider { Center = new Vector3(0, dims.Y * 0.3f, 0), Size = dims * RockSolidShare });
             placed++;
         }
     }

@@ -41,14 +41,30 @@ public static partial class IslandBuilder
     /// <summary>What the view camera looks at: the bay, the eastern beach and its hut on the left, the dock on the right.</summary>
     public static readonly Vector3 ViewTarget = new(60f, -1f, -70f);
 
-    /// <summary>Builds the world; returns the terrain component (heights, collider triangles, scenery positions).</summary>
-    public static IslandTerrain Build(Runtime runtime, bool withViewCamera = true)
+    /// <summary>
+    /// Builds the world; returns the terrain component (heights, collider triangles, scenery
+    /// positions). With <paramref name="keptFor"/> the island (ground, sea, scenery) is kept across
+    /// loads of that scene and reused when it is still there; the sun, the sky and the view camera
+    /// are made for every load, since a level's weather changes them.
+    /// </summary>
+    public static IslandTerrain Build(Runtime runtime, bool withViewCamera = true, int? keptFor = null)
     {
-        var field = BuildField();
-        var world = new SceneObject("World");
+        Environment(runtime);
+        var kept = keptFor is null ? null : runtime.FindObjectOfType<KeptIsland>(includeInactive: true);
+        var terrain = kept?.Terrain ?? Island(keptFor);
+        if (withViewCamera)
+        {
+            ViewCamera(terrain.Field);
+        }
+        return terrain;
+    }
 
-        Environment(runtime, world.Transform);
-        var terrain = Terrain(field, world.Transform);
+    private static IslandTerrain Island(int? keptFor)
+    {
+        var data = IslandData.Get();
+        var field = data.Field;
+        var world = new SceneObject("World");
+        var terrain = Terrain(data, world.Transform);
         Sea(field, world.Transform);
 
         var props = new List<PropPlacement>();
@@ -59,14 +75,17 @@ public static partial class IslandBuilder
         Tower(field, world.Transform, scenery, props);
         Palms(field, scenery, props, random);
         Trees(field, scenery, props, random);
-        Rocks(field, scenery, props, random);
+        Rocks(field, world.Transform, scenery, props, random);
         scenery.Emit(world.Transform, "Scenery", Material.VertexColored, SceneryDetailDistance);
         Bushes(field, world.Transform, props, random);
         terrain.Props = props;
 
-        if (withViewCamera)
+        if (keptFor is { } scene)
         {
-            ViewCamera(field);
+            var keeper = world.AddComponent<KeptIsland>();
+            keeper.KeptFor = scene;
+            keeper.Terrain = terrain;
+            world.DontDestroyOnLoad();
         }
         return terrain;
     }
@@ -85,7 +104,7 @@ public static partial class IslandBuilder
         return field;
     }
 
-    private static void Environment(Runtime runtime, Transform parent)
+    private static void Environment(Runtime runtime)
     {
         var settings = runtime.GetSystem<RenderWorld>().Settings;
         settings.AmbientColor = IslandPalette.Ambient;
@@ -95,7 +114,7 @@ public static partial class IslandBuilder
         settings.SkyTopColor = IslandPalette.SkyTop;
         settings.SkyHorizonColor = IslandPalette.SkyHorizon;
 
-        var sun = new SceneObject("Sun", parent);
+        var sun = new SceneObject("Sun");
         // High in the south-east: the beach and the bay are lit from the front-left of the view.
         sun.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(-0.55f, -0.78f, 0.42f)), Vector3.UnitY);
         var light = sun.AddComponent<Light>();
@@ -104,14 +123,17 @@ public static partial class IslandBuilder
         settings.Sun = light;
     }
 
-    private static IslandTerrain Terrain(HeightField field, Transform parent)
+    private static IslandTerrain Terrain(IslandData.Ready data, Transform parent)
     {
+        var field = data.Field;
         var root = new SceneObject("Terrain", parent) { Tag = "Grass" };
         var terrain = root.AddComponent<IslandTerrain>();
         terrain.Field = field;
+        terrain.SetTriangles(data.Vertices, data.Indices);
         terrain.SeaLevel = IslandShape.SeaLevel;
-        // The object sits at the origin unrotated, so the height field's world vertices are its local ones.
-        root.AddComponent<MeshCollider>().SetMesh(terrain.Vertices, terrain.Indices);
+        // The object sits at the origin unrotated, so the height field's world vertices are its local
+        // ones, and the collider takes the triangles made ready on the worker as they are.
+        root.AddComponent<MeshCollider>().SetMesh(data.Ground);
         var material = new Material("Ground")
         {
             Texture = new ProceduralTexture(TextureKind.SandGrain, Rgba.White, new Rgba(226, 214, 190), 64),

@@ -6,10 +6,13 @@ using ShoreHunt.Game.Weapons.Effects;
 namespace ShoreHunt.Game.Weapons.Projectiles;
 
 /// <summary>
-/// The launcher's rocket (spawned as a copy of its template, not pooled: its smoke trail outlives it). It flies along its forward axis from <see cref="SetUp"/> until its ray
+/// The launcher's rocket. It flies along its forward axis from <see cref="SetUp"/> until its ray
 /// meets something on <see cref="layerMask"/> or its lifetime runs out; a hit spawns
 /// <see cref="explosion"/> where the rocket was drawn last frame. Its smoke trail is left behind
-/// to thin out.
+/// to thin out. The launcher takes its rockets from the <see cref="EffectPool"/>: a pooled rocket
+/// that ends hides its body and flame and stays where it ended, trail and all, until the trail has
+/// thinned out, and then goes back on the shelf whole; a copy spawned outside the pool lets go of
+/// its trail and goes at once.
 /// </summary>
 public sealed class Projectile : Component
 {
@@ -43,11 +46,25 @@ public sealed class Projectile : Component
     private bool flying;
     private PhysicsWorld? physics;
 
+    // The rocket's parts other than its trail (body, flame, light), hidden while a pooled copy waits for its trail.
+    private readonly List<SceneObject> parts = new(4);
+
     /// <summary>Seconds of flight left (for the HUD and tests).</summary>
     public float TimeLeft => timer;
 
     /// <summary>Whether the rocket is still flying.</summary>
     public bool Flying => flying;
+
+    protected override void OnEnable()
+    {
+        foreach (var part in parts)
+        {
+            if (!part.IsDestroyed)
+            {
+                part.SetActive(true);
+            }
+        }
+    }
 
     /// <summary>Starts the flight: <paramref name="info"/>[0] is the speed in metres per second, [1] the gravity.</summary>
     public void SetUp(float[] info)
@@ -102,11 +119,43 @@ public sealed class Projectile : Component
             return;
         }
         flying = false;
+        if (GetComponent<PooledEffect>() is not null)
+        {
+            HideUntilTheTrailIsGone();
+            return;
+        }
         if (smoke is not null && !smoke.IsDestroyed)
         {
             smoke.GetComponent<Destroyer>()?.DestroyNow();
             smoke.Transform.SetParent(null);
         }
         Despawn.Now(SceneObject);
+    }
+
+    private void HideUntilTheTrailIsGone()
+    {
+        if (parts.Count == 0)
+        {
+            for (var i = 0; i < Transform.ChildCount; i++)
+            {
+                var child = Transform.GetChild(i).SceneObject;
+                if (child != smoke)
+                {
+                    parts.Add(child);
+                }
+            }
+        }
+        foreach (var part in parts)
+        {
+            if (!part.IsDestroyed)
+            {
+                part.SetActive(false);
+            }
+        }
+        if (smoke is not null && !smoke.IsDestroyed)
+        {
+            smoke.GetComponent<Destroyer>()?.particles?.Stop();
+        }
+        Despawn.After(SceneObject, Destroyer.Linger);
     }
 }

@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using ShoreHunt.Engine;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Services;
+using ShoreHunt.Engine.Settings;
+using ShoreHunt.Game.Content;
+using ShoreHunt.Game.Weapons;
+using ShoreHunt.Game.Weapons.Effects;
+
+namespace ShoreHunt.Bench;
+
+/// <summary>
+/// The firefight, headless (<c>--only firefight</c>): the grassland level (level 5: a herd of
+/// elephants on the move, two parked cars) played by <see cref="FirefightDriver"/> with the
+/// automatic rifle and the launcher, so the frame carries bullet rays, impact puffs and decals,
+/// rockets, blasts and moving prey. After a warm-up of whole cycles (the impact rings and the
+/// effect shelves fill, every path has run once) it reports the cost of the engine's frame and the
+/// managed bytes allocated per frame, as the walk's figures do, each name with a "firefight_"
+/// prefix. Its runtime is its own: the level is chosen when the game is installed.
+/// </summary>
+internal static class FirefightBench
+{
+    /// <summary>The level played: the grassland, where a herd moves in the open.</summary>
+    public const int Level = 5;
+
+    private const int StartBudget = 1200;
+
+    public static int Run(BenchOptions options)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "shorehunt-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var runtime = EngineRuntime.Create(SettingsStore.Open(folder), new PlatformServices());
+            GameBootstrap.Install(runtime, new GameOptions
+            {
+                Level = Level,
+                ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            });
+            var result = Measure(runtime, options);
+            runtime.Settings.Flush();
+            return result;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder is harmless.
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private static int Measure(Runtime runtime, BenchOptions options)
+    {
+        runtime.Scenes.LoadScene(GameBootstrap.GameplayScene);
+        runtime.Frame(WalkScene.Step);
+        var driver = new FirefightDriver(runtime);
+        for (var i = 0; i < StartBudget && !driver.Playing; i++)
+        {
+            Step(driver, runtime);
+        }
+        if (!driver.Playing || driver.Weapons is null)
+        {
+            Report.Note($"firefight: the objective dialog of level {Level} did not come up within {StartBudget} frames");
+            return 1;
+        }
+
+        var logLines = 0;
+        var sink = Log.Sink;
+        Log.Sink = line =>
+        {
+            logLines++;
+            sink(line);
+        };
+        for (var i = 0; i < options.FirefightWarmUp; i++)
+        {
+            Step(driver, runtime);
+            if (options.Trace && driver.Frame % 60 == 0)
+            {
+                Trace(driver);
+            }
+        }
+        var warmUpLogLines = logLines;
+        var (rounds, rockets, hits, heals) = (driver.Rounds, driver.Rockets, driver.PreyHits, driver.Heals);
+        var samples = new double[options.FirefightFrames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var collections = GC.CollectionCount(0);
+        var threadBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allBefore = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            driver.BeforeFrame();
+            var t = Stopwatch.GetTimestamp();
+            runtime.Frame(WalkScene.Step);
+            samples[i] = (Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency;
+            if (options.Trace && driver.Frame % 60 == 0)
+            {
+                Trace(driver);
+            }
+        }
+        var threadBytes = GC.GetAllocatedBytesForCurrentThread() - threadBefore;
+        var allBytes = GC.GetTotalAllocatedBytes(precise: true) - allBefore;
+        collections = GC.CollectionCount(0) - collections;
+        Log.Sink = sink;
+
+        Report.Figure("firefight_level", Level, "level", 0);
+        Report.Figure("firefight_frames", samples.Length, "frames", 0);
+        Report.Figure("firefight_sim_ms_median", Samples.Median(samples), "ms");
+        Report.Figure("firefight_sim_ms_p99", Samples.P99(samples), "ms");
+        Report.Figure("firefight_sim_ms_mean", Samples.Mean(samples), "ms");
+        Report.Figure("firefight_sim_ms_max", Samples.Percentile(samples, 1.0), "ms");
+        Report.Figure("firefight_alloc_bytes_per_frame", (double)threadBytes / samples.Length, "bytes", 1);
+        Report.Figure("firefight_alloc_bytes_per_frame_all_threads", (double)allBytes / samples.Length, "bytes", 1);
+        Report.Figure("firefight_gc_gen0_collections", collections, "collections", 0);
+        Report.Figure("firefight_log_lines", logLines - warmUpLogLines, "lines", 0);
+        // What the measured frames held, so a figure from a run in which nothing was fired reads as such.
+        Report.Figure("firefight_rifle_rounds", driver.Rounds - rounds, "rounds", 0);
+        Report.Figure("firefight_rockets", driver.Rockets - rockets, "rockets", 0);
+        Report.Figure("firefight_prey_hits", driver.PreyHits - hits, "hits", 0);
+        Report.Figure("firefight_prey_refills", driver.Heals - heals, "refills", 0);
+        Report.Figure("firefight_prey", driver.PreyCount, "animals", 0);
+        Report.Figure("firefight_impact_copies", ImpactCopies(runtime), "objects", 0);
+        Report.Note($"firefight: {runtime.ComponentCount} components, {runtime.Routines.Count} routines at the end");
+
+        if (options.AllocReport)
+        {
+            AllocationReport.Run(runtime, options, static r => new FirefightDriver(r), options.FirefightWarmUp, options.FirefightFrames);
+        }
+        return 0;
+    }
+
+    private static void Step(FirefightDriver driver, Runtime runtime)
+    {
+        driver.BeforeFrame();
+        runtime.Frame(WalkScene.Step);
+    }
+
+    /// <summary>Copies the impact pool has made in all: it stops growing once every ring is full.</summary>
+    private static int ImpactCopies(Runtime runtime) => ImpactPool.For(runtime).SceneObject.Transform.ChildCount;
+
+    private static void Trace(FirefightDriver driver)
+    {
+        var gun = driver.Weapons?.Current;
+        Report.Note($"firefight frame {driver.Frame}: weapon {driver.Weapons?.weaponToDrop} mode {gun?.currentMode} rounds {driver.Rounds} rockets {driver.Rockets} hits {driver.PreyHits} refills {driver.Heals} left {gun?.BulletsLeft} reloading {gun?.reloading} shelved rockets {EffectPoolShelf()} aim off {driver.AimError} at {driver.Player?.Transform.Position}");
+    }
+
+    private static string EffectPoolShelf() => Game.Content.Weapons.WeaponPrefabs.LauncherRound is { } t ? EffectPool.Shelved(t).ToString(System.Globalization.CultureInfo.InvariantCulture) : "-";
+}

@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using ShoreHunt.Engine;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Input;
+using ShoreHunt.Engine.Physics;
+using ShoreHunt.Engine.Services;
+using ShoreHunt.Engine.Settings;
+using ShoreHunt.Game.Content;
+using ShoreHunt.Game.Gameplay;
+using ShoreHunt.Game.Vehicles;
+
+namespace ShoreHunt.Bench;
+
+/// <summary>
+/// Vehicles headless (<c>--only vehicles</c>): the buggy driven on the grassland (level 5: ray-cast
+/// wheels with their sub-stepped spin, skid marks, the engine sound) while the truck beside it rolls
+/// on its own, and the boat driven out at sea (level 7: buoyancy by sampled points, the wake). The
+/// player boards through the vehicle's use message (what the use ray sends), then drives with the
+/// keys: full throttle, circling left with a short straight in each cycle. Figures as the
+/// walk's, prefixed "car_" and "boat_": the engine's frame and the managed bytes allocated a frame.
+/// </summary>
+internal static class VehicleBench
+{
+    private const int StartBudget = 1200;
+    private const int WarmUp = 900;
+    private const int Measured = 1800;
+
+    /// <summary>Frames of one steering cycle: three quarters left, a quarter straight.</summary>
+    private const int Cycle = 480;
+
+    public static int Run(BenchOptions options)
+    {
+        var failed = Drive("car", 5, boat: false, options) != 0;
+        failed |= Drive("boat", 7, boat: true, options) != 0;
+        return failed ? 1 : 0;
+    }
+
+    private static int Drive(string prefix, int level, bool boat, BenchOptions options)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "shorehunt-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var runtime = EngineRuntime.Create(SettingsStore.Open(folder), new PlatformServices());
+            GameBootstrap.Install(runtime, new GameOptions
+            {
+                Level = level,
+                ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            });
+            return Measure(runtime, prefix, level, boat, options);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder is harmless.
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private static int Measure(Runtime runtime, string prefix, int level, bool boat, BenchOptions options)
+    {
+        runtime.Scenes.LoadScene(GameBootstrap.GameplayScene);
+        runtime.Frame(WalkScene.Step);
+        GameplayScript_Handler? gsh = null;
+        for (var i = 0; i < StartBudget; i++)
+        {
+            gsh = GameplayScript_Handler.gsh;
+            if (gsh?.objDialoug is { ActiveSelf: true })
+            {
+                gsh.OkayObjectiveBtn();
+                break;
+            }
+            runtime.Frame(WalkScene.Step);
+        }
+        runtime.Frame(WalkScene.Step);
+        VehicleScript? driven = null;
+        var others = new List<CarController>();
+        foreach (var v in runtime.FindObjectsOfType<VehicleScript>())
+        {
+            if (v.isBoat == boat && driven is null)
+            {
+                driven = v;
+            }
+        }
+        if (driven is null || gsh is null)
+        {
+            Report.Note($"{prefix}: no {(boat ? "boat" : "car")} in level {level}");
+            return 1;
+        }
+        driven.Action();
+        for (var i = 0; i < 60 && !driven.inVehicle; i++)
+        {
+            runtime.Frame(WalkScene.Step);
+        }
+        if (!driven.inVehicle)
+        {
+            Report.Note($"{prefix}: the player did not board");
+            return 1;
+        }
+        if (!boat)
+        {
+            // The other car rolls too, on throttle alone, so two vehicles move.
+            foreach (var car in runtime.FindObjectsOfType<CarController>())
+            {
+                if (car.SceneObject != driven.vehicle)
+                {
+                    car.Status(true);
+                    if (car.rigid is { } rb)
+                    {
+                        rb.IsKinematic = false;
+                    }
+                    others.Add(car);
+                }
+            }
+        }
+
+        var input = runtime.Input;
+        var frame = 0;
+        void Step()
+        {
+            var phase = frame % Cycle;
+            // The car on half throttle-time so its circle stays on the grassland; the boat at full.
+            input.SetKey(KeyCode.W, boat || phase % 120 < 60);
+            // Circling: the wheel held left for most of the cycle keeps the vehicle near where it started.
+            input.SetKey(KeyCode.A, phase < 3 * Cycle / 4);
+            foreach (var car in others)
+            {
+                car.throttleInput = 0.6f;
+            }
+            runtime.Frame(WalkScene.Step);
+            frame++;
+            if (options.Trace && frame % 120 == 0 && driven.vehicle?.GetComponent<RigidBody>() is { } body)
+            {
+                Report.Note($"{prefix} frame {frame}: at {body.Transform.Position} speed {body.Velocity.Length() * 3.6f:F1} km/h in {driven.inVehicle}");
+            }
+        }
+        for (var i = 0; i < WarmUp; i++)
+        {
+            Step();
+        }
+        var samples = new double[Measured];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var collections = GC.CollectionCount(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Stopwatch.GetTimestamp();
+            Step();
+            samples[i] = (Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency;
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        collections = GC.CollectionCount(0) - collections;
+        var speed = driven.vehicle?.GetComponent<RigidBody>()?.Velocity.Length() ?? 0f;
+
+        Report.Figure(prefix + "_level", level, "level", 0);
+        Report.Figure(prefix + "_vehicles_moving", 1 + others.Count, "vehicles", 0);
+        Report.Figure(prefix + "_sim_ms_median", Samples.Median(samples), "ms");
+        Report.Figure(prefix + "_sim_ms_p99", Samples.P99(samples), "ms");
+        Report.Figure(prefix + "_sim_ms_max", Samples.Percentile(samples, 1.0), "ms");
+        Report.Figure(prefix + "_alloc_bytes_per_frame", (double)bytes / samples.Length, "bytes", 1);
+        Report.Figure(prefix + "_gc_gen0_collections", collections, "collections", 0);
+        Report.Figure(prefix + "_speed_at_end", speed * 3.6f, "km/h", 1);
+        return 0;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using ShoreHunt.Engine.Mathematics;
+using ShoreHunt.Engine.Physics;
+
+namespace ShoreHunt.Game.Content.World;
+
+/// <summary>
+/// What the island is made of before any object exists: the height field, its triangles and the
+/// ground's collision mesh made ready. It is the same every run and needs no runtime, so it is made
+/// once per process on a worker from the moment the game starts (the splash and the menus hide the
+/// work), and the first gameplay load waits for it only when it comes straight in. Read-only once
+/// made: every runtime of the process shares it.
+/// </summary>
+public static class IslandData
+{
+    private static readonly Lazy<Task<Ready>> Work = new(() => Task.Run(Make));
+
+    /// <summary>Starts making the data on a worker, if nothing has yet.</summary>
+    public static void Begin() => _ = Work.Value;
+
+    /// <summary>The data, waiting for the worker when it is not done yet.</summary>
+    public static Ready Get() => Work.Value.GetAwaiter().GetResult();
+
+    /// <summary>Whether the data is made (a load now waits for nothing).</summary>
+    public static bool IsReady => Work.IsValueCreated && Work.Value.IsCompletedSuccessfully;
+
+    public sealed record Ready(HeightField Field, Vector3[] Vertices, int[] Indices, PreparedMesh Ground);
+
+    private static Ready Make()
+    {
+        var field = IslandBuilder.BuildField();
+        var (vertices, indices) = field.BuildTriangles();
+        return new Ready(field, vertices, indices, PreparedMesh.Prepare(vertices, indices));
+    }
+}
