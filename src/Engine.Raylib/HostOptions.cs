@@ -38,4 +38,13 @@ public sealed class HostOptions
     /// clock. Scripted checks that drive or move by frame numbers play the same at any frame rate.
     /// </summary>
     public float? FixedFrameTime { get; init; }
+
+    /// <summary>Writes what the player feeds each frame to this recording; finished when the loop ends.</summary>
+    public Input.InputRecorder? Record { get; init; }
+
+    /// <summary>
+    /// Plays this recording instead of the devices: each frame gets the recorded input and frame
+    /// length, and the run ends after the recording's last frame.
+    /// </summary>
+    public Input.InputReplay? Replay { get; init; }
 }

@@ -134,21 +134,38 @@ public sealed class RaylibHost
         {
             if (WindowShouldClose())
             {
+                FinishRecording(frame - 1);
                 return ExitOk;
             }
             var now = clock.Elapsed.TotalSeconds;
             var dt = options.FixedFrameTime ?? (frame == 1 ? 1f / 60f : (float)(now - last));
             last = now;
 
-            FeedInput(script, frame, dt);
-            var actions = script?.Apply(frame, runtime.Input) ?? default;
-            if (actions.Pointer is { } p && !cursorCaptured)
+            var replay = options.Replay;
+            if (replay is not null && frame > replay.FrameCount)
             {
-                // The real cursor follows, so the next real poll agrees with the script.
-                SetMousePosition((int)p.X, (int)p.Y);
+                return EndReplay(replay, frame - 1);
+            }
+            InputScriptActions actions = default;
+            if (replay is null)
+            {
+                FeedInput(script, frame, dt);
+                actions = script?.Apply(frame, runtime.Input) ?? default;
+                if (actions.Pointer is { } p && !cursorCaptured)
+                {
+                    // The real cursor follows, so the next real poll agrees with the script.
+                    SetMousePosition((int)p.X, (int)p.Y);
+                }
             }
             SyncScreen(runtime.Services);
+            if (replay is not null)
+            {
+                replay.Apply(frame, runtime.Input);
+                dt = replay.FrameTime;
+                ReplayScreen(replay);
+            }
             Probe?.BeforeFrame(frame, ref dt);
+            options.Record?.Capture(runtime.Input, dt, runtime.Services.Screen.Width, runtime.Services.Screen.Height);
 
             runtime.Frame(dt);
 
@@ -178,9 +195,42 @@ public sealed class RaylibHost
                 {
                     runtime.GetSystem<StateReport>().Write(statePath, frame);
                 }
+                options.Record?.Finish(runtime.GetSystem<StateReport>().ToJson(frame));
                 return ExitOk;
             }
         }
+    }
+
+    /// <summary>The window closed on the player: the recording still ends on the state it reached.</summary>
+    private void FinishRecording(int frame) => options.Record?.Finish(runtime.GetSystem<StateReport>().ToJson(frame));
+
+    /// <summary>The recorded screen size wins over the window's, so the UI lays out and hits as it did.</summary>
+    private void ReplayScreen(InputReplay replay)
+    {
+        if (replay.ScreenWidth <= 0 || replay.ScreenHeight <= 0)
+        {
+            return;
+        }
+        var screen = runtime.Services.Screen;
+        if (screen.Width != replay.ScreenWidth || screen.Height != replay.ScreenHeight)
+        {
+            if (!IsWindowFullscreen())
+            {
+                SetWindowSize(replay.ScreenWidth, replay.ScreenHeight);
+            }
+            screen.Width = replay.ScreenWidth;
+            screen.Height = replay.ScreenHeight;
+        }
+    }
+
+    private int EndReplay(InputReplay replay, int frame)
+    {
+        var report = runtime.GetSystem<StateReport>();
+        if (options.StatePath is { } statePath)
+        {
+            report.Write(statePath, frame);
+        }
+        return ReplayVerdict.Tell(replay, report.ToJson(frame), Console.Out, Console.Error);
     }
 
     private void FeedInput(InputScript? script, int frame, float dt)

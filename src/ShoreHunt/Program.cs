@@ -67,11 +67,22 @@ public static class Program
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the gameplay scene's keyboard cheats." };
         var noAdverts = new Option<bool>("--no-adverts") { Description = "Turn adverts off (stored, like the setting): no banners or interstitials; a rewarded video still pays after its card." };
         var timings = new Option<bool>("--timings") { Description = "Print start-up and frame-time figures on exit." };
-        var fixedFrame = new Option<float?>("--fixed-frame")
+        var fixedFrame = new Option<float?>("--fixed-dt", "--fixed-frame")
         {
-            Description = "Advance the game by this many seconds every frame, whatever the wall clock says (scripted checks).",
+            Description = "Advance the game by this many seconds every drawn frame, whatever the wall clock says (scripted checks, frame-exact runs).",
             HelpName = "SECONDS",
         };
+        var record = new Option<string?>("--record")
+        {
+            Description = "Record every frame's input, with the settings at the start, to this file (attach it to a bug report).",
+            HelpName = "FILE",
+        };
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Play a recording frame for frame in a fresh temporary data folder, and say whether it ends on the recorded state.",
+            HelpName = "FILE",
+        };
+        var headless = new Option<bool>("--headless") { Description = "With --replay: run without a window, as fast as the machine goes." };
 
         width.Validators.Add(r => Positive(r, r.GetValueOrDefault<int>(), "--width"));
         height.Validators.Add(r => Positive(r, r.GetValueOrDefault<int>(), "--height"));
@@ -80,7 +91,7 @@ public static class Program
         {
             if (r.GetValueOrDefault<float?>() is { } v && !(v > 0f && v <= 1f / 3f))
             {
-                r.AddError("--fixed-frame must be more than 0 and at most 0.333 seconds.");
+                r.AddError("--fixed-dt must be more than 0 and at most 0.333 seconds.");
             }
         });
         level.Validators.Add(r =>
@@ -92,7 +103,7 @@ public static class Program
         });
 
         var root = new RootCommand("ShoreHunt: a first-person hunting game on an island.");
-        foreach (var option in new Option[] { windowed, fullScreen, width, height, dataDir, screenshot, stateFile, afterFrames, script, level, debugKeys, noAdverts, timings, fixedFrame })
+        foreach (var option in new Option[] { windowed, fullScreen, width, height, dataDir, screenshot, stateFile, afterFrames, script, level, debugKeys, noAdverts, timings, fixedFrame, record, replay, headless })
         {
             root.Options.Add(option);
         }
@@ -101,6 +112,14 @@ public static class Program
             if (r.GetValue(windowed) && r.GetValue(fullScreen))
             {
                 r.AddError("--windowed and --fullscreen cannot both be given.");
+            }
+            if (r.GetValue(replay) is not null && (r.GetValue(record) is not null || r.GetValue(script) is not null))
+            {
+                r.AddError("--replay plays a recording on its own: --record and --script cannot go with it.");
+            }
+            if (r.GetValue(headless) && r.GetValue(replay) is null)
+            {
+                r.AddError("--headless needs --replay FILE.");
             }
         });
 
@@ -119,6 +138,19 @@ public static class Program
                     return ExitBadArguments;
                 }
             }
+            InputReplay? played = null;
+            if (parse.GetValue(replay) is { } replayPath)
+            {
+                try
+                {
+                    played = InputReplay.Load(replayPath);
+                }
+                catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"ShoreHunt: --replay: {e.Message}");
+                    return ExitBadArguments;
+                }
+            }
             var shot = parse.GetValue(screenshot);
             var frames = parse.GetValue(afterFrames);
             var host = new HostOptions
@@ -133,15 +165,20 @@ public static class Program
                 Script = input,
                 PrintTimings = parse.GetValue(timings),
                 FixedFrameTime = parse.GetValue(fixedFrame),
+                Replay = played,
             };
             var game = new GameOptions
             {
-                DebugKeys = parse.GetValue(debugKeys),
+                DebugKeys = parse.GetValue(debugKeys) || played is not null && (played.Options & InputRecordingFormat.DebugKeysFlag) != 0,
                 Level = parse.GetValue(level),
                 NoAdverts = parse.GetValue(noAdverts),
                 ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             };
-            return Run(DataFolder.Resolve(parse.GetValue(dataDir)), host, game);
+            if (played is not null)
+            {
+                return Replay(played, host, game, parse.GetValue(headless));
+            }
+            return Run(DataFolder.Resolve(parse.GetValue(dataDir)), host, game, parse.GetValue(record));
         });
 
         var result = root.Parse(args);
@@ -157,7 +194,7 @@ public static class Program
         return result.Invoke();
     }
 
-    private static int Run(string dataFolder, HostOptions hostOptions, GameOptions gameOptions)
+    private static int Run(string dataFolder, HostOptions hostOptions, GameOptions gameOptions, string? recordPath = null)
     {
         // Before anything else touches the window library: without a display it would crash.
         if (!DisplayCheck.HasDisplay(out var problem))
@@ -165,11 +202,103 @@ public static class Program
             Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        var runtime = Boot(dataFolder, gameOptions, out var exit, out var first, deterministic: recordPath is not null || hostOptions.Replay is not null);
+        if (runtime is null)
+        {
+            return exit;
+        }
+        if (recordPath is null)
+        {
+            runtime.Scenes.LoadScene(first);
+            return new RaylibHost(runtime, hostOptions).Run();
+        }
+        InputRecorder recorder;
+        try
+        {
+            // Before the first scene is built: whatever it writes, the replay writes again itself.
+            recorder = InputRecorder.Create(recordPath, runtime.Settings.ToJson(), gameOptions.DebugKeys ? InputRecordingFormat.DebugKeysFlag : 0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ShoreHunt: --record: cannot write {recordPath}: {e.Message}");
+            return ExitBadArguments;
+        }
+        runtime.Scenes.LoadScene(first);
+        using (recorder)
+        {
+            var code = new RaylibHost(runtime, new HostOptions
+            {
+                Width = hostOptions.Width,
+                Height = hostOptions.Height,
+                FullScreen = hostOptions.FullScreen,
+                ScreenshotPath = hostOptions.ScreenshotPath,
+                ScreenshotAfterFrames = hostOptions.ScreenshotAfterFrames,
+                StatePath = hostOptions.StatePath,
+                QuitAfterFrames = hostOptions.QuitAfterFrames,
+                Script = hostOptions.Script,
+                PrintTimings = hostOptions.PrintTimings,
+                FixedFrameTime = hostOptions.FixedFrameTime,
+                Record = recorder,
+            }).Run();
+            Console.Out.WriteLine($"record: {recorder.Frames} frames in {Path.GetFullPath(recordPath)}");
+            return code;
+        }
+    }
+
+    /// <summary>Plays a recording in a fresh temporary data folder holding the recorded settings, so the player's own progress is never touched.</summary>
+    private static int Replay(InputReplay replay, HostOptions hostOptions, GameOptions gameOptions, bool headless)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "shorehunt-replay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, SettingsStore.FileName), replay.SettingsJson);
+            if (!headless)
+            {
+                return Run(folder, hostOptions, gameOptions);
+            }
+            var runtime = Boot(folder, gameOptions, out var exit, out var first, deterministic: true);
+            if (runtime is null)
+            {
+                return exit;
+            }
+            runtime.Scenes.LoadScene(first);
+            var frames = ReplayRunner.Run(runtime, replay);
+            var report = runtime.GetSystem<ShoreHunt.Engine.Core.StateReport>();
+            if (hostOptions.StatePath is { } statePath)
+            {
+                report.Write(statePath, frames);
+            }
+            runtime.Settings.Flush();
+            return ReplayVerdict.Tell(replay, report.ToJson(frames), Console.Out, Console.Error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ShoreHunt: --replay: cannot make its data folder {folder}: {e.Message}");
+            return ExitNoDataFolder;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private static ShoreHunt.Engine.Core.Runtime? Boot(string dataFolder, GameOptions gameOptions, out int exit, out int firstScene, bool deterministic)
+    {
+        exit = ExitOk;
+        firstScene = 0;
         // Checked before the store opens: a folder that takes no file would cost the player every save of the session.
         if (!DataFolder.IsWritable(dataFolder, out var why))
         {
             Console.Error.WriteLine(NoDataFolderMessage(dataFolder, why));
-            return ExitNoDataFolder;
+            exit = ExitNoDataFolder;
+            return null;
         }
         SettingsStore settings;
         try
@@ -179,7 +308,8 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(NoDataFolderMessage(dataFolder, e.Message.TrimEnd('.')));
-            return ExitNoDataFolder;
+            exit = ExitNoDataFolder;
+            return null;
         }
         if (gameOptions.Level is { } level)
         {
@@ -192,10 +322,13 @@ public static class Program
         }
         var services = new PlatformServices();
         services.Analytics.Folder = dataFolder;
+        if (deterministic)
+        {
+            services.AnswerNetworkAtOnce();
+        }
         var runtime = EngineRuntime.Create(settings, services);
-        var first = GameBootstrap.Install(runtime, gameOptions);
-        runtime.Scenes.LoadScene(first);
-        return new RaylibHost(runtime, hostOptions).Run();
+        firstScene = GameBootstrap.Install(runtime, gameOptions);
+        return runtime;
     }
 
     private static string NoDataFolderMessage(string folder, string reason) =>

@@ -105,6 +105,23 @@ public sealed class InputLayer
         PointerDelta = Vector2.Zero;
     }
 
+    // ----- recording and replay (what the backend fed this frame, read and put back exactly) -----
+
+    internal bool[] HeldKeys => keyHeld;
+
+    internal bool[] TappedKeys => keyTapped;
+
+    internal Dictionary<string, ButtonState> VirtualButtons => buttons;
+
+    internal Dictionary<string, AxisState> Axes => axes;
+
+    /// <summary>Puts a recorded frame's keys back as they were, taps included, without the edges <see cref="SetKey"/> would add.</summary>
+    internal void RestoreKeys(bool[] held, bool[] tapped)
+    {
+        Array.Copy(held, keyHeld, KeyCount);
+        Array.Copy(tapped, keyTapped, KeyCount);
+    }
+
     // ----- reading (game code) -----
 
     public bool GetKey(KeyCode key) => keyHeld[(int)key];
@@ -241,14 +258,14 @@ public sealed class InputLayer
         return a;
     }
 
-    private sealed class ButtonState
+    internal sealed class ButtonState
     {
         public KeyCode[] Keys = [];
         public bool VirtualHeld;
         public bool WasHeld;
     }
 
-    private sealed class AxisState
+    internal sealed class AxisState
     {
         public KeyCode Negative;
         public KeyCode Positive;

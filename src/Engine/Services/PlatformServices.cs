@@ -55,6 +55,21 @@ public sealed class PlatformServices
     /// <summary>Analytics events, appended to a file in the data folder.</summary>
     public AnalyticsLog Analytics { get; } = new();
 
+    /// <summary>
+    /// Network questions answered at once (online, a 1 ms ping), as in the tests: a recorded or
+    /// replayed run must not wait on the machine's network, whose answer comes at no fixed frame.
+    /// </summary>
+    public void AnswerNetworkAtOnce()
+    {
+        Network = new NetworkReachability { Probe = static () => true };
+        Ping.Start = static _ =>
+        {
+            var answer = new PingRequest();
+            answer.Finish(1);
+            return answer;
+        };
+    }
+
     private float masterVolume = 1f;
     private float musicVolume = 1f;
     private float effectsVolume = 1f;

@@ -179,6 +179,14 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>The file as a save would write it now (a recording starts from it).</summary>
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        Write(buffer);
+        return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
     private void WriteFile(string path)
     {
         // Made again if it went away while the game ran (a player tidying up, a cleaner): cheap when it is there.
