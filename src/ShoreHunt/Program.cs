@@ -170,7 +170,7 @@ public static class Program
             var game = new GameOptions
             {
                 DebugKeys = parse.GetValue(debugKeys) || played is not null && (played.Options & InputRecordingFormat.DebugKeysFlag) != 0,
-                Level = parse.GetValue(level),
+                Level = played is null ? parse.GetValue(level) : played.Level >= 0 ? played.Level : null,
                 NoAdverts = parse.GetValue(noAdverts),
                 ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             };
@@ -216,7 +216,7 @@ public static class Program
         try
         {
             // Before the first scene is built: whatever it writes, the replay writes again itself.
-            recorder = InputRecorder.Create(recordPath, runtime.Settings.ToJson(), gameOptions.DebugKeys ? InputRecordingFormat.DebugKeysFlag : 0);
+            recorder = InputRecorder.Create(recordPath, runtime.Settings.ToJson(), gameOptions.DebugKeys ? InputRecordingFormat.DebugKeysFlag : 0, gameOptions.Level ?? -1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

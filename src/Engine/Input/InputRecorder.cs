@@ -31,12 +31,14 @@ public sealed class InputRecorder : IDisposable
     /// <param name="stream">Where the recording goes; the recorder owns it.</param>
     /// <param name="settingsJson">The settings file's contents at the start, so the replay starts from the same progress.</param>
     /// <param name="options">What the run was started with beyond the settings (<see cref="InputRecordingFormat.DebugKeysFlag"/>).</param>
-    public InputRecorder(Stream stream, string settingsJson, int options)
+    /// <param name="level">The level the run starts straight into, or -1 when it starts at the splash.</param>
+    public InputRecorder(Stream stream, string settingsJson, int options, int level = -1)
     {
         writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: false);
         writer.Write(InputRecordingFormat.Magic);
         writer.Write(InputRecordingFormat.Version);
         writer.Write((ushort)options);
+        writer.Write(level);
         var settings = Encoding.UTF8.GetBytes(settingsJson);
         if (settings.Length > InputRecordingFormat.MaxSettingsBytes)
         {
@@ -51,14 +53,14 @@ public sealed class InputRecorder : IDisposable
     public int Frames { get; private set; }
 
     /// <summary>Opens <paramref name="path"/> for a new recording (replacing a file of that name).</summary>
-    public static InputRecorder Create(string path, string settingsJson, int options)
+    public static InputRecorder Create(string path, string settingsJson, int options, int level = -1)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
-        return new InputRecorder(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), settingsJson, options);
+        return new InputRecorder(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), settingsJson, options, level);
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ namespace ShoreHunt.Engine.Input;
 /// "SHREPLAY"            8 bytes
 /// version               u16 (1)
 /// options               u16 (bit 0: the run had --debug-keys)
+/// level                 i32: the level the run started straight into (--level N), or -1
 /// settings              7-bit length, then that many bytes of UTF-8: the settings file at the start
 /// frames                each a list of entries ending in 0x00
 /// 0xFF frames state     the end mark, the frame count (i32) and the state report's line at the
@@ -25,6 +26,9 @@ public static class InputRecordingFormat
 
     /// <summary>Options bit: the recorded run had the gameplay scene's debug keys.</summary>
     public const int DebugKeysFlag = 1;
+
+    /// <summary>Highest level number a recording may start on.</summary>
+    internal const int MaxLevel = 999;
 
     internal const int MaxSettingsBytes = 16 << 20;
     internal const int MaxEndStateBytes = 1 << 20;

@@ -19,8 +19,9 @@ public sealed class InputReplay
     private readonly bool[] tapped = new bool[(int)KeyCode.Count];
     private int next;
 
-    private InputReplay(byte[] data, int[] frameStarts, string[] names, int options, string settings, string? endState)
+    private InputReplay(byte[] data, int[] frameStarts, string[] names, int options, int level, string settings, string? endState)
     {
+        Level = level;
         this.data = data;
         this.frameStarts = frameStarts;
         this.names = names;
@@ -34,6 +35,9 @@ public sealed class InputReplay
 
     /// <summary>The recorded run's options bits (<see cref="InputRecordingFormat.DebugKeysFlag"/>).</summary>
     public int Options { get; }
+
+    /// <summary>The level the recorded run started straight into, or -1 when it started at the splash.</summary>
+    public int Level { get; }
 
     public int FrameCount => frameStarts.Length;
 
@@ -80,6 +84,11 @@ public sealed class InputReplay
                 : $"{source}: recording version {version} is not one this game reads (version {InputRecordingFormat.Version})");
         }
         var options = r.UInt16("the options");
+        var level = r.Int32("the start level");
+        if (level < -1 || level > InputRecordingFormat.MaxLevel)
+        {
+            throw r.Fault($"start level {level} (-1 for none, or 0 to {InputRecordingFormat.MaxLevel})");
+        }
         var settingsLength = r.Length("the settings", InputRecordingFormat.MaxSettingsBytes);
         var settings = r.Text(settingsLength, "the settings");
 
@@ -121,7 +130,7 @@ public sealed class InputReplay
         {
             throw new FormatException($"{source}: the recording holds no frames");
         }
-        return new InputReplay(data, [.. starts], [.. names], options, settings, endState);
+        return new InputReplay(data, [.. starts], [.. names], options, level, settings, endState);
     }
 
     /// <summary>Feeds recorded frame <paramref name="frame"/> (1 first; frames are applied in order) into <paramref name="input"/>.</summary>
