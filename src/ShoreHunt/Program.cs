@@ -326,6 +326,11 @@ public static class Program
         {
             services.AnswerNetworkAtOnce();
         }
+        else
+        {
+            // A recorded or replayed run saves on the frame, so a failing save is told at the same frame every time.
+            settings.SavesInBackground = true;
+        }
         var runtime = EngineRuntime.Create(settings, services);
         firstScene = GameBootstrap.Install(runtime, gameOptions);
         return runtime;

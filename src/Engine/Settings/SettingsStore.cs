@@ -27,6 +27,7 @@ public sealed class SettingsStore
     private readonly Dictionary<string, string> strings = [];
     private readonly string? path;
     private long retryAt;
+    private Task<Exception?>? writing;
 
     private SettingsStore(string? path) => this.path = path;
 
@@ -35,6 +36,16 @@ public sealed class SettingsStore
 
     /// <summary>True when a change is waiting to be written.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>
+    /// When true the end-of-frame save copies the keys and writes them on a worker, so a frame never
+    /// waits for the disk whatever the file's size; one write at a time, and changes made meanwhile
+    /// go in the next. The game turns it on; tests that look at the file after a frame leave it off.
+    /// </summary>
+    public bool SavesInBackground { get; set; }
+
+    /// <summary>True while a background write is under way.</summary>
+    public bool IsWriting => writing is { IsCompleted: false };
 
     /// <summary>Why the last save failed, or null while saving works.</summary>
     public string? SaveProblem { get; private set; }
@@ -133,6 +144,11 @@ public sealed class SettingsStore
     /// </summary>
     public void Flush()
     {
+        if (writing is { } pending)
+        {
+            pending.Wait();
+            Collect();
+        }
         if (!IsDirty)
         {
             return;
@@ -142,52 +158,95 @@ public sealed class SettingsStore
             IsDirty = false;
             return;
         }
-        try
-        {
-            WriteFile(path);
-            IsDirty = false;
-            if (SaveProblem is not null)
-            {
-                Log.Info($"settings: {path} saved again");
-            }
-            SaveProblem = null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            retryAt = Environment.TickCount64 + RetryMilliseconds;
-            var reason = Reason(path, e);
-            var first = SaveProblem is null;
-            SaveProblem = reason;
-            if (first)
-            {
-                Log.Error($"settings: could not save {path}: {e.Message} ({reason}); keeping the changes to try again");
-                SaveFailed?.Invoke(SaveFailedNotice + reason);
-            }
-        }
+        IsDirty = false;
+        Saved(WriteSafely(path, TakeSnapshot()));
     }
 
     /// <summary>
     /// The end-of-frame save: cheap when nothing changed. After a failed write it tries again at most
     /// every <see cref="RetryMilliseconds"/> of real time, so a read-only folder costs a file system
-    /// call now and then, not one a frame.
+    /// call now and then, not one a frame. With <see cref="SavesInBackground"/> it only starts a
+    /// write (and takes in the result of the last one).
     /// </summary>
     public void FlushIfDirty()
     {
-        if (IsDirty && (SaveProblem is null || Environment.TickCount64 >= retryAt))
+        if (writing is { IsCompleted: true })
+        {
+            Collect();
+        }
+        if (writing is not null || !IsDirty || SaveProblem is not null && Environment.TickCount64 < retryAt)
+        {
+            return;
+        }
+        if (!SavesInBackground || path is null)
         {
             Flush();
+            return;
+        }
+        var snapshot = TakeSnapshot();
+        var file = path;
+        IsDirty = false;
+        writing = Task.Run(() => WriteSafely(file, snapshot));
+    }
+
+    /// <summary>Takes in a finished background write: its failure keeps the changes, as a failed save always does.</summary>
+    private void Collect()
+    {
+        var done = writing!;
+        writing = null;
+        Saved(done.Result);
+    }
+
+    private Exception? WriteSafely(string file, Snapshot snapshot)
+    {
+        try
+        {
+            WriteFile(file, snapshot);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e;
         }
     }
+
+    /// <summary>What a save's outcome means to the player: nothing when it worked, one notice when saving stopped working.</summary>
+    private void Saved(Exception? failure)
+    {
+        if (failure is null)
+        {
+            if (SaveProblem is not null)
+            {
+                Log.Info($"settings: {path} saved again");
+            }
+            SaveProblem = null;
+            return;
+        }
+        // Kept for the next try, with whatever changed since.
+        IsDirty = true;
+        retryAt = Environment.TickCount64 + RetryMilliseconds;
+        var reason = Reason(path!, failure);
+        var first = SaveProblem is null;
+        SaveProblem = reason;
+        if (first)
+        {
+            Log.Error($"settings: could not save {path}: {failure.Message} ({reason}); keeping the changes to try again");
+            SaveFailed?.Invoke(SaveFailedNotice + reason);
+        }
+    }
+
+    /// <summary>The keys as they are now, sorted on the writer's side: copying is all the frame pays.</summary>
+    private Snapshot TakeSnapshot() => new([.. ints], [.. floats], [.. strings]);
 
     /// <summary>The file as a save would write it now (a recording starts from it).</summary>
     public string ToJson()
     {
         using var buffer = new MemoryStream();
-        Write(buffer);
+        Write(buffer, TakeSnapshot());
         return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    private void WriteFile(string path)
+    private static void WriteFile(string path, Snapshot snapshot)
     {
         // Made again if it went away while the game ran (a player tidying up, a cleaner): cheap when it is there.
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -195,7 +254,7 @@ public sealed class SettingsStore
         try
         {
             using var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
-            Write(stream);
+            Write(stream, snapshot);
             stream.Flush(flushToDisk: true);
         }
         catch (IOException)
@@ -265,31 +324,33 @@ public sealed class SettingsStore
         strings.Remove(key);
     }
 
-    private void Write(Stream stream)
+    private static void Write(Stream stream, Snapshot snapshot)
     {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
         w.WriteNumber("version", 1);
         w.WriteStartObject("ints");
-        foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var (k, v) in snapshot.Ints.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             w.WriteNumber(k, v);
         }
         w.WriteEndObject();
         w.WriteStartObject("floats");
-        foreach (var (k, v) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var (k, v) in snapshot.Floats.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             w.WriteNumber(k, v);
         }
         w.WriteEndObject();
         w.WriteStartObject("strings");
-        foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var (k, v) in snapshot.Strings.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             w.WriteString(k, v);
         }
         w.WriteEndObject();
         w.WriteEndObject();
     }
+
+    private sealed record Snapshot(KeyValuePair<string, int>[] Ints, KeyValuePair<string, float>[] Floats, KeyValuePair<string, string>[] Strings);
 
     private void Load()
     {

@@ -245,11 +245,14 @@ public sealed class SettingsRecoveryTests : IDisposable
         Assert.Equal(6, SettingsStore.Open(data).GetInt("Coins"));
     }
 
-    [Fact]
-    public void A_save_that_keeps_failing_tells_the_player_once_and_keeps_the_changes_for_the_next_try()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // written on a worker: the same notice, once, and nothing lost
+    public void A_save_that_keeps_failing_tells_the_player_once_and_keeps_the_changes_for_the_next_try(bool inBackground)
     {
         var data = folder.File("data");
         var store = SettingsStore.Open(data);
+        store.SavesInBackground = inBackground;
         var notices = new List<string>();
         store.SaveFailed += notices.Add;
         var h = new EngineHarness(store);
