@@ -13,6 +13,8 @@ internal sealed class FrameTimings
     private int count;
     private int frames;
     private double? startupMs;
+    private double longestMs;
+    private int longestFrame;
 
     /// <summary>Records a finished frame of <paramref name="seconds"/>; only <paramref name="steady"/> frames count towards the frame-time figures.</summary>
     public void FrameDone(int frame, double seconds, bool steady)
@@ -21,6 +23,12 @@ internal sealed class FrameTimings
         if (frame == 1)
         {
             startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+        if (steady && seconds * 1000.0 > longestMs)
+        {
+            // The hitch a player notices (a scene load, a save) is one frame, which the percentiles hide.
+            longestMs = seconds * 1000.0;
+            longestFrame = frame;
         }
         if (steady && count < samples.Length)
         {
@@ -45,5 +53,7 @@ internal sealed class FrameTimings
         w.WriteLine(string.Create(c, $"frame_time_mean: {sorted.Average():F2} ms"));
         w.WriteLine(string.Create(c, $"frame_time_median: {sorted[count / 2]:F2} ms"));
         w.WriteLine(string.Create(c, $"frame_time_p99: {sorted[Math.Min(count - 1, (int)(count * 0.99))]:F2} ms"));
+        w.WriteLine(string.Create(c, $"frame_time_max: {longestMs:F2} ms"));
+        w.WriteLine(string.Create(c, $"frame_time_max_at: {longestFrame} frame"));
     }
 }
