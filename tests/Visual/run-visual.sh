@@ -51,6 +51,17 @@ adverts_flag() {
   fi
 }
 
+# Every scripted check runs in the fixed-step mode: one 1/60 s of game time per drawn frame, so a
+# script's frame numbers mean the same game time on a slow machine and a fast one. A script may
+# name its own step in its flags line.
+fixed_flag() {
+  if grep -q '^# flags:.*--fixed-\(dt\|frame\)' "$1"; then
+    echo ""
+  else
+    echo "--fixed-dt 0.0166667"
+  fi
+}
+
 check_png() {
   if ! python3 "$pngcheck" "$1" --min-colours "${2:-16}"; then
     failures=$((failures + 1))
@@ -120,7 +131,7 @@ display_failure "data folder under a file" one \
   xvfb-run -a -s "-screen 0 1280x720x24" "$exe" --data-dir "$tmp/not-our-cookie/data"
 
 # 2. Boot: the first scene after 90 frames.
-if game --data-dir "$tmp/boot-data" --screenshot "$tmp/boot.png" --after-frames 90; then
+if game --data-dir "$tmp/boot-data" --screenshot "$tmp/boot.png" --after-frames 90 --fixed-dt 0.0166667; then
   check_png "$tmp/boot.png" 16
 else
   echo "boot: FAILED: the game exited with $?" >&2
@@ -136,7 +147,7 @@ for script in "$scripts"/*.txt; do
   name=$(basename "$script" .txt)
   out_dir="$tmp/$name"
   mkdir -p "$out_dir"
-  flags="$(sed -n 's/^# flags: //p' "$script" | head -n 1) $(adverts_flag "$script")"
+  flags="$(sed -n 's/^# flags: //p' "$script" | head -n 1) $(adverts_flag "$script") $(fixed_flag "$script")"
   echo "script $name ${flags}"
   # shellcheck disable=SC2086 # the flags line is split into words on purpose
   if ! (cd "$out_dir" && game --data-dir "$out_dir/data" --script "$script" $flags); then
@@ -167,7 +178,7 @@ for script in "$root"/tests/Visual/*.script; do
   name=$(basename "$script" .script)
   out_dir="$tmp/dialogs-$name"
   mkdir -p "$out_dir"
-  flags="$(sed -n 's/^# flags: //p' "$script" | head -n 1) $(adverts_flag "$script")"
+  flags="$(sed -n 's/^# flags: //p' "$script" | head -n 1) $(adverts_flag "$script") $(fixed_flag "$script")"
   setup=$(sed -n 's/^# setup: //p' "$script" | head -n 1)
   if [[ -n $setup ]]; then
     (cd "$out_dir" && bash -c "$setup")
