@@ -204,6 +204,36 @@ for script in "$root"/tests/Visual/*.script; do
   fi
 done
 
+# 5. A player's session recorded in the window (from launch through the menus, the gameplay scene's
+#    load and into its pause dialog, at the wall clock's pace, not a fixed step) replays headless,
+#    frame for frame, to the state report the recording ended on; a damaged recording is refused
+#    with its reason and exit 2.
+record_dir="$tmp/record"
+mkdir -p "$record_dir"
+if (cd "$record_dir" && game --data-dir "$record_dir/data" --script "$scripts/menu-to-pause.txt" --no-adverts --record "$record_dir/session.rec" > /dev/null); then
+  if verdict=$("$exe" --replay "$record_dir/session.rec" --headless 2>&1 | grep '^replay: '); then
+    echo "record and replay: $verdict"
+    if [[ $verdict != *"ended on the recorded state"* ]]; then
+      failures=$((failures + 1))
+    fi
+  else
+    echo "record and replay: FAILED: the headless replay said nothing" >&2
+    failures=$((failures + 1))
+  fi
+  printf 'SHREPLAY\x02\x00' > "$record_dir/newer.rec"
+  code=0
+  "$exe" --replay "$record_dir/newer.rec" --headless 2> "$record_dir/newer.txt" || code=$?
+  if [[ $code -eq 2 ]] && grep -q 'comes from a newer game' "$record_dir/newer.txt"; then
+    echo "a recording from a newer game: refused: ok ($(cat "$record_dir/newer.txt"))"
+  else
+    echo "a recording from a newer game: FAILED: exit $code: $(cat "$record_dir/newer.txt")" >&2
+    failures=$((failures + 1))
+  fi
+else
+  echo "record and replay: FAILED: the recorded run exited with an error" >&2
+  failures=$((failures + 1))
+fi
+
 if [[ -n "${SHOREHUNT_VISUAL_KEEP:-}" ]]; then
   cp "$tmp/boot.png" "$SHOREHUNT_VISUAL_KEEP/"
 fi

@@ -183,11 +183,12 @@ public sealed class SettingsStore
             Flush();
             return;
         }
-        var snapshot = TakeSnapshot();
-        var file = path;
         IsDirty = false;
-        writing = Task.Run(() => WriteSafely(file, snapshot));
+        writing = StartWrite(path, TakeSnapshot());
     }
+
+    /// <summary>A method of its own: the closure it makes would otherwise be made on every call of the end-of-frame save.</summary>
+    private Task<Exception?> StartWrite(string file, Snapshot snapshot) => Task.Run(() => WriteSafely(file, snapshot));
 
     /// <summary>Takes in a finished background write: its failure keeps the changes, as a failed save always does.</summary>
     private void Collect()
