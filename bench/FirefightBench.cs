@@ -1,8 +1,4 @@
-using System.Diagnostics;
-using ShoreHunt.Engine;
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Engine.Services;
-using ShoreHunt.Engine.Settings;
 using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Weapons;
 using ShoreHunt.Game.Weapons.Effects;
@@ -25,36 +21,7 @@ internal static class FirefightBench
 
     private const int StartBudget = 1200;
 
-    public static int Run(BenchOptions options)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "shorehunt-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var runtime = EngineRuntime.Create(SettingsStore.Open(folder), new PlatformServices());
-            GameBootstrap.Install(runtime, new GameOptions
-            {
-                Level = Level,
-                ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
-            });
-            var result = Measure(runtime, options);
-            runtime.Settings.Flush();
-            return result;
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover temporary folder is harmless.
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        }
-    }
+    public static int Run(BenchOptions options) => BenchGame.Run(Level, runtime => Measure(runtime, options));
 
     private static int Measure(Runtime runtime, BenchOptions options)
     {
@@ -88,27 +55,15 @@ internal static class FirefightBench
         }
         var warmUpLogLines = logLines;
         var (rounds, rockets, hits, heals) = (driver.Rounds, driver.Rockets, driver.PreyHits, driver.Heals);
-        var samples = new double[options.FirefightFrames];
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        var collections = GC.CollectionCount(0);
-        var threadBefore = GC.GetAllocatedBytesForCurrentThread();
-        var allBefore = GC.GetTotalAllocatedBytes(precise: true);
-        for (var i = 0; i < samples.Length; i++)
+        var (samples, threadBytes, allBytes, collections) = BenchGame.Measure(options.FirefightFrames, () =>
         {
             driver.BeforeFrame();
-            var t = Stopwatch.GetTimestamp();
             runtime.Frame(WalkScene.Step);
-            samples[i] = (Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency;
             if (options.Trace && driver.Frame % 60 == 0)
             {
                 Trace(driver);
             }
-        }
-        var threadBytes = GC.GetAllocatedBytesForCurrentThread() - threadBefore;
-        var allBytes = GC.GetTotalAllocatedBytes(precise: true) - allBefore;
-        collections = GC.CollectionCount(0) - collections;
+        });
         Log.Sink = sink;
 
         Report.Figure("firefight_level", Level, "level", 0);

@@ -1,10 +1,6 @@
-using System.Diagnostics;
-using ShoreHunt.Engine;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Physics;
-using ShoreHunt.Engine.Services;
-using ShoreHunt.Engine.Settings;
 using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Vehicles;
@@ -35,34 +31,8 @@ internal static class VehicleBench
         return failed ? 1 : 0;
     }
 
-    private static int Drive(string prefix, int level, bool boat, BenchOptions options)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "shorehunt-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var runtime = EngineRuntime.Create(SettingsStore.Open(folder), new PlatformServices());
-            GameBootstrap.Install(runtime, new GameOptions
-            {
-                Level = level,
-                ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
-            });
-            return Measure(runtime, prefix, level, boat, options);
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover temporary folder is harmless.
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        }
-    }
+    private static int Drive(string prefix, int level, bool boat, BenchOptions options) =>
+        BenchGame.Run(level, runtime => Measure(runtime, prefix, level, boat, options));
 
     private static int Measure(Runtime runtime, string prefix, int level, bool boat, BenchOptions options)
     {
@@ -145,20 +115,7 @@ internal static class VehicleBench
         {
             Step();
         }
-        var samples = new double[Measured];
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        var collections = GC.CollectionCount(0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = Stopwatch.GetTimestamp();
-            Step();
-            samples[i] = (Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency;
-        }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        collections = GC.CollectionCount(0) - collections;
+        var (samples, bytes, _, collections) = BenchGame.Measure(Measured, Step);
         var speed = driven.vehicle?.GetComponent<RigidBody>()?.Velocity.Length() ?? 0f;
 
         Report.Figure(prefix + "_level", level, "level", 0);

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using ShoreHunt.Engine;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Services;
+using ShoreHunt.Engine.Settings;
+using ShoreHunt.Game.Content;
+
+namespace ShoreHunt.Bench;
+
+/// <summary>
+/// What the headless level runs share: a runtime with the game installed at one level and its
+/// settings in a temporary folder of its own (a player's progress is never touched), and the
+/// measured stretch of frames with its managed allocation.
+/// </summary>
+internal static class BenchGame
+{
+    /// <summary>Runs <paramref name="run"/> on a fresh runtime that boots into <paramref name="level"/>, then removes the folder.</summary>
+    public static int Run(int level, Func<Runtime, int> run)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "shorehunt-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var runtime = EngineRuntime.Create(SettingsStore.Open(folder), new PlatformServices());
+            GameBootstrap.Install(runtime, new GameOptions
+            {
+                Level = level,
+                ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            });
+            var result = run(runtime);
+            runtime.Settings.Flush();
+            return result;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder is harmless.
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    /// <summary>
+    /// Times <paramref name="frames"/> calls of <paramref name="frame"/> (milliseconds each) after a
+    /// full collection, with the bytes allocated on this thread and on all of them, and the gen-0
+    /// collections meanwhile.
+    /// </summary>
+    public static (double[] Samples, long ThreadBytes, long AllBytes, int Collections) Measure(int frames, Action frame)
+    {
+        var samples = new double[frames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var collections = GC.CollectionCount(0);
+        var threadBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allBefore = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Stopwatch.GetTimestamp();
+            frame();
+            samples[i] = (Stopwatch.GetTimestamp() - t) * 1000.0 / Stopwatch.Frequency;
+        }
+        return (samples, GC.GetAllocatedBytesForCurrentThread() - threadBefore,
+            GC.GetTotalAllocatedBytes(precise: true) - allBefore, GC.CollectionCount(0) - collections);
+    }
+}
