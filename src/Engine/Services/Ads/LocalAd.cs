@@ -13,36 +13,15 @@ public enum LocalAdFormat
 /// by the fill setting), shown once as a card, then spent. Events come on the game's main thread,
 /// from the service's frame hook or from the call that caused them.
 /// </summary>
-public sealed class LocalAd
+public sealed class LocalAd : LocalAdUnit
 {
-    private readonly LocalAdService service;
-
     internal LocalAd(LocalAdService service, LocalAdSource source, string unitId, LocalAdFormat format)
-    {
-        this.service = service;
-        Source = source;
-        UnitId = unitId;
-        Format = format;
-    }
-
-    public LocalAdSource Source { get; }
-
-    public string UnitId { get; }
+        : base(service, source, unitId) => Format = format;
 
     public LocalAdFormat Format { get; }
 
-    public bool IsLoaded { get; private set; }
-
-    public bool IsLoading => LoadRemaining > 0f;
-
-    public bool IsDestroyed { get; private set; }
-
     /// <summary>True once this advert's card has been shown; a shown advert cannot be shown again.</summary>
     public bool WasShown { get; private set; }
-
-    public event Action? Loaded;
-
-    public event Action<string>? FailedToLoad;
 
     public event Action? Opening;
 
@@ -51,7 +30,7 @@ public sealed class LocalAd
     /// <summary>Rewarded formats only: the card's countdown ran to its end (type, amount).</summary>
     public event Action<string, double>? EarnedReward;
 
-    internal float LoadRemaining { get; set; }
+    internal override bool Rewarded => Format != LocalAdFormat.Interstitial;
 
     /// <summary>Starts loading; the answer comes after the service's load delay. Ignored while loading or once loaded.</summary>
     public void Load()
@@ -60,7 +39,7 @@ public sealed class LocalAd
         {
             return;
         }
-        service.BeginLoad(this);
+        Service.BeginLoad(this);
     }
 
     /// <summary>Shows the card if loaded and no other card is up; false otherwise.</summary>
@@ -70,7 +49,7 @@ public sealed class LocalAd
         {
             return false;
         }
-        if (!service.Present(this))
+        if (!Service.Present(this))
         {
             return false;
         }
@@ -78,32 +57,6 @@ public sealed class LocalAd
         IsLoaded = false;
         Opening?.Invoke();
         return true;
-    }
-
-    public void Destroy()
-    {
-        IsDestroyed = true;
-        IsLoaded = false;
-        LoadRemaining = 0f;
-        service.Forget(this);
-    }
-
-    internal void FinishLoad(bool filled, string reason)
-    {
-        LoadRemaining = 0f;
-        if (IsDestroyed)
-        {
-            return;
-        }
-        IsLoaded = filled;
-        if (filled)
-        {
-            Loaded?.Invoke();
-        }
-        else
-        {
-            FailedToLoad?.Invoke(reason);
-        }
     }
 
     internal void RaiseReward() => EarnedReward?.Invoke("Reward", 1);

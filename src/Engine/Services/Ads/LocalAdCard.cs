@@ -21,7 +21,7 @@ public sealed class LocalAdCard
 
     public LocalAd Ad { get; }
 
-    public bool IsRewarded => Ad.Format != LocalAdFormat.Interstitial;
+    public bool IsRewarded => Ad.Rewarded;
 
     /// <summary>Length of the countdown in real seconds.</summary>
     public float Seconds { get; }

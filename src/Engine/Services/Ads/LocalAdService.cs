@@ -25,8 +25,7 @@ public sealed class LocalAdService : IEngineSystem
     public const int Creatives = 4;
 
     private readonly Runtime runtime;
-    private readonly List<LocalAd> loadingAds = [];
-    private readonly List<LocalBanner> loadingBanners = [];
+    private readonly List<LocalAdUnit> loading = [];
     private readonly List<LocalAdSource> starting = [];
     private readonly List<LocalBanner> banners = [];
     // Just short of one load's worth, so a fill of 0 never fills and any other fills its first load.
@@ -83,27 +82,19 @@ public sealed class LocalAdService : IEngineSystem
                 s.FinishInit();
             }
         }
-        for (var i = loadingAds.Count - 1; i >= 0; i--)
+        for (var i = loading.Count - 1; i >= 0; i--)
         {
-            var ad = loadingAds[i];
-            ad.LoadRemaining -= dt;
-            if (ad.LoadRemaining <= 0f)
+            var unit = loading[i];
+            unit.LoadRemaining -= dt;
+            if (unit.LoadRemaining <= 0f)
             {
-                loadingAds.RemoveAt(i);
-                var filled = Decide(ad.Format != LocalAdFormat.Interstitial, out var reason);
-                ad.FinishLoad(filled, reason);
-            }
-        }
-        for (var i = loadingBanners.Count - 1; i >= 0; i--)
-        {
-            var banner = loadingBanners[i];
-            banner.LoadRemaining -= dt;
-            if (banner.LoadRemaining <= 0f)
-            {
-                loadingBanners.RemoveAt(i);
-                banner.Creative = nextCreative++ % Creatives;
-                var filled = Decide(rewarded: false, out var reason);
-                banner.FinishLoad(filled, reason);
+                loading.RemoveAt(i);
+                if (unit is LocalBanner banner)
+                {
+                    banner.Creative = nextCreative++ % Creatives;
+                }
+                var filled = Decide(unit.Rewarded, out var reason);
+                unit.FinishLoad(filled, reason);
             }
         }
         Card?.Advance(dt);
@@ -121,7 +112,7 @@ public sealed class LocalAdService : IEngineSystem
     {
         ad.LoadRemaining = MathF.Max(LoadDelay, 1e-4f);
         ad.Source.AdLoadsStarted++;
-        loadingAds.Add(ad);
+        loading.Add(ad);
     }
 
     internal void BeginLoad(LocalBanner banner)
@@ -132,7 +123,7 @@ public sealed class LocalAdService : IEngineSystem
         {
             banners.Add(banner);
         }
-        loadingBanners.Add(banner);
+        loading.Add(banner);
     }
 
     internal bool Present(LocalAd ad)
@@ -142,7 +133,7 @@ public sealed class LocalAdService : IEngineSystem
             return false;
         }
         var seconds = CardSeconds;
-        var rewarded = ad.Format != LocalAdFormat.Interstitial;
+        var rewarded = ad.Rewarded;
         // An interstitial keeps the player a few seconds; a rewarded card can be left at once, unpaid.
         Card = new LocalAdCard(this, ad, seconds, rewarded ? 0f : MathF.Min(3f, seconds), nextCreative++ % Creatives, AdvertsOff);
         return true;
@@ -156,12 +147,13 @@ public sealed class LocalAdService : IEngineSystem
         }
     }
 
-    internal void Forget(LocalAd ad) => loadingAds.Remove(ad);
-
-    internal void Forget(LocalBanner banner)
+    internal void Forget(LocalAdUnit unit)
     {
-        loadingBanners.Remove(banner);
-        banners.Remove(banner);
+        loading.Remove(unit);
+        if (unit is LocalBanner banner)
+        {
+            banners.Remove(banner);
+        }
     }
 
     private bool Decide(bool rewarded, out string reason)
