@@ -15,9 +15,19 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     private readonly List<RectF> clips = [];
     private readonly TextLayoutCache layouts = new();
     private readonly FontLibrary fonts;
+    private readonly UiDrawList? recording;
 
     /// <summary>Loads nothing yet: each font size is rasterised the first time text asks for it. Needs the window.</summary>
     internal RaylibUiPainter(FontFiles files) => fonts = FontLibrary.Create(files);
+
+    private RaylibUiPainter(FontFiles files, UiDrawList into)
+        : this(files) => recording = into;
+
+    /// <summary>
+    /// A painter that makes no Raylib call but writes each one into <paramref name="into"/>, with
+    /// fonts of its own (needs the window): what the benchmark's plain loop replays as its HUD.
+    /// </summary>
+    public static RaylibUiPainter CreateRecorder(UiDrawList into) => new(FontLibrary.FindFiles(), into);
 
     /// <summary>The regular font file text is drawn with, or null when Raylib's built-in font stands in.</summary>
     public string? FontPath => fonts.RegularPath;
@@ -29,7 +39,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         if (clips.Count > 0)
         {
             clips.Clear();
-            EndScissorMode();
+            EndScissor();
         }
     }
 
@@ -42,11 +52,11 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         var r = ToRectangle(rect);
         if (cornerRadius < 0.5f)
         {
-            DrawRectangleRec(r, ToColor(color));
+            Rect(r, ToColor(color));
             return;
         }
         // Segments 0 lets Raylib pick a count from the radius, so small and large corners are both smooth.
-        DrawRectangleRounded(r, Roundness(rect, cornerRadius), 0, ToColor(color));
+        Rounded(r, Roundness(rect, cornerRadius), ToColor(color));
     }
 
     public void FillGradient(RectF rect, Rgba top, Rgba bottom)
@@ -59,7 +69,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         var b = ToColor(bottom);
         // Raylib 5.5 names the corners top-left, bottom-left, top-right, bottom-right but fills them
         // counter-clockwise (top-left, bottom-left, bottom-right, top-right); this order is the one that draws vertically.
-        DrawRectangleGradientEx(ToRectangle(rect), t, b, b, t);
+        Gradient(ToRectangle(rect), t, b, b, t);
     }
 
     public void FillGradientHorizontal(RectF rect, Rgba left, Rgba right)
@@ -71,7 +81,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         var l = ToColor(left);
         var r = ToColor(right);
         // Same corner order as the vertical gradient: top-left, bottom-left, bottom-right, top-right.
-        DrawRectangleGradientEx(ToRectangle(rect), l, l, r, r);
+        Gradient(ToRectangle(rect), l, l, r, r);
     }
 
     public void StrokeRect(RectF rect, Rgba color, float thickness, float cornerRadius)
@@ -83,7 +93,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         thickness = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) / 2);
         if (cornerRadius < 0.5f)
         {
-            DrawRectangleLinesEx(ToRectangle(rect), thickness, ToColor(color));
+            Lines(ToRectangle(rect), thickness, ToColor(color));
             return;
         }
         // Raylib strokes a rounded rectangle outside its edge; shrink it so the outline lies inside,
@@ -95,7 +105,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             return;
         }
         var radius = MathF.Max(0, cornerRadius - thickness);
-        DrawRectangleRoundedLinesEx(ToRectangle(inner), Roundness(inner, radius), 0, thickness, ToColor(color));
+        RoundedLines(ToRectangle(inner), Roundness(inner, radius), thickness, ToColor(color));
     }
 
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Rgba color)
@@ -109,11 +119,11 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         var segments = Math.Clamp((int)MathF.Ceiling(sweep / 360f * MathF.Tau * outerRadius / 4f), 4, 180);
         if (innerRadius <= 0)
         {
-            DrawCircleSector(center, outerRadius, startAngle, endAngle, segments, ToColor(color));
+            Sector(center, outerRadius, startAngle, endAngle, segments, ToColor(color));
         }
         else
         {
-            DrawRing(center, MathF.Min(innerRadius, outerRadius), outerRadius, startAngle, endAngle, segments, ToColor(color));
+            Ring(center, MathF.Min(innerRadius, outerRadius), outerRadius, startAngle, endAngle, segments, ToColor(color));
         }
     }
 
@@ -130,8 +140,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             (b, d) = (d, b);
         }
         var col = ToColor(color);
-        DrawTriangle(a, b, c, col);
-        DrawTriangle(a, c, d, col);
+        Triangle(a, b, c, col);
+        Triangle(a, c, d, col);
     }
 
     public void DrawText(RectF rect, IReadOnlyList<TextRun> runs, float size, TextAnchor anchor, bool wrap, bool bold)
@@ -186,7 +196,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
                 {
                     continue;
                 }
-                DrawTexturePro(texture, q.Source, new Rectangle(ox + q.X, oy + q.Y, q.Width, q.Height), Vector2.Zero, 0f, color);
+                Glyph(texture, q.Source, new Rectangle(ox + q.X, oy + q.Y, q.Width, q.Height), color);
             }
         }
     }
@@ -219,7 +229,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             return;
         }
         clips.RemoveAt(clips.Count - 1);
-        EndScissorMode();
+        EndScissor();
         if (clips.Count > 0)
         {
             Scissor(clips[^1]);
@@ -246,12 +256,118 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     private static float Roundness(RectF rect, float radius) =>
         Math.Clamp(2 * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
 
-    private static void Scissor(RectF r)
+    private void Scissor(RectF r)
     {
         var x = (int)MathF.Floor(r.X);
         var y = (int)MathF.Floor(r.Y);
         var w = Math.Max(0, (int)MathF.Ceiling(r.Right) - x);
         var h = Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y);
-        BeginScissorMode(x, y, w, h);
+        if (recording is null)
+        {
+            BeginScissorMode(x, y, w, h);
+            return;
+        }
+        recording.Add(new UiCall { Kind = UiCallKind.Scissor, Rect = new Rectangle(x, y, w, h) });
+    }
+
+    // Each Raylib call the painter makes goes through one of these, so a recorder writes down exactly what the screen gets.
+    private void EndScissor()
+    {
+        if (recording is null)
+        {
+            EndScissorMode();
+            return;
+        }
+        recording.Add(new UiCall { Kind = UiCallKind.EndScissor });
+    }
+
+    private void Rect(Rectangle r, Color c)
+    {
+        if (recording is null)
+        {
+            DrawRectangleRec(r, c);
+            return;
+        }
+        recording.Add(new UiCall { Kind = UiCallKind.Rect, Rect = r, Color = c });
+    }
+
+    private void Rounded(Rectangle r, float roundness, Color c)
+    {
+        if (recording is null)
+        {
+            DrawRectangleRounded(r, roundness, 0, c);
+            return;
+        }
+        recording.Add(new UiCall { Kind = UiCallKind.RoundedRect, Rect = r, A = roundness, Color = c });
+    }
+
+    private void Gradient(Rectangle r, Color c1, Color c2, Color c3, Color c4)
+    {
+        if (recording is null)
+        {
+            DrawRectangleGradientEx(r, c1, c2, c3, c4);
+            return;
+        }
+        recording.Add(new UiCall { Kind = UiCallKind.Gradient, Rect = r, Color = c1, Color2 = c2, Color3 = c3, Color4 = c4 });
+    }
+
+    private void Lines(Rectangle r, float thickness, Color c)
+    {
+        if (recording is null)
+        {
+            DrawRectangleLinesEx(r, thickness, c);
+            return;
+        }
+        recording.Add(new UiCall { Kind = UiCallKind.Lines, Rect = r, A = thickness, Color = c });
+    }
+
+    private void RoundedLines(Rectangle r, float roundness, float thickness, Color c)
+    {
+        if (recording is null)
+        {
+            DrawRectangleRoundedLinesEx(r, roundness, 0, thickness, c);
+            return;
+        }
+        recording.Add(new UiCall { Kind = UiCallKind.RoundedLines, Rect = r, A = roundness, B = thickness, Color = c });
+    }
+
+    private void Sector(Vector2 center, float radius, float start, float end, int segments, Color c)
+    {
+        if (recording is null)
+        {
+            DrawCircleSector(center, radius, start, end, segments, c);
+            return;
+        }
+        recording.Add(new UiCall { Kind = UiCallKind.Sector, P0 = center, A = radius, B = start, C = end, Segments = segments, Color = c });
+    }
+
+    private void Ring(Vector2 center, float inner, float outer, float start, float end, int segments, Color c)
+    {
+        if (recording is null)
+        {
+            DrawRing(center, inner, outer, start, end, segments, c);
+            return;
+        }
+        recording.Add(new UiCall { Kind = UiCallKind.Ring, P0 = center, A = inner, B = outer, C = start, D = end, Segments = segments, Color = c });
+    }
+
+    private void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        if (recording is null)
+        {
+            DrawTriangle(a, b, c, color);
+            return;
+        }
+        recording.Add(new UiCall { Kind = UiCallKind.Triangle, P0 = a, P1 = b, P2 = c, Color = color });
+    }
+
+    private void Glyph(Texture2D texture, Rectangle source, Rectangle dest, Color color)
+    {
+        if (recording is null)
+        {
+            DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+            return;
+        }
+        recording.Add(new UiCall { Kind = UiCallKind.Glyph, Texture = texture, Source = source, Rect = dest, Color = color });
     }
 }

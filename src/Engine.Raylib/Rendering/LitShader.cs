@@ -79,23 +79,41 @@ public sealed class LitShader
         var n = Math.Min(lights.Count, positions.Length);
         for (var i = 0; i < n; i++)
         {
-            var l = lights[i];
-            positions[i] = l.Transform.Position;
-            directions[i] = Vector3.Normalize(l.Direction);
-            colors[i] = ToVector(l.Color, l.Intensity);
-            var outer = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * (MathF.PI / 180f));
-            var inner = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.4f * (MathF.PI / 180f));
-            shapes[i] = new Vector4(1f / l.Range, outer, 1f / MathF.Max(inner - outer, 1e-4f), l.Type == EngineLightType.Spot ? 1f : 0f);
+            Describe(lights[i], out positions[i], out directions[i], out colors[i], out shapes[i]);
         }
+        SetLocalLights(positions.AsSpan(0, n), directions.AsSpan(0, n), colors.AsSpan(0, n), shapes.AsSpan(0, n));
+    }
+
+    /// <summary>Local lights already in the program's terms (see <see cref="Describe"/>), one entry each in every span.</summary>
+    public unsafe void SetLocalLights(ReadOnlySpan<Vector3> position, ReadOnlySpan<Vector3> direction, ReadOnlySpan<Vector3> color, ReadOnlySpan<Vector4> shape)
+    {
+        var n = position.Length;
         SetShaderValue(Shader, localCount, n, ShaderUniformDataType.Int);
         if (n == 0)
         {
             return;
         }
-        SetShaderValueV(Shader, localPos, positions, ShaderUniformDataType.Vec3, n);
-        SetShaderValueV(Shader, localDir, directions, ShaderUniformDataType.Vec3, n);
-        SetShaderValueV(Shader, localColor, colors, ShaderUniformDataType.Vec3, n);
-        SetShaderValueV(Shader, localShape, shapes, ShaderUniformDataType.Vec4, n);
+        fixed (Vector3* p = position)
+        fixed (Vector3* d = direction)
+        fixed (Vector3* c = color)
+        fixed (Vector4* s = shape)
+        {
+            SetShaderValueV(Shader, localPos, p, ShaderUniformDataType.Vec3, n);
+            SetShaderValueV(Shader, localDir, d, ShaderUniformDataType.Vec3, n);
+            SetShaderValueV(Shader, localColor, c, ShaderUniformDataType.Vec3, n);
+            SetShaderValueV(Shader, localShape, s, ShaderUniformDataType.Vec4, n);
+        }
+    }
+
+    /// <summary>A point or spot light as the program takes it: position, unit direction, colour times intensity, and (1/range, cone cosines, spot or not).</summary>
+    public static void Describe(EngineLight l, out Vector3 position, out Vector3 direction, out Vector3 color, out Vector4 shape)
+    {
+        position = l.Transform.Position;
+        direction = Vector3.Normalize(l.Direction);
+        color = ToVector(l.Color, l.Intensity);
+        var outer = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * (MathF.PI / 180f));
+        var inner = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.4f * (MathF.PI / 180f));
+        shape = new Vector4(1f / l.Range, outer, 1f / MathF.Max(inner - outer, 1e-4f), l.Type == EngineLightType.Spot ? 1f : 0f);
     }
 
     /// <summary>Per-material switches, sent only when they change between draws.</summary>

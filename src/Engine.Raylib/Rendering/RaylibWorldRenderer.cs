@@ -64,21 +64,16 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         }
 
         var quality = RenderQuality.For(runtime.Services.Quality.Level);
-        var blur = world.ActiveBlur;
-        var murk = world.Settings.PostProcess.DepthOfField.Enabled;
-        var post = (blur is not null || murk) && EnsureTargets(width, height);
-        if (post)
-        {
-            BeginTextureMode(sceneTarget);
-        }
+        var post = PostFrame.Of(world, height);
+        var posted = post is not null && postPass.Begin(width, height);
         foreach (var camera in cameraOrder)
         {
             DrawCamera(world, camera, width, height, quality, runtime.Clock.Time);
         }
-        if (post)
+        if (posted)
         {
-            EndTextureMode();
-            DrawPost(width, height, blur, murk, world);
+            postPass.End(width, height, post!.Value);
+            stats.DrawCalls += 2;
         }
         SweepMeshes(world);
     }
@@ -318,7 +313,8 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         return pair;
     }
 
-    private static unsafe Texture2D WhiteTexture() =>
+    /// <summary>Raylib's default 1x1 white texture: what an untextured material samples.</summary>
+    public static unsafe Texture2D WhiteTexture() =>
         new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     private static Raylib_cs.Material MakeMaterial(Shader shader)
@@ -355,6 +351,6 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         usedMeshes.Clear();
     }
 
-    private static Color ToColor(Vector3 c) =>
+    internal static Color ToColor(Vector3 c) =>
         new((byte)Math.Clamp(c.X * 255f, 0f, 255f), (byte)Math.Clamp(c.Y * 255f, 0f, 255f), (byte)Math.Clamp(c.Z * 255f, 0f, 255f), (byte)255);
 }
