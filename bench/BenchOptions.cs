@@ -27,6 +27,12 @@ internal sealed class BenchOptions
     /// <summary>The warm-up start that puts the sea entry of the walk as laid out today in the middle of the measured frames.</summary>
     public const int DefaultRenderFrom = 1730;
 
+    /// <summary>The walk frame the rendered warm-up of <paramref name="level"/> starts at: the one asked for, or level 0's sea entry, or the first frame elsewhere.</summary>
+    public int RenderFromFor(int level) => RenderFrom ?? (level == 0 ? DefaultRenderFrom : 0);
+
+    /// <summary>Where the render run writes its engine-against-plain screenshots, or null for none.</summary>
+    public string? RenderShots { get; init; }
+
     /// <summary>Render threads for an extra render run (LP_NUM_THREADS), or null for none.</summary>
     public int? Threads { get; init; }
 

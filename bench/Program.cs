@@ -24,6 +24,11 @@ public static class Program
             Description = "Walk frame where the rendered warm-up starts; the world is not drawn before it (default: placed so the sea entry falls mid-measurement).",
             HelpName = "N",
         };
+        var renderShots = new Option<string?>("--render-shots")
+        {
+            Description = "Write screenshots of the engine's frame and the plain loop's frame at a few measured frames to this folder and report how many pixels differ.",
+            HelpName = "DIR",
+        };
         var startupRuns = Count("--startup-runs", 5, "Launches of the game for the start-up figure.");
         renderFrom.Validators.Add(r =>
         {
@@ -73,7 +78,7 @@ public static class Program
         var parallel = Count("--soak-parallel", Math.Max(1, Environment.ProcessorCount - 2), "Levels soaked at once.");
 
         var root = new RootCommand("ShoreHunt benchmark: simulation, allocation, start-up and rendering figures, one 'name: value unit' a line.");
-        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, renderWarmUp, renderFrames, renderFrom, startupRuns, threads, both, only, allocReport, trace, game, suffix, level, allLevels, scale, json, jitSeconds, soak, seed, parallel })
+        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, renderWarmUp, renderFrames, renderFrom, renderShots, startupRuns, threads, both, only, allocReport, trace, game, suffix, level, allLevels, scale, json, jitSeconds, soak, seed, parallel })
         {
             root.Options.Add(o);
         }
@@ -99,6 +104,7 @@ public static class Program
                 RenderWarmUp = parse.GetValue(renderWarmUp),
                 RenderFrames = parse.GetValue(renderFrames),
                 RenderFrom = parse.GetValue(renderFrom),
+                RenderShots = parse.GetValue(renderShots),
                 StartupRuns = parse.GetValue(startupRuns),
                 Threads = parse.GetValue(threads) ?? (parse.GetValue(both) ? 8 : null),
                 Only = parse.GetValue(only),

@@ -20,12 +20,12 @@ internal static class RenderBench
         var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS");
         Report.Text("render_threads", string.IsNullOrEmpty(threads) ? $"default ({Environment.ProcessorCount} cores)" : threads);
 
-        using var scene = WalkScene.Create();
+        using var scene = WalkScene.Create(options.Level ?? 0);
         scene.Load();
         var runtime = scene.Runtime;
         var driver = new WalkDriver(runtime);
         var world = new TimedWorldRenderer(new RaylibWorldRenderer());
-        var probe = new RenderProbe(runtime, driver, world, options.RenderFrom ?? BenchOptions.DefaultRenderFrom, options.RenderWarmUp, options.RenderFrames);
+        var probe = new RenderProbe(runtime, driver, world, options.RenderFromFor(options.Level ?? 0), options.RenderWarmUp, options.RenderFrames, options.RenderShots);
         var host = new RaylibHost(runtime, new HostOptions { Width = 1280, Height = 720, Title = "ShoreHunt bench" })
         {
             WorldRenderer = world,
@@ -45,7 +45,7 @@ internal static class RenderBench
 
         var render = Samples.Median(probe.FrameMs);
         Report.Figure("render_frames", probe.FrameMs.Length, "frames", 0);
-        Report.Figure("render_first_measured_frame", (options.RenderFrom ?? BenchOptions.DefaultRenderFrom) + options.RenderWarmUp, "frame", 0);
+        Report.Figure("render_first_measured_frame", options.RenderFromFor(options.Level ?? 0) + options.RenderWarmUp, "frame", 0);
         Report.Figure("render_ms_median", render, "ms");
         Report.Figure("render_ms_p99", Samples.P99(probe.FrameMs), "ms");
         Report.Figure("render_ms_mean", Samples.Mean(probe.FrameMs), "ms");
@@ -71,7 +71,23 @@ internal static class RenderBench
         Report.Figure("plain_submit_ms_median", Samples.Median(probe.PlainSubmitMs), "ms");
         Report.Figure("plain_present_ms_median", Samples.Median(Subtract(probe.PlainMs, probe.PlainSubmitMs)), "ms");
         Report.Figure("plain_draw_calls", Samples.Median(probe.PlainDrawCalls), "calls_per_frame", 0);
+        // With simulation: the engine's whole frame (input, components, physics, world, HUD, present)
+        // against the plain loop's drawing of the same frame. Without: the engine's frame less its simulation.
+        var drawOnly = Subtract(probe.FrameMs, probe.SimMs);
+        Report.Figure("render_draw_ms_median", Samples.Median(drawOnly), "ms");
         Report.Figure("render_overhead_ratio", render / plain, "x");
+        Report.Figure("render_overhead_ratio_no_sim", Samples.Median(drawOnly) / plain, "x");
+        if (probe.Shots is { } shots)
+        {
+            var worst = 0.0;
+            foreach (var (frame, percent, max, mean) in shots.Results)
+            {
+                Report.Note($"screenshot at measured frame {frame}: {percent:F3} % of pixels differ by more than 8, largest difference {max}, mean {mean:F4}");
+                worst = Math.Max(worst, percent);
+            }
+            Report.Figure("render_plain_shots", shots.Results.Count, "shots", 0);
+            Report.Figure("render_plain_pixels_differing_max", worst, "percent", 4);
+        }
         return 0;
     }
 

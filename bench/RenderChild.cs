@@ -29,10 +29,20 @@ internal static partial class RenderChild
             "--only", "render",
             "--render-warmup", options.RenderWarmUp.ToString(c),
             "--render-frames", options.RenderFrames.ToString(c),
-            "--render-from", (options.RenderFrom ?? BenchOptions.DefaultRenderFrom).ToString(c),
+            "--render-from", options.RenderFromFor(options.Level ?? 0).ToString(c),
         })
         {
             psi.ArgumentList.Add(a);
+        }
+        if (options.Level is { } level)
+        {
+            psi.ArgumentList.Add("--level");
+            psi.ArgumentList.Add(level.ToString(c));
+        }
+        if (options.RenderShots is { } shots)
+        {
+            psi.ArgumentList.Add("--render-shots");
+            psi.ArgumentList.Add(Path.Combine(shots, threads is { } t ? "t" + t.ToString(c) : "default"));
         }
         if (threads is { } n)
         {

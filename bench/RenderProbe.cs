@@ -23,11 +23,13 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
     private readonly TimedWorldRenderer world;
     private readonly int warmUp;
     private readonly int from;
+    private readonly ScreenComparer? shots;
     private long frameStart;
     private long simEnd;
 
-    public RenderProbe(Runtime runtime, WalkDriver driver, TimedWorldRenderer world, int from, int warmUp, int frames)
+    public RenderProbe(Runtime runtime, WalkDriver driver, TimedWorldRenderer world, int from, int warmUp, int frames, string? shotFolder = null)
     {
+        shots = shotFolder is null ? null : new ScreenComparer(shotFolder, frames);
         this.from = from;
         this.runtime = runtime;
         this.driver = driver;
@@ -77,7 +79,10 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
 
     public bool Stuck { get; private set; }
 
-    /// <summary>Measured frames in which the renderer ran a full-screen pass (blur or under-water), which the plain loop leaves out.</summary>
+    /// <summary>The screenshots compared, engine against plain; null when none were asked for.</summary>
+    public ScreenComparer? Shots => shots;
+
+    /// <summary>Measured frames in which the renderer ran a full-screen pass (blur or under-water).</summary>
     public int PostPassFrames { get; private set; }
 
     /// <summary>Measured frames in which the player was swimming.</summary>
@@ -108,9 +113,18 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
             return;
         }
         // The plain loop warms up with the real one, a frame of its own after each real frame.
-        Plain.Record(runtime);
+        var shoot = i >= 0 && shots is not null && shots.Wants(i, runtime.GetSystem<RenderWorld>(), driver.Player is { swimming: true });
+        if (shoot)
+        {
+            shots!.TakeEngine();
+        }
+        Plain.Record(runtime, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         var plainMs = Plain.DrawLatest(out var plainSubmit, out var plainCalls);
         PlainReady &= !double.IsNaN(plainMs);
+        if (shoot)
+        {
+            shots!.TakePlainAndCompare(i);
+        }
         if (i < 0)
         {
             return;

@@ -2,121 +2,170 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Raylib;
 using ShoreHunt.Engine.Raylib.Rendering;
 using ShoreHunt.Engine.Rendering;
+using ShoreHunt.Engine.UI;
 using static Raylib_cs.Raylib;
 using EngineCamera = ShoreHunt.Engine.Rendering.Camera;
-using EngineMaterial = ShoreHunt.Engine.Rendering.Material;
 using EngineMesh = ShoreHunt.Engine.Rendering.Mesh;
 
 namespace ShoreHunt.Bench.Plain;
 
 /// <summary>
-/// The yardstick for the world renderer: a bare Raylib loop that draws what the renderer drew, frame
-/// by frame, with nothing of the engine in between. <see cref="Record"/> notes, after each frame of
-/// the real loop, every camera pass (clear, view, light), its solid and see-through draws (grouped
-/// into instanced calls exactly as the renderer groups them), and whether the sea and the sky were
-/// drawn. <see cref="DrawLatest"/> then draws that frame again, at once, in the same window with the
-/// same meshes, the same programs and the same calls: no components, no culling, no sorting, no UI,
-/// no post passes and no particles. Its frame time is what the drawing alone costs; taken in turns
-/// with the real frames, the two see the same load on the machine.
+/// The yardstick for the engine's frame: a bare Raylib loop that draws what the engine drew, frame
+/// by frame, from flat lists and nothing of the engine in between. <see cref="Record"/> takes down,
+/// after each frame of the real loop and outside any timing, every camera pass (clear, view, light,
+/// local lights), its solid and see-through draws (grouped into instanced calls exactly as the
+/// renderer groups them, each with its material's colour, texture and switches as they were in that
+/// frame), its sea (sea bed included), its sky colours, its particles, the frame's full-screen passes,
+/// and the HUD as the Raylib calls the UI painter makes. <see cref="DrawLatest"/> then draws that frame
+/// again, at once, in the same window, as a careful Raylib programmer who already knows what to draw
+/// would: no components, no culling, no sorting, no UI tree. Taken in turns with the real frames,
+/// the two see the same load on the machine.
 /// </summary>
 internal sealed class PlainLoop : IDisposable
 {
-    private readonly List<EngineMesh> meshList = [];
-    private readonly Dictionary<EngineMesh, int> meshIndex = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMaterial> materialList = [];
-    private readonly Dictionary<EngineMaterial, int> materialIndex = new(ReferenceEqualityComparer.Instance);
-    private readonly List<PlainPass> passes = [];
-    private readonly List<int> frameStarts = [];
-    private readonly List<PlainDraw> draws = [];
+    private readonly Dictionary<EngineMesh, int> slots = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> slotMeshes = [];
+    private GpuMesh[] slotGpu = new GpuMesh[64];
+    private readonly List<(int Slot, EngineMesh Mesh)> refresh = [];
+    private PlainPass[] passes = new PlainPass[4];
+    private int passCount;
+    private PlainDraw[] draws = new PlainDraw[256];
+    private int drawCount;
+    private Matrix4x4[] matrices = new Matrix4x4[16_384];
+    private int matrixCount;
+    private Particle[] particles = new Particle[4096];
+    private int particleCount;
+    private readonly List<PlainParticles> particleRuns = [];
+    private readonly Vector3[] lightPos = new Vector3[64];
+    private readonly Vector3[] lightDir = new Vector3[64];
+    private readonly Vector3[] lightColor = new Vector3[64];
+    private readonly Vector4[] lightShape = new Vector4[64];
+    private int lightCount;
+    private PostFrame? post;
+    private int width;
+    private int height;
+    private readonly UiDrawList hud = new();
+    private RaylibUiPainter? hudRecorder;
+
     private readonly List<EngineCamera> cameras = [];
     private readonly List<MeshRenderer> visible = [];
     private readonly List<MeshRenderer> solid = [];
     private readonly List<MeshRenderer> seeThrough = [];
-    private readonly DrawOrder drawOrder = new();
-    private readonly PlainSea sea = new();
-    private readonly PlainSky sky = new();
-    private Matrix4x4[] matrices = new Matrix4x4[16_384];
-    private int matrixCount;
+    private readonly List<Light> localLights = [];
+    private readonly Comparison<MeshRenderer> drawOrder = new DrawOrder().Compare;
     private readonly MeshCache gpuMeshes = new();
     private readonly TextureCache textures = new();
-    private readonly List<GpuMesh> gpu = [];
-    private readonly List<(Raylib_cs.Material Single, Raylib_cs.Material Instanced)> gpuMaterials = [];
+    private readonly SeaPass sea = new();
+    private readonly SkyPass sky = new();
+    private readonly ParticlePass particlePass = new();
+    private readonly PostPass postPass = new();
     private LitShader? lit;
     private LitShader? litInstanced;
+    private Raylib_cs.Material single;
+    private Raylib_cs.Material instanced;
     private bool ready;
     private bool failed;
+    private bool recorded;
 
-    /// <summary>Frames recorded so far.</summary>
-    public int RecordedFrames => frameStarts.Count;
-
-    /// <summary>Recorded frames in which the renderer also ran a full-screen pass (blur or under-water), which the plain loop leaves out.</summary>
-    public int FramesWithPostPasses { get; private set; }
+    /// <summary>Whether the frame recorded last ran a full-screen pass (blur or under-water).</summary>
+    public bool LatestHasPost => post is not null;
 
     /// <summary>
-    /// Notes what the world renderer drew in the frame just presented: called after the frame and
-    /// outside its timed span, with the scene exactly as it was drawn.
+    /// Takes down what the engine drew in the frame just presented: called after the frame and
+    /// outside its timed span, with the scene exactly as it was drawn. Needs the window (the programs
+    /// are made, and new meshes and textures go up, here).
     /// </summary>
-    public void Record(Runtime runtime)
+    public void Record(Runtime runtime, int screenWidth, int screenHeight)
     {
-        frameStarts.Add(passes.Count);
-        var world = runtime.GetSystem<RenderWorld>();
-        if (world.ActiveBlur is not null || world.Settings.PostProcess.DepthOfField.Enabled)
+        if (!EnsureReady())
         {
-            FramesWithPostPasses++;
+            return;
         }
-        var quality = RenderQuality.For(runtime.Services.Quality.Level);
+        recorded = true;
+        width = screenWidth;
+        height = screenHeight;
+        passCount = drawCount = matrixCount = particleCount = lightCount = 0;
+        particleRuns.Clear();
+        refresh.Clear();
+        var world = runtime.GetSystem<RenderWorld>();
         world.SortedCameras(cameras);
+        post = cameras.Count > 0 ? PostFrame.Of(world, height) : null;
+        var quality = RenderQuality.For(runtime.Services.Quality.Level);
         foreach (var camera in cameras)
         {
             RecordPass(world, camera, quality, runtime.Clock.Time);
         }
+        hud.Clear();
+        hudRecorder ??= RaylibUiPainter.CreateRecorder(hud);
+        hudRecorder.BeginFrame();
+        runtime.GetSystem<UiSystem>().Draw(hudRecorder);
     }
 
     /// <summary>
     /// Draws the frame recorded last as a frame of its own in the open window, right after the real
-    /// one, so that both see the same load on the machine. Returns its milliseconds from before
-    /// BeginDrawing to after EndDrawing; <paramref name="submitMs"/> is the part before EndDrawing
-    /// (issuing the calls; the rasteriser does most of its work in EndDrawing), and
-    /// <paramref name="calls"/> the draw calls made (an instanced call counts one; sea and sky
-    /// included). NaN when the programs could not be loaded.
+    /// one. Returns its milliseconds from before BeginDrawing to after EndDrawing; <paramref name="submitMs"/>
+    /// is the part before EndDrawing (issuing the calls; the rasteriser does most of its work in
+    /// EndDrawing), and <paramref name="calls"/> the draw calls made, counted as the renderer counts
+    /// them (the HUD's not among them). NaN when nothing was recorded or the programs could not be loaded.
     /// </summary>
     public double DrawLatest(out double submitMs, out int calls)
     {
         submitMs = double.NaN;
         calls = 0;
-        if (RecordedFrames == 0 || !EnsureReady())
+        if (!recorded || !ready)
         {
             return double.NaN;
         }
-        UploadNew();
         var start = Stopwatch.GetTimestamp();
         BeginDrawing();
-        calls = DrawFrame(RecordedFrames - 1);
+        // A dynamic mesh that changed this frame (skid marks) is rewritten in the frame, as the renderer does.
+        foreach (var (slot, mesh) in refresh)
+        {
+            slotGpu[slot] = gpuMeshes.Get(mesh);
+        }
+        if (passCount == 0)
+        {
+            ClearBackground(RaylibWorldRenderer.MenuSky);
+        }
+        var posted = post is { } p && postPass.Begin(width, height);
+        for (var i = 0; i < passCount; i++)
+        {
+            calls += DrawPass(passes[i]);
+        }
+        if (posted)
+        {
+            postPass.End(width, height, post!.Value);
+            calls += 2;
+        }
+        hud.Replay();
         var submitted = Stopwatch.GetTimestamp();
         EndDrawing();
         submitMs = Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         gpuMeshes.Clear();
         textures.Clear();
-        foreach (var (single, instanced) in gpuMaterials)
+        if (ready)
         {
-            FreeMaterial(single);
-            FreeMaterial(instanced);
+            MemFree(single.Maps);
+            MemFree(instanced.Maps);
         }
-        gpuMaterials.Clear();
-        gpu.Clear();
         lit?.Unload();
         litInstanced?.Unload();
         lit = null;
         litInstanced = null;
         sea.Dispose();
         sky.Dispose();
+        particlePass.Dispose();
+        postPass.Dispose();
+        hudRecorder?.Dispose();
+        hudRecorder = null;
         ready = false;
     }
 
@@ -132,7 +181,6 @@ internal sealed class PlainLoop : IDisposable
         var frustum = Frustum.FromViewProjection(view * projection);
         var hiddenBelow = water is not null && !underWater ? water.Level - water.WaveHeight : float.NegativeInfinity;
         world.CollectVisible(camera, frustum, visible, hiddenBelow);
-
         solid.Clear();
         seeThrough.Clear();
         foreach (var r in visible)
@@ -142,59 +190,103 @@ internal sealed class PlainLoop : IDisposable
         solid.Sort(drawOrder);
         seeThrough.Sort((a, b) => Vector3.DistanceSquared(b.WorldBounds.Center, eye).CompareTo(Vector3.DistanceSquared(a.WorldBounds.Center, eye)));
 
-        var seaDrawn = water is not null && camera.SeesLayer(water.SceneObject.Layer);
-        if (seaDrawn)
-        {
-            sea.Capture(water!, quality);
-        }
-        var clearColor = camera.ClearFlags == CameraClearFlags.SolidColor
-            ? new Vector3(camera.BackgroundColor.R, camera.BackgroundColor.G, camera.BackgroundColor.B) / 255f
-            : light.FogColor;
         var pass = new PlainPass
         {
             Clear = camera.ClearFlags,
-            ClearColor = clearColor,
+            ClearColor = camera.ClearFlags == CameraClearFlags.SolidColor
+                ? new Color(camera.BackgroundColor.R, camera.BackgroundColor.G, camera.BackgroundColor.B, camera.BackgroundColor.A)
+                : RaylibWorldRenderer.ToColor(light.FogColor),
             Eye = eye,
             FieldOfView = camera.FieldOfView,
             View = RaylibMatrix.From(view),
             Projection = RaylibMatrix.From(projection),
             Light = light,
-            FirstDraw = draws.Count,
-            SeaOrigin = seaDrawn ? PlainSea.Origin(eye, water!.Level) : null,
-            UnderWater = underWater,
-            Time = time,
-            Sky = camera.ClearFlags == CameraClearFlags.Skybox && !underWater,
+            FirstLight = lightCount,
+            FirstDraw = drawCount,
+            Right = new Vector3(cameraToWorld.M11, cameraToWorld.M12, cameraToWorld.M13),
+            Up = new Vector3(cameraToWorld.M21, cameraToWorld.M22, cameraToWorld.M23),
+            FirstParticleRun = particleRuns.Count,
         };
+        world.CollectLocalLights(eye, localLights);
+        foreach (var l in localLights)
+        {
+            LitShader.Describe(l, out lightPos[lightCount], out lightDir[lightCount], out lightColor[lightCount], out lightShape[lightCount]);
+            lightCount++;
+        }
+        pass.LightCount = lightCount - pass.FirstLight;
+
         var i = 0;
         while (i < solid.Count)
         {
             var j = DrawOrder.RunEnd(solid, i);
-            AddDraw(solid[i], i, j - i, solid);
+            AddDraw(solid, i, j - i);
             pass.SolidCount++;
             i = j;
         }
         for (var k = 0; k < seeThrough.Count; k++)
         {
-            AddDraw(seeThrough[k], k, 1, seeThrough);
+            AddDraw(seeThrough, k, 1);
             pass.SeeThroughCount++;
         }
-        passes.Add(pass);
+        if (water is not null && camera.SeesLayer(water.SceneObject.Layer))
+        {
+            // The sea bed's depth texture is made once per bed, as the renderer makes it.
+            sea.EnsureBed(water.Bed, water.Level);
+            pass.Sea = SeaFrame.Of(water, eye, light, quality, time, underWater);
+        }
+        if (camera.ClearFlags == CameraClearFlags.Skybox && !underWater)
+        {
+            pass.Sky = RaylibWorldRenderer.SkyOf(world, light);
+        }
+        RecordParticles(world, camera);
+        pass.ParticleRunCount = particleRuns.Count - pass.FirstParticleRun;
+        if (passCount == passes.Length)
+        {
+            Array.Resize(ref passes, passes.Length * 2);
+        }
+        passes[passCount++] = pass;
     }
 
-    private void AddDraw(MeshRenderer first, int start, int count, List<MeshRenderer> from)
+    private void RecordParticles(RenderWorld world, EngineCamera camera)
     {
-        var mesh = first.DrawnMesh ?? first.Mesh!;
-        if (!meshIndex.TryGetValue(mesh, out var m))
+        var systems = world.ParticleSystems;
+        for (var s = 0; s < systems.Count; s++)
         {
-            m = meshList.Count;
-            meshList.Add(mesh);
-            meshIndex[mesh] = m;
+            var system = systems[s];
+            if (!system.IsActiveAndEnabled || system.ParticleCount == 0 || !camera.SeesLayer(system.SceneObject.Layer))
+            {
+                continue;
+            }
+            var live = system.Particles;
+            if (particleCount + live.Length > particles.Length)
+            {
+                Array.Resize(ref particles, Math.Max(particles.Length * 2, particleCount + live.Length));
+            }
+            live.CopyTo(particles.AsSpan(particleCount));
+            particleRuns.Add(new PlainParticles(particleCount, live.Length, system.Additive, system.VelocityStretch));
+            particleCount += live.Length;
         }
-        if (!materialIndex.TryGetValue(first.Material, out var mat))
+    }
+
+    private void AddDraw(List<MeshRenderer> from, int start, int count)
+    {
+        var first = from[start];
+        var mesh = first.DrawnMesh ?? first.Mesh!;
+        if (!slots.TryGetValue(mesh, out var slot))
         {
-            mat = materialList.Count;
-            materialList.Add(first.Material);
-            materialIndex[first.Material] = mat;
+            slot = slotMeshes.Count;
+            slotMeshes.Add(mesh);
+            slots[mesh] = slot;
+            if (slot == slotGpu.Length)
+            {
+                Array.Resize(ref slotGpu, slotGpu.Length * 2);
+            }
+            // First sight: up before the timed frame (the renderer uploaded it in an earlier, unmeasured frame too).
+            slotGpu[slot] = gpuMeshes.Get(mesh);
+        }
+        else if (!gpuMeshes.IsCurrent(mesh))
+        {
+            refresh.Add((slot, mesh));
         }
         if (matrixCount + count > matrices.Length)
         {
@@ -204,11 +296,26 @@ internal sealed class PlainLoop : IDisposable
         {
             matrices[matrixCount + k] = RaylibMatrix.From(from[start + k].RenderMatrix);
         }
-        draws.Add(new PlainDraw(m, mat, matrixCount, count));
+        var material = first.Material;
+        if (drawCount == draws.Length)
+        {
+            Array.Resize(ref draws, draws.Length * 2);
+        }
+        draws[drawCount++] = new PlainDraw
+        {
+            Slot = slot,
+            FirstMatrix = matrixCount,
+            Count = count,
+            Color = new Color(material.Color.R, material.Color.G, material.Color.B, material.Color.A),
+            Texture = material.Texture is null ? RaylibWorldRenderer.WhiteTexture() : textures.Get(material.Texture),
+            Unlit = material.Unlit,
+            TextureScale = material.TextureScale,
+            DoubleSided = material.DoubleSided,
+        };
         matrixCount += count;
     }
 
-    /// <summary>The programs, the sea and the sky, made once.</summary>
+    /// <summary>The programs and passes, made once.</summary>
     private bool EnsureReady()
     {
         if (ready || failed)
@@ -217,63 +324,25 @@ internal sealed class PlainLoop : IDisposable
         }
         lit = new LitShader(Shaders.LitVs, Shaders.LitFs, instanced: false);
         litInstanced = new LitShader(Shaders.LitInstancedVs, Shaders.LitFs, instanced: true);
-        ready = lit.IsValid && litInstanced.IsValid && sky.Load() && sea.Load(passes[0].Light);
+        ready = lit.IsValid && litInstanced.IsValid && sky.Load() && sea.Load() && particlePass.Load() && postPass.Load();
         failed = !ready;
+        if (ready)
+        {
+            single = LoadMaterialDefault();
+            single.Shader = lit.Shader;
+            instanced = LoadMaterialDefault();
+            instanced.Shader = litInstanced.Shader;
+        }
         return ready;
     }
 
-    /// <summary>Meshes and materials seen for the first time in the latest frame go up before it is timed.</summary>
-    private void UploadNew()
-    {
-        while (gpu.Count < meshList.Count)
-        {
-            gpu.Add(gpuMeshes.Get(meshList[gpu.Count]));
-        }
-        while (gpuMaterials.Count < materialList.Count)
-        {
-            gpuMaterials.Add(MakeMaterials(materialList[gpuMaterials.Count]));
-        }
-    }
-
-    private unsafe (Raylib_cs.Material Single, Raylib_cs.Material Instanced) MakeMaterials(EngineMaterial material)
-    {
-        var color = new Color(material.Color.R, material.Color.G, material.Color.B, material.Color.A);
-        var texture = material.Texture is null
-            ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
-            : textures.Get(material.Texture);
-        var single = LoadMaterialDefault();
-        single.Shader = lit!.Shader;
-        var instanced = LoadMaterialDefault();
-        instanced.Shader = litInstanced!.Shader;
-        single.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        single.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        instanced.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        instanced.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        return (single, instanced);
-    }
-
-    private static unsafe void FreeMaterial(Raylib_cs.Material m) => MemFree(m.Maps);
-
-    private int DrawFrame(int frame)
-    {
-        var first = frameStarts[frame];
-        var end = frame + 1 < frameStarts.Count ? frameStarts[frame + 1] : passes.Count;
-        var calls = 0;
-        for (var p = first; p < end; p++)
-        {
-            calls += DrawPass(passes[p]);
-        }
-        return calls;
-    }
-
-    private int DrawPass(PlainPass pass)
+    private int DrawPass(in PlainPass pass)
     {
         switch (pass.Clear)
         {
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
-                var c = pass.ClearColor * 255f;
-                ClearBackground(new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)255));
+                ClearBackground(pass.ClearColor);
                 break;
             default:
                 CameraPass.ClearDepthOnly();
@@ -282,6 +351,9 @@ internal sealed class PlainLoop : IDisposable
         CameraPass.Begin(pass.Eye, pass.FieldOfView, pass.Projection, pass.View);
         lit!.SetFrame(pass.Light);
         litInstanced!.SetFrame(pass.Light);
+        var lights = new Range(pass.FirstLight, pass.FirstLight + pass.LightCount);
+        lit.SetLocalLights(lightPos.AsSpan(lights), lightDir.AsSpan(lights), lightColor.AsSpan(lights), lightShape.AsSpan(lights));
+        litInstanced.SetLocalLights(lightPos.AsSpan(lights), lightDir.AsSpan(lights), lightColor.AsSpan(lights), lightShape.AsSpan(lights));
 
         var calls = 0;
         var solidEnd = pass.FirstDraw + pass.SolidCount;
@@ -289,14 +361,14 @@ internal sealed class PlainLoop : IDisposable
         {
             calls += Draw(draws[d]);
         }
-        if (pass.SeaOrigin is not null)
+        if (pass.Sea is { } seaFrame)
         {
-            sea.Draw(pass);
+            sea.Draw(seaFrame);
             calls++;
         }
-        if (pass.Sky)
+        if (pass.Sky is { } skyColors)
         {
-            sky.Draw(pass.Eye);
+            sky.Draw(skyColors, pass.Eye);
             calls++;
         }
         if (pass.SeeThroughCount > 0)
@@ -308,22 +380,32 @@ internal sealed class PlainLoop : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
+        if (pass.ParticleRunCount > 0)
+        {
+            particlePass.Begin();
+            for (var r = pass.FirstParticleRun; r < pass.FirstParticleRun + pass.ParticleRunCount; r++)
+            {
+                var run = particleRuns[r];
+                particlePass.Add(particles.AsSpan(run.First, run.Count), run.Additive, run.Stretch, pass.Right, pass.Up, pass.Light.ViewPosition);
+            }
+            calls += particlePass.Draw(pass.Light);
+        }
         CameraPass.End();
         return calls;
     }
 
     private unsafe int Draw(in PlainDraw draw)
     {
-        var mesh = gpu[draw.Mesh];
-        var material = materialList[draw.Material];
-        var (single, instanced) = gpuMaterials[draw.Material];
-        if (material.DoubleSided)
+        var mesh = slotGpu[draw.Slot];
+        if (draw.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
         }
         if (draw.Count == 1)
         {
-            lit!.SetMaterial(material.Unlit, material.TextureScale);
+            single.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
+            single.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Texture;
+            lit!.SetMaterial(draw.Unlit, draw.TextureScale);
             foreach (var part in mesh.Parts)
             {
                 DrawMesh(part, single, matrices[draw.FirstMatrix]);
@@ -331,7 +413,9 @@ internal sealed class PlainLoop : IDisposable
         }
         else
         {
-            litInstanced!.SetMaterial(material.Unlit, material.TextureScale);
+            instanced.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
+            instanced.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Texture;
+            litInstanced!.SetMaterial(draw.Unlit, draw.TextureScale);
             fixed (Matrix4x4* m = &matrices[draw.FirstMatrix])
             {
                 foreach (var part in mesh.Parts)
@@ -340,7 +424,7 @@ internal sealed class PlainLoop : IDisposable
                 }
             }
         }
-        if (material.DoubleSided)
+        if (draw.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();
         }

@@ -18,6 +18,9 @@ public sealed class MeshCache
 
     public int Count => meshes.Count;
 
+    /// <summary>Whether <paramref name="mesh"/> is up as it is now, so <see cref="Get"/> would upload nothing.</summary>
+    public bool IsCurrent(EngineMesh mesh) => meshes.TryGetValue(mesh, out var gpu) && gpu.Version == mesh.Version;
+
     /// <summary>The GPU copy of <paramref name="mesh"/>, uploading it first if it is new or changed.</summary>
     public GpuMesh Get(EngineMesh mesh)
     {

@@ -351,6 +351,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         usedMeshes.Clear();
     }
 
-    internal static Color ToColor(Vector3 c) =>
+    /// <summary>A 0..1 colour as bytes, clamped, opaque.</summary>
+    public static Color ToColor(Vector3 c) =>
         new((byte)Math.Clamp(c.X * 255f, 0f, 255f), (byte)Math.Clamp(c.Y * 255f, 0f, 255f), (byte)Math.Clamp(c.Z * 255f, 0f, 255f), (byte)255);
 }
