@@ -74,6 +74,7 @@ internal static class RenderBench
         // With simulation: the engine's whole frame (input, components, physics, world, HUD, present)
         // against the plain loop's drawing of the same frame. Without: the engine's frame less its simulation.
         var drawOnly = Subtract(probe.FrameMs, probe.SimMs);
+        Report.Figure("render_ui_walk_ms_median", Samples.Median(probe.UiWalkMs), "ms");
         Report.Figure("render_draw_ms_median", Samples.Median(drawOnly), "ms");
         Report.Figure("render_overhead_ratio", render / plain, "x");
         Report.Figure("render_overhead_ratio_no_sim", Samples.Median(drawOnly) / plain, "x");

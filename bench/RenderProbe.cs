@@ -45,6 +45,7 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
         PlainMs = new double[frames];
         PlainSubmitMs = new double[frames];
         PlainDrawCalls = new double[frames];
+        UiWalkMs = new double[frames];
         runtime.AddSystem(this);
     }
 
@@ -73,6 +74,9 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
     public double[] PlainSubmitMs { get; }
 
     public double[] PlainDrawCalls { get; }
+
+    /// <summary>The engine's UI pass walked once more into the plain loop's HUD list, per measured frame (outside every timed span).</summary>
+    public double[] UiWalkMs { get; }
 
     /// <summary>False when the plain loop could not load its programs.</summary>
     public bool PlainReady { get; private set; } = true;
@@ -137,6 +141,7 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
         PlainMs[i] = plainMs;
         PlainSubmitMs[i] = plainSubmit;
         PlainDrawCalls[i] = plainCalls;
+        UiWalkMs[i] = Plain.HudRecordMs;
         var ms = 1000.0 / Stopwatch.Frequency;
         FrameMs[i] = seconds * 1000.0;
         SimMs[i] = (simEnd - frameStart) * ms;

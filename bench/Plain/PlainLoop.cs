@@ -70,6 +70,12 @@ internal sealed class PlainLoop : IDisposable
     private bool failed;
     private bool recorded;
 
+    /// <summary>
+    /// Milliseconds the last <see cref="Record"/> spent walking the engine's UI into the HUD's list:
+    /// close to what the engine's own UI pass costs before its Raylib calls.
+    /// </summary>
+    public double HudRecordMs { get; private set; }
+
     /// <summary>Whether the frame recorded last ran a full-screen pass (blur or under-water).</summary>
     public bool LatestHasPost => post is not null;
 
@@ -100,8 +106,10 @@ internal sealed class PlainLoop : IDisposable
         }
         hud.Clear();
         hudRecorder ??= RaylibUiPainter.CreateRecorder(hud);
+        var ui = Stopwatch.GetTimestamp();
         hudRecorder.BeginFrame();
         runtime.GetSystem<UiSystem>().Draw(hudRecorder);
+        HudRecordMs = Stopwatch.GetElapsedTime(ui).TotalMilliseconds;
     }
 
     /// <summary>
