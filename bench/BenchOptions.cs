@@ -30,6 +30,17 @@ internal sealed class BenchOptions
     /// <summary>The walk frame the rendered warm-up of <paramref name="level"/> starts at: the one asked for, or level 0's sea entry, or the first frame elsewhere.</summary>
     public int RenderFromFor(int level) => RenderFrom ?? (level == 0 ? DefaultRenderFrom : 0);
 
+    /// <summary>These options for one level of an all-levels render run.</summary>
+    public BenchOptions ForLevel(int level) => new()
+    {
+        RenderWarmUp = RenderWarmUp,
+        RenderFrames = RenderFrames,
+        RenderFrom = RenderFrom,
+        RenderShots = RenderShots,
+        Only = Only,
+        Level = level,
+    };
+
     /// <summary>Where the render run writes its engine-against-plain screenshots, or null for none.</summary>
     public string? RenderShots { get; init; }
 

@@ -43,12 +43,13 @@ public static class Program
             HelpName = "N",
         };
         var both = new Option<bool>("--both-thread-counts") { Description = "The render part with the default thread count and with 8 (same as --threads 8)." };
-        var only = new Option<string?>("--only") { Description = "Run one part only.", HelpName = "sim|firefight|vehicles|render|startup|scale" };
-        only.AcceptOnlyFromAmong("sim", "firefight", "vehicles", "render", "startup", "scale");
+        var only = new Option<string?>("--only") { Description = "Run one part only.", HelpName = "sim|firefight|vehicles|render|startup|scale|render-scale" };
+        only.AcceptOnlyFromAmong("sim", "firefight", "vehicles", "render", "startup", "scale", "render-scale");
         var allocReport = new Option<bool>("--alloc-report") { Description = "After the headless run, find what allocates: systems, component types, objects, types." };
         var trace = new Option<bool>("--trace") { Description = "Print the walk's position every second (to standard error)." };
         var game = new Option<string?>("--game") { Description = "The game executable for the start-up figure (default: the one built beside the bench).", HelpName = "FILE" };
         var suffix = new Option<string?>("--suffix") { Hidden = true };
+        var prefix = new Option<string?>("--prefix") { Hidden = true };
         var level = new Option<int?>("--level") { Description = "The level the headless walk plays (default 0; with --soak, the one level soaked); runs the headless part only unless --only says otherwise.", HelpName = "N" };
         level.Validators.Add(r =>
         {
@@ -78,7 +79,7 @@ public static class Program
         var parallel = Count("--soak-parallel", Math.Max(1, Environment.ProcessorCount - 2), "Levels soaked at once.");
 
         var root = new RootCommand("ShoreHunt benchmark: simulation, allocation, start-up and rendering figures, one 'name: value unit' a line.");
-        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, renderWarmUp, renderFrames, renderFrom, renderShots, startupRuns, threads, both, only, allocReport, trace, game, suffix, level, allLevels, scale, json, jitSeconds, soak, seed, parallel })
+        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, renderWarmUp, renderFrames, renderFrom, renderShots, startupRuns, threads, both, only, allocReport, trace, game, suffix, prefix, level, allLevels, scale, json, jitSeconds, soak, seed, parallel })
         {
             root.Options.Add(o);
         }
@@ -118,6 +119,7 @@ public static class Program
                 JitSeconds = parse.GetValue(jitSeconds),
             };
             Report.Suffix = parse.GetValue(suffix) ?? "";
+            Report.Prefix = parse.GetValue(prefix) ?? "";
             return Run(options);
         });
         var result = root.Parse(args);
@@ -159,7 +161,33 @@ public static class Program
         {
             failed |= ScaleBench.Run(options) != 0;
         }
-        if (options.Only == "render")
+        if (options.Only == "render-scale")
+        {
+            failed |= RenderScaleBench.Run(options) != 0;
+        }
+        else if (options.Runs("scale") && options.Only is null)
+        {
+            // The props drawn need a window: a process of its own, like the render part.
+            failed |= RenderChild.Run(options, threads: null, part: "render-scale") != 0;
+            if (options.Threads is { } t)
+            {
+                failed |= RenderChild.Run(options, t, part: "render-scale") != 0;
+            }
+        }
+        if (options.Only == "render" && options.AllLevels)
+        {
+            // Every level drawn in turn, each in a fresh process (one window, one game per process).
+            for (var level = 0; level < Game.Content.Levels.LevelCatalog.Count; level++)
+            {
+                var one = options.ForLevel(level);
+                failed |= RenderChild.Run(one, threads: null, prefix: $"level{level}_") != 0;
+                if (options.Threads is { } t)
+                {
+                    failed |= RenderChild.Run(one, t, prefix: $"level{level}_") != 0;
+                }
+            }
+        }
+        else if (options.Only == "render")
         {
             // The child of a run below, or a direct request: this process makes the window.
             failed |= RenderBench.Run(options) != 0;

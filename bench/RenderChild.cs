@@ -12,7 +12,7 @@ namespace ShoreHunt.Bench;
 /// </summary>
 internal static partial class RenderChild
 {
-    public static int Run(BenchOptions options, int? threads)
+    public static int Run(BenchOptions options, int? threads, string part = "render", string? prefix = null)
     {
         var psi = new ProcessStartInfo(SelfCommand(out var firstArgument))
         {
@@ -26,13 +26,18 @@ internal static partial class RenderChild
         var c = CultureInfo.InvariantCulture;
         foreach (var a in new[]
         {
-            "--only", "render",
+            "--only", part,
             "--render-warmup", options.RenderWarmUp.ToString(c),
             "--render-frames", options.RenderFrames.ToString(c),
             "--render-from", options.RenderFromFor(options.Level ?? 0).ToString(c),
         })
         {
             psi.ArgumentList.Add(a);
+        }
+        if (prefix is not null)
+        {
+            psi.ArgumentList.Add("--prefix");
+            psi.ArgumentList.Add(prefix);
         }
         if (options.Level is { } level)
         {
@@ -42,7 +47,7 @@ internal static partial class RenderChild
         if (options.RenderShots is { } shots)
         {
             psi.ArgumentList.Add("--render-shots");
-            psi.ArgumentList.Add(Path.Combine(shots, threads is { } t ? "t" + t.ToString(c) : "default"));
+            psi.ArgumentList.Add(Path.Combine(shots, (prefix ?? "") + (threads is { } t ? "t" + t.ToString(c) : "default")));
         }
         if (threads is { } n)
         {
