@@ -62,8 +62,7 @@ internal sealed class PlainLoop : IDisposable
     private readonly SkyPass sky = new();
     private readonly ParticlePass particlePass = new();
     private readonly PostPass postPass = new();
-    private LitShader? lit;
-    private LitShader? litInstanced;
+    private LitPrograms? lit;
     private Raylib_cs.Material single;
     private Raylib_cs.Material instanced;
     private bool ready;
@@ -165,9 +164,7 @@ internal sealed class PlainLoop : IDisposable
             MemFree(instanced.Maps);
         }
         lit?.Unload();
-        litInstanced?.Unload();
         lit = null;
-        litInstanced = null;
         sea.Dispose();
         sky.Dispose();
         particlePass.Dispose();
@@ -316,6 +313,7 @@ internal sealed class PlainLoop : IDisposable
             Count = count,
             Color = new Color(material.Color.R, material.Color.G, material.Color.B, material.Color.A),
             Texture = material.Texture is null ? RaylibWorldRenderer.WhiteTexture() : textures.Get(material.Texture),
+            Textured = material.Texture is not null,
             Unlit = material.Unlit,
             TextureScale = material.TextureScale,
             DoubleSided = material.DoubleSided,
@@ -330,16 +328,13 @@ internal sealed class PlainLoop : IDisposable
         {
             return ready;
         }
-        lit = new LitShader(Shaders.LitVs, Shaders.LitFs, instanced: false);
-        litInstanced = new LitShader(Shaders.LitInstancedVs, Shaders.LitFs, instanced: true);
-        ready = lit.IsValid && litInstanced.IsValid && sky.Load() && sea.Load() && particlePass.Load() && postPass.Load();
+        lit = new LitPrograms();
+        ready = lit.IsValid && sky.Load() && sea.Load() && particlePass.Load() && postPass.Load();
         failed = !ready;
         if (ready)
         {
             single = LoadMaterialDefault();
-            single.Shader = lit.Shader;
             instanced = LoadMaterialDefault();
-            instanced.Shader = litInstanced.Shader;
         }
         return ready;
     }
@@ -358,10 +353,8 @@ internal sealed class PlainLoop : IDisposable
         }
         CameraPass.Begin(pass.Eye, pass.FieldOfView, pass.Projection, pass.View);
         lit!.SetFrame(pass.Light);
-        litInstanced!.SetFrame(pass.Light);
         var lights = new Range(pass.FirstLight, pass.FirstLight + pass.LightCount);
         lit.SetLocalLights(lightPos.AsSpan(lights), lightDir.AsSpan(lights), lightColor.AsSpan(lights), lightShape.AsSpan(lights));
-        litInstanced.SetLocalLights(lightPos.AsSpan(lights), lightDir.AsSpan(lights), lightColor.AsSpan(lights), lightShape.AsSpan(lights));
 
         var calls = 0;
         var solidEnd = pass.FirstDraw + pass.SolidCount;
@@ -413,7 +406,9 @@ internal sealed class PlainLoop : IDisposable
         {
             single.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
             single.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Texture;
-            lit!.SetMaterial(draw.Unlit, draw.TextureScale);
+            var program = lit!.For(draw.Textured, many: false);
+            single.Shader = program.Shader;
+            program.SetMaterial(draw.Unlit, draw.TextureScale);
             foreach (var part in mesh.Parts)
             {
                 DrawMesh(part, single, matrices[draw.FirstMatrix]);
@@ -423,7 +418,9 @@ internal sealed class PlainLoop : IDisposable
         {
             instanced.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
             instanced.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Texture;
-            litInstanced!.SetMaterial(draw.Unlit, draw.TextureScale);
+            var program = lit!.For(draw.Textured, many: true);
+            instanced.Shader = program.Shader;
+            program.SetMaterial(draw.Unlit, draw.TextureScale);
             fixed (Matrix4x4* m = &matrices[draw.FirstMatrix])
             {
                 foreach (var part in mesh.Parts)

@@ -16,6 +16,7 @@ internal struct PlainDraw
     public int Count;
     public Color Color;
     public Texture2D Texture;
+    public bool Textured;
     public bool Unlit;
     public float TextureScale;
     public bool DoubleSided;

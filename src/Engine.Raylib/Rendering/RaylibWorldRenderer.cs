@@ -37,8 +37,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
     private readonly Comparison<MeshRenderer> drawOrder = new DrawOrder().Compare;
     private readonly Comparison<MeshRenderer> farthestFirst;
     private Matrix4x4[] instances = new Matrix4x4[64];
-    private LitShader? lit;
-    private LitShader? litInstanced;
+    private LitPrograms? lit;
     private bool ready;
     private bool failed;
     private int frame;
@@ -89,9 +88,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         }
         materials.Clear();
         lit?.Unload();
-        litInstanced?.Unload();
         lit = null;
-        litInstanced = null;
         DisposeWater();
         DisposeParticles();
         DisposePost();
@@ -105,9 +102,8 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         {
             return ready;
         }
-        lit = new LitShader(Shaders.LitVs, Shaders.LitFs, instanced: false);
-        litInstanced = new LitShader(Shaders.LitInstancedVs, Shaders.LitFs, instanced: true);
-        if (!lit.IsValid || !litInstanced.IsValid || !LoadSky() || !LoadWater() || !LoadParticles() || !LoadPost())
+        lit = new LitPrograms();
+        if (!lit.IsValid || !LoadSky() || !LoadWater() || !LoadParticles() || !LoadPost())
         {
             // Without its shaders the world cannot be drawn; the menus' sky keeps the UI readable.
             Log.Error("renderer: a world shader failed to compile; drawing the sky only");
@@ -152,10 +148,8 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
 
         CameraPass.Begin(eye, camera.FieldOfView, RaylibMatrix.From(projection), RaylibMatrix.From(view));
         lit!.SetFrame(light);
-        litInstanced!.SetFrame(light);
         world.CollectLocalLights(eye, localLights);
         lit.SetLocalLights(localLights);
-        litInstanced.SetLocalLights(localLights);
 
         DrawSolid();
         if (water is not null && camera.SeesLayer(water.SceneObject.Layer))
@@ -241,10 +235,12 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
     private void DrawOne(MeshRenderer renderer)
     {
         var gpu = meshes.Get(renderer.DrawnMesh ?? renderer.Mesh!);
-        var (single, _) = MaterialFor(renderer.Material, lit!, litInstanced!);
+        var program = lit!.For(renderer.Material.Texture is not null, many: false);
+        var single = MaterialFor(renderer.Material).Single;
+        single.Shader = program.Shader;
         var transform = RaylibMatrix.From(renderer.RenderMatrix);
         var sided = BeginSides(renderer.Material);
-        lit!.SetMaterial(renderer.Material.Unlit, renderer.Material.TextureScale);
+        program.SetMaterial(renderer.Material.Unlit, renderer.Material.TextureScale);
         foreach (var part in gpu.Parts)
         {
             DrawMesh(part, single, transform);
@@ -258,7 +254,9 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
     {
         var first = solid[start];
         var gpu = meshes.Get(first.DrawnMesh ?? first.Mesh!);
-        var (_, instanced) = MaterialFor(first.Material, lit!, litInstanced!);
+        var program = lit!.For(first.Material.Texture is not null, many: true);
+        var instanced = MaterialFor(first.Material).Instanced;
+        instanced.Shader = program.Shader;
         if (instances.Length < count)
         {
             instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
@@ -268,7 +266,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
             instances[k] = RaylibMatrix.From(solid[start + k].RenderMatrix);
         }
         var sided = BeginSides(first.Material);
-        litInstanced!.SetMaterial(first.Material.Unlit, first.Material.TextureScale);
+        program.SetMaterial(first.Material.Unlit, first.Material.TextureScale);
         foreach (var part in gpu.Parts)
         {
             DrawMeshInstanced(part, instanced, instances, count);
@@ -297,11 +295,12 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
     }
 
     /// <summary>The Raylib materials of an engine material, colour and texture refreshed (they may change at run time).</summary>
-    private unsafe (Raylib_cs.Material Single, Raylib_cs.Material Instanced) MaterialFor(EngineMaterial material, LitShader single, LitShader instanced)
+    /// <remarks>The caller puts in the program: it depends on the texture, which may come and go.</remarks>
+    private unsafe (Raylib_cs.Material Single, Raylib_cs.Material Instanced) MaterialFor(EngineMaterial material)
     {
         if (!materials.TryGetValue(material, out var pair))
         {
-            pair = (MakeMaterial(single.Shader), MakeMaterial(instanced.Shader));
+            pair = (LoadMaterialDefault(), LoadMaterialDefault());
             materials[material] = pair;
         }
         var color = new Color(material.Color.R, material.Color.G, material.Color.B, material.Color.A);
@@ -316,13 +315,6 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
     /// <summary>Raylib's default 1x1 white texture: what an untextured material samples.</summary>
     public static unsafe Texture2D WhiteTexture() =>
         new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-
-    private static Raylib_cs.Material MakeMaterial(Shader shader)
-    {
-        var m = LoadMaterialDefault();
-        m.Shader = shader;
-        return m;
-    }
 
     /// <summary>Frees only the map table: shaders and textures belong to their caches, which free them once.</summary>
     private static unsafe void FreeMaterial(Raylib_cs.Material m) => MemFree(m.Maps);

@@ -124,6 +124,9 @@ public static class Shaders
         }
         """;
 
+    /// <summary>The lit pixel without its texture: what a material with none draws (the white texture multiplied by 1).</summary>
+    public static readonly string LitUntexturedFs = LitFs.Replace("vec4 c = vec4(rgb, fragColor.a) * texture(texture0, fragUV);", "vec4 c = vec4(rgb, fragColor.a);", StringComparison.Ordinal);
+
     /// <summary>
     /// The sky: a dome around the camera whose vertex colours carry the gradient and the sun's glow,
     /// pushed to the far plane and drawn after the solid world, so only the pixels where sky shows

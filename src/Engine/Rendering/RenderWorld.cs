@@ -129,8 +129,14 @@ public sealed class RenderWorld : IEngineSystem
             {
                 continue;
             }
+            // The layer first: a camera that draws one layer (the guns in hand) should not pay for every other renderer's bounds.
+            if (!camera.SeesLayer(r.SceneObject.Layer))
+            {
+                culled++;
+                continue;
+            }
             var bounds = r.WorldBounds;
-            if (!camera.SeesLayer(r.SceneObject.Layer) || bounds.Max.Y < hiddenBelow || !frustum.Intersects(bounds))
+            if (bounds.Max.Y < hiddenBelow || !frustum.Intersects(bounds))
             {
                 culled++;
                 continue;
