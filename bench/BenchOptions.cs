@@ -37,9 +37,13 @@ internal sealed class BenchOptions
         RenderFrames = RenderFrames,
         RenderFrom = RenderFrom,
         RenderShots = RenderShots,
+        RenderForceEffects = RenderForceEffects,
         Only = Only,
         Level = level,
     };
+
+    /// <summary>Whether the render run turns on the under-water pass and a particle spray for its second half (a check of those paths, not a figure to compare).</summary>
+    public bool RenderForceEffects { get; init; }
 
     /// <summary>Where the render run writes its engine-against-plain screenshots, or null for none.</summary>
     public string? RenderShots { get; init; }

@@ -29,6 +29,10 @@ public static class Program
             Description = "Write screenshots of the engine's frame and the plain loop's frame at a few measured frames to this folder and report how many pixels differ.",
             HelpName = "DIR",
         };
+        var forceEffects = new Option<bool>("--render-force-effects")
+        {
+            Description = "For the second half of the measured frames, run the under-water pass and hang a particle spray in view (checks those paths; the walk needs neither).",
+        };
         var startupRuns = Count("--startup-runs", 5, "Launches of the game for the start-up figure.");
         renderFrom.Validators.Add(r =>
         {
@@ -79,7 +83,7 @@ public static class Program
         var parallel = Count("--soak-parallel", Math.Max(1, Environment.ProcessorCount - 2), "Levels soaked at once.");
 
         var root = new RootCommand("ShoreHunt benchmark: simulation, allocation, start-up and rendering figures, one 'name: value unit' a line.");
-        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, renderWarmUp, renderFrames, renderFrom, renderShots, startupRuns, threads, both, only, allocReport, trace, game, suffix, prefix, level, allLevels, scale, json, jitSeconds, soak, seed, parallel })
+        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, renderWarmUp, renderFrames, renderFrom, renderShots, forceEffects, startupRuns, threads, both, only, allocReport, trace, game, suffix, prefix, level, allLevels, scale, json, jitSeconds, soak, seed, parallel })
         {
             root.Options.Add(o);
         }
@@ -106,6 +110,7 @@ public static class Program
                 RenderFrames = parse.GetValue(renderFrames),
                 RenderFrom = parse.GetValue(renderFrom),
                 RenderShots = parse.GetValue(renderShots),
+                RenderForceEffects = parse.GetValue(forceEffects),
                 StartupRuns = parse.GetValue(startupRuns),
                 Threads = parse.GetValue(threads) ?? (parse.GetValue(both) ? 8 : null),
                 Only = parse.GetValue(only),

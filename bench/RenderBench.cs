@@ -25,7 +25,10 @@ internal static class RenderBench
         var runtime = scene.Runtime;
         var driver = new WalkDriver(runtime);
         var world = new TimedWorldRenderer(new RaylibWorldRenderer());
-        var probe = new RenderProbe(runtime, driver, world, options.RenderFromFor(options.Level ?? 0), options.RenderWarmUp, options.RenderFrames, options.RenderShots);
+        var probe = new RenderProbe(runtime, driver, world, options.RenderFromFor(options.Level ?? 0), options.RenderWarmUp, options.RenderFrames, options.RenderShots)
+        {
+            ForceEffects = options.RenderForceEffects,
+        };
         var host = new RaylibHost(runtime, new HostOptions { Width = 1280, Height = 720, Title = "ShoreHunt bench" })
         {
             WorldRenderer = world,
@@ -56,6 +59,8 @@ internal static class RenderBench
         Report.Figure("render_draw_calls_max", Samples.Percentile(probe.DrawCalls, 1.0), "calls_per_frame", 0);
         Report.Figure("render_triangles", Samples.Median(probe.Triangles), "triangles_per_frame", 0);
         Report.Figure("render_visible_renderers", Samples.Median(probe.Visible), "renderers_per_frame", 0);
+        Report.Figure("render_particles", Samples.Median(probe.Particles), "particles_per_frame", 0);
+        Report.Figure("render_particles_max", Samples.Percentile(probe.Particles, 1.0), "particles_per_frame", 0);
         Report.Figure("render_post_pass_frames", probe.PostPassFrames, "frames", 0);
         Report.Figure("render_swim_frames", probe.SwimFrames, "frames", 0);
 

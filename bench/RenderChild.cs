@@ -44,6 +44,10 @@ internal static partial class RenderChild
             psi.ArgumentList.Add("--level");
             psi.ArgumentList.Add(level.ToString(c));
         }
+        if (options.RenderForceEffects)
+        {
+            psi.ArgumentList.Add("--render-force-effects");
+        }
         if (options.RenderShots is { } shots)
         {
             psi.ArgumentList.Add("--render-shots");

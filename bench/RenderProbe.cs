@@ -25,6 +25,7 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
     private readonly int from;
     private readonly ScreenComparer? shots;
     private long frameStart;
+    private ForcedEffects? effects;
     private long simEnd;
 
     public RenderProbe(Runtime runtime, WalkDriver driver, TimedWorldRenderer world, int from, int warmUp, int frames, string? shotFolder = null)
@@ -42,6 +43,7 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
         DrawCalls = new double[frames];
         Triangles = new double[frames];
         Visible = new double[frames];
+        Particles = new double[frames];
         PlainMs = new double[frames];
         PlainSubmitMs = new double[frames];
         PlainDrawCalls = new double[frames];
@@ -65,6 +67,14 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
     public double[] Triangles { get; }
 
     public double[] Visible { get; }
+
+    public double[] Particles { get; }
+
+    /// <summary>
+    /// Set for the check of the passes the walk never needs: from the middle of the measured frames
+    /// on, the under-water pass runs and a spray of particles (streaks and soft dots) hangs in view.
+    /// </summary>
+    public bool ForceEffects { get; init; }
 
     public PlainLoop Plain { get; } = new();
 
@@ -99,6 +109,11 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
         dt = WalkScene.Step;
         driver.BeforeFrame();
         world.Skip = driver.WalkFrame < from;
+        if (ForceEffects && driver.WalkFrame - from - warmUp >= FrameMs.Length / 2)
+        {
+            effects ??= ForcedEffects.Start(runtime);
+            effects.Follow(runtime);
+        }
         frameStart = Stopwatch.GetTimestamp();
         if (!driver.Playing && frame > StartBudget)
         {
@@ -151,6 +166,7 @@ internal sealed class RenderProbe : IHostProbe, IEngineSystem
         DrawCalls[i] = stats.DrawCalls;
         Triangles[i] = stats.Triangles;
         Visible[i] = stats.VisibleRenderers;
+        Particles[i] = stats.Particles;
         if (driver.Player is { swimming: true })
         {
             SwimFrames++;
