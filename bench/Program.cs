@@ -192,6 +192,12 @@ public static class Program
                 }
             }
         }
+        else if (options.Only == "render" && options.Threads is { } count)
+        {
+            // Asked for a second thread count: both runs in fresh processes, as in the full run.
+            failed |= RenderChild.Run(options, threads: null) != 0;
+            failed |= RenderChild.Run(options, count) != 0;
+        }
         else if (options.Only == "render")
         {
             // The child of a run below, or a direct request: this process makes the window.
