@@ -308,6 +308,14 @@ public sealed partial class WeaponScriptNEW : Component
             scopeTexture = CanvasManager.instance?.sniperScope;
         }
         SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
+        var marks = ImpactPool.For(Runtime);
+        marks.Prepare(Concrete);
+        marks.Prepare(Wood);
+        marks.Prepare(Metal);
+        marks.Prepare(Dirt);
+        marks.Prepare(Blood);
+        marks.Prepare(Water);
+        marks.Prepare(Untagged);
     }
 
     /// <summary>
