@@ -62,7 +62,7 @@ public sealed partial class WeaponScriptNEW
     }
 
     /// <summary>Reloads by <see cref="ammoMode"/>; on "Reload".</summary>
-    private void Reload()
+    public void Reload()
     {
         if (reloading)
         {
