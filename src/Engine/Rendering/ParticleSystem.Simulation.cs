@@ -74,8 +74,8 @@ public sealed partial class ParticleSystem
     }
 
     /// <summary>
-    /// Makes room for <see cref="MaxParticles"/> now rather than at the first particle, for a pool
-    /// that makes its copies ahead of their use.
+    /// Makes room for <see cref="MaxParticles"/> now rather than at the first particle: when the
+    /// system is switched on, and for a pool that makes its copies ahead of their use.
     /// </summary>
     public void Reserve()
     {

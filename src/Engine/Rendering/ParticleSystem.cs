@@ -155,7 +155,15 @@ public sealed partial class ParticleSystem : Component
         }
     }
 
-    protected internal override void OnEnable() => Runtime.GetSystem<RenderWorld>().Add(this);
+    /// <summary>
+    /// Room for every particle is made here, not at the first particle: a tyre's smoke would
+    /// otherwise make its buffer seconds into a drive, at the first slide.
+    /// </summary>
+    protected internal override void OnEnable()
+    {
+        Reserve();
+        Runtime.GetSystem<RenderWorld>().Add(this);
+    }
 
     protected internal override void OnDisable() => Runtime.GetSystem<RenderWorld>().Remove(this);
 
