@@ -12,7 +12,8 @@ namespace ShoreHunt.Engine.Rendering;
 /// </summary>
 public sealed partial class ParticleSystem : Component
 {
-    private readonly List<ParticleSystem> children = [];
+    // Sized when made: filled afresh at every play and stop, it would otherwise grow at a copy's first play.
+    private readonly List<ParticleSystem> children = new(4);
     private Particle[] particles = [];
     private int count;
     private float time;
