@@ -101,7 +101,7 @@ internal sealed class SteadyPlayRun
         Assert.True(driven is not null, $"no {name} in level {level}");
         driven!.Action();
         f.Until(() => driven.inVehicle, 60, "boarding the " + name);
-        // The boat heads out first and circles the other way: near the jetty it bumps into the
+        // The boat heads out first and circles the other way: near where it starts it bumps into the
         // floating crates, and the first contact of two bodies is bookkeeping the physics library
         // makes for itself (a few hundred bytes), which no change of ours can take away.
         turn = boat ? KeyCode.D : KeyCode.A;
