@@ -12,7 +12,7 @@ using Xunit.Abstractions;
 
 namespace ShoreHunt.Game.Tests.Vehicles;
 
-/// <summary>The cars of level 5 on the real island, boarded and driven from the beach up its slopes.</summary>
+/// <summary>The cars of level 5 and the bike of level 4 on the real island, boarded and driven from the beach up its slopes and trails.</summary>
 public sealed class IslandDrivingTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TestRuntime game = new(onDisk: true);
@@ -31,16 +31,7 @@ public sealed class IslandDrivingTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void BothCarsOfTheGrasslandClimbFromTheBeachOntoTheHill()
     {
-        GameSounds.Install(game.Runtime);
-        game.Runtime.Scenes.Register(1, "MainMenu", _ => new SceneObject("Menu"));
-        game.Runtime.Scenes.Register(3, "Gameplay", GameplaySceneBuilder.Build);
-        GameOptions.Current = new GameOptions { ContentDirectory = LevelFolders.Content };
-        game.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, 5);
-        game.Runtime.Scenes.LoadScene(3);
-        var gsh = GameplayScript_Handler.gsh!;
-        game.Until(() => gsh.objDialoug!.ActiveSelf, 600, "objective dialog");
-        gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
-        game.Frames(2);
+        var gsh = Play(5);
         var terrain = game.Runtime.FindObjectOfType<IslandTerrain>()!;
         var entries = gsh.currentLevelModel!.SceneObject.GetComponentsInChildren<VehicleScript>();
         Assert.Equal(["Car_buggy", "Car_truck"], entries.Select(e => e.vehicle!.Name).Order());
@@ -81,5 +72,88 @@ public sealed class IslandDrivingTests(ITestOutputHelper output) : IDisposable
             entry.GetOut();
             game.Frames(2);
         }
+    }
+
+    /// <summary>
+    /// Level 4's trail bike, ridden by a rider who steers for a point a few metres ahead on the
+    /// lookout trail: from the grassland above the camp it climbs the hill's shoulder to the
+    /// lookout's foot, on the trail's tread nearly all the way and never tipping over.
+    /// </summary>
+    [Fact]
+    public void TheBikeIsRiddenUpTheLookoutTrailStayingOnItAndUpright()
+    {
+        var gsh = Play(4);
+        var terrain = game.Runtime.FindObjectOfType<IslandTerrain>()!;
+        var trail = terrain.Paths!.Paths.Single(p => p.Name == "Lookout trail");
+        var entry = gsh.currentLevelModel!.SceneObject.GetComponentInChildren<VehicleScript>()!;
+        Assert.True(entry.isBike);
+        entry.Action();
+        game.Frames(30);
+        Assert.True(entry.inVehicle);
+        var bike = entry.vehicle!;
+        var body = bike.GetComponent<ShoreHunt.Engine.Physics.RigidBody>()!;
+        // Set down on the trail where it leaves the camp's flat ground, pointing along it.
+        const int From = 45;
+        var at = trail.Centre[From];
+        var ahead = trail.Centre[From + 4] - at;
+        body.Position = new Vector3(at.X, terrain.TerrainHeight(at.X, at.Y) + 0.6f, at.Y);
+        body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ahead.X, ahead.Y));
+        game.Frames(30);
+        var start = bike.Transform.Position.Y;
+
+        var frames = 0;
+        var onTrail = 0;
+        var mostRoll = 0f;
+        var reached = From;
+        for (; frames < 3000 && reached < trail.Centre.Length - 6; frames++)
+        {
+            var p = bike.Transform.Position;
+            var here = new Vector2(p.X, p.Z);
+            // The nearest trail point at or past the last one reached, then a point 6 m on.
+            for (var i = reached; i < Math.Min(reached + 12, trail.Centre.Length); i++)
+            {
+                if (Vector2.Distance(trail.Centre[i], here) < Vector2.Distance(trail.Centre[reached], here))
+                {
+                    reached = i;
+                }
+            }
+            var target = trail.Centre[Math.Min(reached + 6, trail.Centre.Length - 1)] - here;
+            var look = bike.Transform.Forward;
+            var bearing = MathF.Atan2(look.Z * target.X - look.X * target.Y, look.X * target.X + look.Z * target.Y) * 180f / MathF.PI;
+            var kmh = body.Velocity.Length() * 3.6f;
+            game.Input.SetKey(KeyCode.W, kmh < 32f);
+            game.Input.SetKey(KeyCode.D, bearing > 4f);
+            game.Input.SetKey(KeyCode.A, bearing < -4f);
+            game.Frames(1);
+            onTrail += terrain.OnPath(bike.Transform.Position.X, bike.Transform.Position.Z) ? 1 : 0;
+            // Rolled over onto its side is a fall; pitched up the climb is not.
+            mostRoll = MathF.Max(mostRoll, MathF.Asin(Math.Clamp(MathF.Abs(bike.Transform.Right.Y), 0f, 1f)) * 180f / MathF.PI);
+        }
+        foreach (var key in (ReadOnlySpan<KeyCode>)[KeyCode.W, KeyCode.A, KeyCode.D])
+        {
+            game.Input.SetKey(key, false);
+        }
+        var end = bike.Transform.Position;
+        var share = onTrail / (float)Math.Max(frames, 1);
+        output.WriteLine($"{frames} frames from {start:0.0} m up to {end.Y:0.0} m at ({end.X:0}, {end.Z:0}); on the trail {share:P0} of the way, rolled at most {mostRoll:0.0} degrees");
+        Assert.True(reached >= trail.Centre.Length - 6, $"stopped at trail point {reached} of {trail.Centre.Length}, ({end.X:0}, {end.Z:0})");
+        Assert.True(end.Y - start > 10f, $"climbed only {end.Y - start} m");
+        Assert.True(share > 0.9f, $"on the trail {share:P0} of the way");
+        Assert.True(mostRoll < 8f, $"rolled {mostRoll} degrees");
+    }
+
+    private GameplayScript_Handler Play(int level)
+    {
+        GameSounds.Install(game.Runtime);
+        game.Runtime.Scenes.Register(1, "MainMenu", _ => new SceneObject("Menu"));
+        game.Runtime.Scenes.Register(3, "Gameplay", GameplaySceneBuilder.Build);
+        GameOptions.Current = new GameOptions { ContentDirectory = LevelFolders.Content };
+        game.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
+        game.Runtime.Scenes.LoadScene(3);
+        var gsh = GameplayScript_Handler.gsh!;
+        game.Until(() => gsh.objDialoug!.ActiveSelf, 600, "objective dialog");
+        gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
+        game.Frames(2);
+        return gsh;
     }
 }
