@@ -142,6 +142,50 @@ public sealed class IslandDrivingTests(ITestOutputHelper output) : IDisposable
         Assert.True(mostRoll < 8f, $"rolled {mostRoll} degrees");
     }
 
+    /// <summary>
+    /// In the buggy the on-screen pedals follow the on-screen controls setting as the on-foot stick
+    /// does: hidden on the desktop in auto until a touch, then shown; F2 steps to always (shown) and
+    /// to never (hidden, whatever touches), and the keyboard hint stays up throughout.
+    /// </summary>
+    [Fact]
+    public void TheCarsOnScreenPedalsFollowTheOnScreenControlsSetting()
+    {
+        var gsh = Play(5);
+        var entry = gsh.currentLevelModel!.SceneObject.GetComponentsInChildren<VehicleScript>().First(e => e.vehicle!.Name == "Car_buggy");
+        entry.Action();
+        game.Frames(30);
+        Assert.True(entry.inVehicle);
+        var canvas = CanvasManager.instance!.vehicleCanvas!.SceneObject;
+        var pedals = canvas.Transform.Find("TouchControls")!.SceneObject;
+        var hint = canvas.Transform.Find("Hint")!.SceneObject;
+        var onFoot = game.Runtime.FindObjectOfType<TouchControls>()!.controls!;
+        bool Shown() => pedals.ActiveInHierarchy;
+
+        game.Frames(2);
+        Assert.True(canvas.ActiveInHierarchy && hint.ActiveInHierarchy);
+        Assert.False(Shown(), "auto, on the desktop: no pedals");
+        game.Input.TouchSeen = true;
+        game.Frames(2);
+        Assert.True(Shown(), "auto, after a touch: pedals");
+        Assert.Equal(Shown(), onFoot.ActiveSelf);
+        game.Input.TouchSeen = false;
+        game.Input.LastInputWasPointer = false;
+        game.Frames(2);
+        Assert.False(Shown(), "auto, keys used again: gone");
+
+        game.Input.TapKey(KeyCode.F2);
+        game.Frames(2);
+        Assert.Equal(1, game.Settings.GetInt(TouchControls.SettingKey, 0));
+        Assert.True(Shown(), "on: pedals");
+        game.Input.TapKey(KeyCode.F2);
+        game.Frames(2);
+        game.Input.TouchSeen = true;
+        game.Frames(2);
+        Assert.Equal(2, game.Settings.GetInt(TouchControls.SettingKey, 0));
+        Assert.False(Shown(), "off: no pedals, even after a touch");
+        Assert.True(hint.ActiveInHierarchy);
+    }
+
     private GameplayScript_Handler Play(int level)
     {
         GameSounds.Install(game.Runtime);
