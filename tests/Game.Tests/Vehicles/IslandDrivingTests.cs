@@ -186,6 +186,42 @@ public sealed class IslandDrivingTests(ITestOutputHelper output) : IDisposable
         Assert.True(hint.ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// The speed ring tells the speed the number under it says: ridden or driven away, each vehicle's
+    /// ring is filled by the read-out's share of that vehicle's top figure (buggy 100, truck 80, bike
+    /// 50), so a bike at full tilt fills most of its ring and a car's ring is never pinned short of its top.
+    /// </summary>
+    [Theory]
+    [InlineData(5, "Car_buggy", 100f)]
+    [InlineData(5, "Car_truck", 80f)]
+    [InlineData(4, "bike", 50f)]
+    public void TheSpeedRingIsFilledByTheReadOutAgainstTheVehiclesTopSpeed(int level, string vehicle, float top)
+    {
+        var gsh = Play(level);
+        var entry = gsh.currentLevelModel!.SceneObject.GetComponentsInChildren<VehicleScript>().First(e => vehicle == "bike" ? e.isBike : e.vehicle!.Name == vehicle);
+        entry.Action();
+        game.Frames(30);
+        var hud = CanvasManager.instance!;
+        var ring = hud.vehicleSpeedGauge!;
+        game.Input.SetKey(KeyCode.W, true);
+        var checks = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            game.Frames(1);
+            if (i >= 50 && i % 25 == 24)
+            {
+                var shown = int.Parse(hud.vehiclSpeedText!.Value, System.Globalization.CultureInfo.InvariantCulture);
+                Assert.True(shown > 0, "moving");
+                Assert.InRange(ring.no1 * top, shown - 1f, shown + 1f);
+                Assert.Equal(1f, ring.no1 + ring.no2, 3);
+                checks++;
+            }
+        }
+        game.Input.SetKey(KeyCode.W, false);
+        output.WriteLine($"{vehicle}: read-out {hud.vehiclSpeedText!.Value}, ring {ring.no1:P0} full");
+        Assert.Equal(6, checks);
+    }
+
     private GameplayScript_Handler Play(int level)
     {
         GameSounds.Install(game.Runtime);
