@@ -222,6 +222,47 @@ public sealed class IslandDrivingTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(6, checks);
     }
 
+    /// <summary>
+    /// Level 6's boat driven flat out from the ground's eastern edge on out to sea for half a
+    /// kilometre: the sea goes on, so it floats all the way, never falling through the water.
+    /// </summary>
+    [Fact]
+    public void TheBoatDrivenPastTheEdgeOfTheGroundStillFloats()
+    {
+        var gsh = Play(6);
+        var terrain = game.Runtime.FindObjectOfType<IslandTerrain>()!;
+        var entry = gsh.currentLevelModel!.SceneObject.GetComponentsInChildren<VehicleScript>().First(e => e.isBoat);
+        entry.Action();
+        game.Frames(30);
+        var boat = entry.vehicle!;
+        var body = boat.GetComponent<ShoreHunt.Engine.Physics.RigidBody>()!;
+        var hull = boat.GetComponent<Buoyancy>()!;
+        var edge = terrain.Field.MaxX;
+        body.Position = new Vector3(edge - 40f, -2f + Content.Prefabs.BoatPrefab.FloatHeight, 0f);
+        body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        body.Velocity = Vector3.Zero;
+        game.Frames(50);
+        game.Input.SetKey(KeyCode.W, true);
+        var lowest = float.MaxValue;
+        var dry = 0;
+        for (var i = 0; i < 3000 && boat.Transform.Position.X < edge + 500f; i++)
+        {
+            game.Frames(1);
+            lowest = MathF.Min(lowest, boat.Transform.Position.Y);
+            // On the plane the hull may skim clear of the water a moment; switched off, it would fall.
+            dry += hull.Enabled ? 0 : 1;
+        }
+        game.Input.SetKey(KeyCode.W, false);
+        var end = boat.Transform.Position;
+        game.Frames(250);
+        output.WriteLine($"out to x {end.X:0} ({end.X - edge:0} m past the ground's edge), lowest {lowest:0.00} m, {dry} steps with its buoyancy off; stopped, at {boat.Transform.Position.Y:0.00} m");
+        Assert.True(end.X > edge + 500f, $"only to x {end.X}");
+        Assert.Equal(0, dry);
+        Assert.True(lowest > -3f, $"sank to {lowest} m");
+        Assert.True(hull.InWater, "stopped out there, it lies in the water");
+        Assert.InRange(boat.Transform.Position.Y, -2.5f, -1f);
+    }
+
     private GameplayScript_Handler Play(int level)
     {
         GameSounds.Install(game.Runtime);

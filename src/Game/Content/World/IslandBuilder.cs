@@ -32,6 +32,9 @@ public static partial class IslandBuilder
     /// <summary>Metres past which bushes are left out (a few pixels each by then).</summary>
     public const float BushDistance = 150f;
 
+    /// <summary>Metres the sea reaches past the ground's edge on every side: the world's limit.</summary>
+    public const float SeaReach = 4000f;
+
     /// <summary>World x and z of the ground's south-west corner.</summary>
     public static readonly Vector2 Origin = new(-320f, -280f);
 
@@ -175,8 +178,12 @@ public static partial class IslandBuilder
         surface.HorizonColor = IslandPalette.SeaHorizon;
         surface.FoamColor = IslandPalette.Foam;
         surface.DeepDepth = 9f;
-        // The swimming volume: from the surface down past the deepest sea bed, over the whole map.
-        surface.Volume = new Bounds(new Vector3(field.Origin.X, -40f, field.Origin.Y), new Vector3(field.MaxX, IslandShape.SeaLevel, field.MaxZ));
+        // The swimming volume: from the surface down past the deepest sea bed, over the ground and on
+        // out to the world's limit, since the sea drawn goes on to the horizon: a boat (or a crate)
+        // taken out past the ground's edge still floats.
+        surface.Volume = new Bounds(
+            new Vector3(field.Origin.X - SeaReach, -40f, field.Origin.Y - SeaReach),
+            new Vector3(field.MaxX + SeaReach, IslandShape.SeaLevel, field.MaxZ + SeaReach));
     }
 
     private static void ViewCamera(HeightField field)
