@@ -12,6 +12,9 @@ internal sealed class BenchOptions
 
     public int FirefightFrames { get; init; } = 2 * FirefightDriver.Cycle;
 
+    /// <summary>Frames of each vehicle's drive measured: at 7200 a one-off stands apart from what keeps coming.</summary>
+    public int VehicleFrames { get; init; } = 1800;
+
     public int RenderWarmUp { get; init; } = 120;
 
     public int RenderFrames { get; init; } = 300;

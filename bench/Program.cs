@@ -17,6 +17,7 @@ public static class Program
         var simFrames = Count("--sim-frames", 2000, "Walk frames measured headless.");
         var fightWarmUp = Count("--firefight-warmup", 2 * FirefightDriver.Cycle, "Firefight frames before its headless measurement.");
         var fightFrames = Count("--firefight-frames", 2 * FirefightDriver.Cycle, "Firefight frames measured headless.");
+        var vehicleFrames = Count("--vehicle-frames", 1800, "Frames of each vehicle's drive measured headless (a one-off spreads thinner over more).");
         var renderWarmUp = Count("--render-warmup", 120, "Walk frames before the rendered measurement.");
         var renderFrames = Count("--render-frames", 300, "Walk frames measured in the window.");
         var renderFrom = new Option<int?>("--render-from")
@@ -73,7 +74,7 @@ public static class Program
         var parallel = Count("--soak-parallel", Math.Max(1, Environment.ProcessorCount - 2), "Levels soaked at once.");
 
         var root = new RootCommand("ShoreHunt benchmark: simulation, allocation, start-up and rendering figures, one 'name: value unit' a line.");
-        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, renderWarmUp, renderFrames, renderFrom, startupRuns, threads, both, only, allocReport, trace, game, suffix, level, allLevels, scale, json, jitSeconds, soak, seed, parallel })
+        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, vehicleFrames, renderWarmUp, renderFrames, renderFrom, startupRuns, threads, both, only, allocReport, trace, game, suffix, level, allLevels, scale, json, jitSeconds, soak, seed, parallel })
         {
             root.Options.Add(o);
         }
@@ -96,6 +97,7 @@ public static class Program
                 SimFrames = parse.GetValue(simFrames),
                 FirefightWarmUp = parse.GetValue(fightWarmUp),
                 FirefightFrames = parse.GetValue(fightFrames),
+                VehicleFrames = parse.GetValue(vehicleFrames),
                 RenderWarmUp = parse.GetValue(renderWarmUp),
                 RenderFrames = parse.GetValue(renderFrames),
                 RenderFrom = parse.GetValue(renderFrom),
