@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         // terrain triangles, walked by the narrow phase until the slow pruning (1/128 a step) let go.
         var sameBody = world.DynamicTree.Filter;
         world.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && sameBody(a, b);
+        ReserveArbiters();
         rayPre = AcceptRayProxy;
         rayPost = AcceptRayResult;
         sweepPre = AcceptSweepProxy;
