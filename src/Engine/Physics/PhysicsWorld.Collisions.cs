@@ -25,6 +25,15 @@ public sealed partial class PhysicsWorld
     /// thousand pairs made and removed at once leave every shard and the arbiter pool at a size far
     /// past what play holds at a time (~180 KB, once). Their ids lie far above any shape's.
     /// </summary>
+    /// <summary>Entries the world's per-step lists (new arbiters, sorted contacts, island ranges) hold before they first grow.</summary>
+    private const int WorldListRoom = 256;
+
+    /// <summary>Arbiters a body's set holds at once before it first grows (a boat on the sea bed touched eleven triangles).</summary>
+    internal const int BodyContactRoom = 32;
+
+    /// <summary>The ground meets every body lying or rolling on it at once.</summary>
+    internal const int GroundContactRoom = 256;
+
     private void ReserveArbiters()
     {
         var nothing = world.NullBody;

@@ -55,6 +55,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         var body = world.CreateRigidBody();
+        JitterRoom.For(body, BodyContactRoom);
         rb.Enter(this, body);
         bodies.Add(rb);
         // Colliders below this body that had no nearer one now move with it.
@@ -202,6 +203,8 @@ public sealed partial class PhysicsWorld
     private void CreateOwnBody(Collider c, MotionType type)
     {
         var body = world.CreateRigidBody();
+        // A collider's own body is static scenery or a kinematic mover; the ground's meets many bodies at once.
+        JitterRoom.For(body, c.IsTriangleMesh ? GroundContactRoom : BodyContactRoom / 4);
         body.Tag = c;
         body.MotionType = type;
         body.AffectedByGravity = false;

@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         var sameBody = world.DynamicTree.Filter;
         world.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && sameBody(a, b);
         ReserveArbiters();
+        JitterRoom.For(world, WorldListRoom);
         rayPre = AcceptRayProxy;
         rayPost = AcceptRayResult;
         sweepPre = AcceptSweepProxy;
