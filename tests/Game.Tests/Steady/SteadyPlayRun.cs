@@ -101,9 +101,10 @@ internal sealed class SteadyPlayRun
         Assert.True(driven is not null, $"no {name} in level {level}");
         driven!.Action();
         f.Until(() => driven.inVehicle, 60, "boarding the " + name);
-        // The boat heads out first and circles the other way: near where it starts it bumps into the
-        // floating crates, and the first contact of two bodies is bookkeeping the physics library
-        // makes for itself (a few hundred bytes), which no change of ours can take away.
+        // The boat heads out first and circles the other way, clear of the floating crates: the crates
+        // drift off after their first bumps, so no fixed course meets them again in a measured
+        // stretch, and the first meeting of two bodies and their first parting still make the
+        // physics library's own bits (its first island split's queues and lists) once.
         turn = boat ? KeyCode.D : KeyCode.A;
         if (boat)
         {
