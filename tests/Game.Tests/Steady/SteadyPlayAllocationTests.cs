@@ -11,6 +11,8 @@ public sealed class SteadyPlayAllocationTests
 
         Assert.Equal(5, run.Report.Count);
         Assert.True(run.Report.All(r => r.Bytes == 0), "steady play allocated: " + run.Describe());
+        // The boat's stretch is meant to meet the floating crates: a course that misses them proves nothing about them.
+        Assert.True(run.BoatBumps > 0, "the boat's measured stretch never met the crate or the barrel");
     }
 
     [Fact]

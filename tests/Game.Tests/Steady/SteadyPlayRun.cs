@@ -1,6 +1,8 @@
 using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
+using System.Numerics;
+using ShoreHunt.Engine.Physics;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Player;
@@ -15,8 +17,9 @@ namespace ShoreHunt.Game.Tests.Steady;
 /// thread. On foot on the grassland (level 5): walking, then the rifle emptied into the ground
 /// ahead, its reload, the switch to the launcher, a rocket and its blast, and the switch back; each
 /// stretch played once to warm up (first calls, pools and lists at their working size) and then
-/// measured. Then the buggy on the grassland and the boat out at sea (level 7), boarded through
-/// their use message and driven in circles, measured after a warm-up of driving. Everything the
+/// measured. Then the buggy on the grassland and the boat off the landing (level 7), boarded through
+/// their use message and driven in circles (the boat's through the floating crate and barrel),
+/// measured after a warm-up of driving. Everything the
 /// measured frames do goes through the input layer and plain loops: the run itself allocates
 /// nothing there. <see cref="Plant"/> puts a component on the player first, for the proof that
 /// the measurement sees what a component allocates.
@@ -46,6 +49,9 @@ internal sealed class SteadyPlayRun
 
     /// <summary>Also drive the buggy and the boat.</summary>
     public bool Vehicles { get; init; } = true;
+
+    /// <summary>Times the boat met the crate or the barrel in its measured stretch.</summary>
+    public int BoatBumps { get; private set; }
 
     /// <summary>Bytes each measured stretch allocated, in the order played.</summary>
     public IReadOnlyList<(string Stretch, long Bytes)> Report => report;
@@ -101,15 +107,24 @@ internal sealed class SteadyPlayRun
         Assert.True(driven is not null, $"no {name} in level {level}");
         driven!.Action();
         f.Until(() => driven.inVehicle, 60, "boarding the " + name);
-        // The boat heads out first and circles the other way, clear of the floating crates: the crates
-        // drift off after their first bumps, so no fixed course meets them again in a measured
-        // stretch, and the first meeting of two bodies and their first parting still make the
-        // physics library's own bits (its first island split's queues and lists) once.
-        turn = boat ? KeyCode.D : KeyCode.A;
         if (boat)
         {
-            Straight(DriveFrames);
+            // The boat heads for the landing's floating crate and barrel in turn, bumps one and backs
+            // off, again and again. The warm-up takes the first meetings: the reach task by the
+            // landing finishing, and the physics library's first parting of two bodies (its queues
+            // and lists, made once).
+            var hull = driven.vehicle!;
+            bumps = hull.AddComponent<CrateBumps>();
+            flotsam = [.. f.Runtime.FindObjectsOfType<Buoyancy>().Select(b => b.SceneObject).Where(o => o.Name is "Crate" or "Barrel")];
+            Assert.True(flotsam.Length > 0, "no floating crate by the landing");
+            this.hull = hull;
+            Bump(4);
+            var before = bumps.Count;
+            Measure(true, name, () => Bump(4));
+            BoatBumps = bumps.Count - before;
+            return;
         }
+        turn = KeyCode.A;
         Circle(2 * DriveFrames);
         Measure(true, name, Circle);
     }
@@ -217,12 +232,40 @@ internal sealed class SteadyPlayRun
 
     private void Circle() => Circle(DriveFrames);
 
-    private void Straight(int frames)
+    private SceneObject hull = null!;
+    private SceneObject[] flotsam = [];
+    private CrateBumps bumps = null!;
+    private int target;
+
+    /// <summary>
+    /// <paramref name="times"/> runs at the flotsam: steer for the next crate or barrel at a third of the
+    /// throttle until the boat meets one (or 600 frames pass), then back off astern for a second and a half.
+    /// </summary>
+    private void Bump(int times)
     {
-        for (var i = 0; i < frames; i++)
+        var input = f.Input;
+        for (var t = 0; t < times; t++)
         {
-            f.Input.SetKey(KeyCode.W, true);
-            f.Frames(1);
+            var goal = flotsam[target++ % flotsam.Length].Transform;
+            var start = bumps.Count;
+            for (var i = 0; i < 600 && bumps.Count == start; i++)
+            {
+                var to = goal.Position - hull.Transform.Position;
+                var side = Vector3.Dot(to, hull.Transform.Right);
+                input.SetKey(KeyCode.W, i % 2 == 0);
+                input.SetKey(KeyCode.A, side > 0.5f);
+                input.SetKey(KeyCode.D, side < -0.5f);
+                f.Frames(1);
+            }
+            input.SetKey(KeyCode.W, false);
+            input.SetKey(KeyCode.A, false);
+            input.SetKey(KeyCode.D, false);
+            for (var i = 0; i < 75; i++)
+            {
+                input.SetKey(KeyCode.S, true);
+                f.Frames(1);
+            }
+            input.SetKey(KeyCode.S, false);
         }
     }
 
@@ -274,5 +317,19 @@ internal sealed class SteadyPlayRun
         f.Frames(1);
         f.Input.SetKey(key, false);
         f.Frames(1);
+    }
+}
+
+/// <summary>Counts the boat's meetings with the landing's floating crate and barrel.</summary>
+internal sealed class CrateBumps : Component, ICollisionEnterHandler
+{
+    public int Count { get; private set; }
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Collider.SceneObject.Name is "Crate" or "Barrel")
+        {
+            Count++;
+        }
     }
 }
