@@ -332,7 +332,7 @@ public static class Program
             settings.SavesInBackground = true;
         }
         var runtime = EngineRuntime.Create(settings, services);
-        firstScene = GameBootstrap.Install(runtime, gameOptions);
+        firstScene = GameBootstrap.ThroughLoadingScreen(GameBootstrap.Install(runtime, gameOptions));
         return runtime;
     }
 

@@ -19,6 +19,7 @@ public static class GameBootstrap
     public const int CharacterSelectionScene = MenuScenes.CharacterSelection;
     public const int GameplayScene = MenuScenes.Gameplay;
     public const int LevelSelectionScene = MenuScenes.LevelSelection;
+    public const int LoadingScene = MenuScenes.Loading;
 
     /// <summary>Registers every scene; returns the build index to load first: the chosen level when one was given, else the splash.</summary>
     public static int Install(Runtime runtime, GameOptions options)
@@ -54,8 +55,15 @@ public static class GameBootstrap
         runtime.Scenes.Register(SplashScene, "Splash", SplashSceneBuilder.Build);
         runtime.Scenes.Register(MainMenuScene, "MainMenu", MainMenuSceneBuilder.Build);
         runtime.Scenes.Register(CharacterSelectionScene, "CharacterSelection", ShowroomSceneBuilder.Build);
-        runtime.Scenes.Register(GameplayScene, "Gameplay", GameplaySceneBuilder.Build);
+        runtime.Scenes.Register(GameplayScene, "Gameplay", GameplaySceneBuilder.Stages);
         runtime.Scenes.Register(LevelSelectionScene, "LevelSelection", LevelSelectionSceneBuilder.Build);
+        runtime.Scenes.Register(LoadingScene, "Loading", LoadingSceneBuilder.Build);
         return options.Level is null ? SplashScene : GameplayScene;
     }
+
+    /// <summary>
+    /// The scene a played game loads first for <paramref name="first"/>: the gameplay scene comes
+    /// through the loading scene, so it is built over frames behind a moving loading screen.
+    /// </summary>
+    public static int ThroughLoadingScreen(int first) => first == GameplayScene ? LoadingScene : first;
 }

@@ -47,6 +47,11 @@ public sealed partial class GameplayScript_Handler : Component
 
     public Image? LoadingImage;
 
+    /// <summary>The loading screen's "Level N · name" line, and what it says for each level (the next level's load shows the next one's).</summary>
+    public Text? LoadingSubtitle;
+
+    public string[] LoadingSubtitles = [];
+
     /// <summary>While true the loading bar creeps forward every fixed tick.</summary>
     public bool Isloading;
 

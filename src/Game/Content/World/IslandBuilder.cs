@@ -49,22 +49,53 @@ public static partial class IslandBuilder
     /// </summary>
     public static IslandTerrain Build(Runtime runtime, bool withViewCamera = true, int? keptFor = null)
     {
+        IslandTerrain? terrain = null;
+        foreach (var _ in Stages(runtime, t => terrain = t, withViewCamera, keptFor))
+        {
+            // Every part at once.
+        }
+        return terrain!;
+    }
+
+    /// <summary>
+    /// <see cref="Build"/> a part at a time, for a scene built over frames: yields the share done
+    /// (0..1) after each part of a few milliseconds (the ground's chunks a band at a time, then the
+    /// scenery kind by kind), and gives the terrain to <paramref name="built"/> at the end.
+    /// </summary>
+    public static IEnumerable<float> Stages(Runtime runtime, Action<IslandTerrain> built, bool withViewCamera = true, int? keptFor = null)
+    {
         Environment(runtime);
         var kept = keptFor is null ? null : runtime.FindObjectOfType<KeptIsland>(includeInactive: true);
-        var terrain = kept?.Terrain ?? Island(keptFor);
+        var terrain = kept?.Terrain;
+        if (terrain is null)
+        {
+            IslandTerrain? made = null;
+            foreach (var share in Island(keptFor, t => made = t))
+            {
+                yield return share * 0.95f;
+            }
+            terrain = made!;
+        }
         if (withViewCamera)
         {
             ViewCamera(terrain.Field);
         }
-        return terrain;
+        built(terrain);
+        yield return 1f;
     }
 
-    private static IslandTerrain Island(int? keptFor)
+    private static IEnumerable<float> Island(int? keptFor, Action<IslandTerrain> built)
     {
         var data = IslandData.Get();
         var field = data.Field;
         var world = new SceneObject("World");
-        var terrain = Terrain(data, world.Transform);
+        var (terrain, material) = Terrain(data, world.Transform);
+        var cells = Samples - 1;
+        for (var cz = 0; cz < cells; cz += 2 * ChunkCells)
+        {
+            GroundChunks(field, terrain.Transform, material, cz, Math.Min(cells, cz + 2 * ChunkCells));
+            yield return 0.4f * (cz + 2 * ChunkCells) / cells;
+        }
         Sea(field, world.Transform);
 
         var props = new List<PropPlacement>();
@@ -73,8 +104,11 @@ public static partial class IslandBuilder
         terrain.DockDeck = Dock(field, world.Transform);
         Huts(field, scenery, props);
         Tower(field, world.Transform, scenery, props);
+        yield return 0.5f;
         Palms(field, scenery, props, random);
+        yield return 0.6f;
         Trees(field, scenery, props, random);
+        yield return 0.8f;
         Rocks(field, world.Transform, scenery, props, random);
         scenery.Emit(world.Transform, "Scenery", Material.VertexColored, SceneryDetailDistance);
         Bushes(field, world.Transform, props, random);
@@ -87,7 +121,7 @@ public static partial class IslandBuilder
             keeper.Terrain = terrain;
             world.DontDestroyOnLoad();
         }
-        return terrain;
+        built(terrain);
     }
 
     /// <summary>The ground heights, sampled from the island's shape.</summary>
@@ -123,7 +157,7 @@ public static partial class IslandBuilder
         settings.Sun = light;
     }
 
-    private static IslandTerrain Terrain(IslandData.Ready data, Transform parent)
+    private static (IslandTerrain Terrain, Material Material) Terrain(IslandData.Ready data, Transform parent)
     {
         var field = data.Field;
         var root = new SceneObject("Terrain", parent) { Tag = "Grass" };
@@ -139,13 +173,19 @@ public static partial class IslandBuilder
             Texture = new ProceduralTexture(TextureKind.SandGrain, Rgba.White, new Rgba(226, 214, 190), 64),
             TextureScale = 1f,
         };
+        return (terrain, material);
+    }
+
+    /// <summary>The drawn ground's chunks whose cells start at rows <paramref name="fromCell"/> up to <paramref name="toCell"/> (exclusive).</summary>
+    private static void GroundChunks(HeightField field, Transform root, Material material, int fromCell, int toCell)
+    {
         var builder = new MeshBuilder();
         var cells = Samples - 1;
-        for (var cz = 0; cz < cells; cz += ChunkCells)
+        for (var cz = fromCell; cz < toCell; cz += ChunkCells)
         {
             for (var cx = 0; cx < cells; cx += ChunkCells)
             {
-                var chunk = new SceneObject($"Ground {cx / ChunkCells},{cz / ChunkCells}", root.Transform) { Tag = "Grass" };
+                var chunk = new SceneObject($"Ground {cx / ChunkCells},{cz / ChunkCells}", root) { Tag = "Grass" };
                 var r = chunk.AddComponent<MeshRenderer>();
                 builder.Clear();
                 builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, IslandShape.Color, uvPerMetre: 0.5f);
@@ -158,7 +198,6 @@ public static partial class IslandBuilder
                 r.IsStatic = true;
             }
         }
-        return terrain;
     }
 
     private static void Sea(HeightField field, Transform parent)
