@@ -23,6 +23,9 @@ public sealed class RaylibHost
     /// <summary>Frames left out of the frame-time figures: the first ones rasterise fonts and warm caches.</summary>
     private const int WarmUpFrames = 30;
 
+    /// <summary>Milliseconds of a loading frame spent uploading what the scene being built will draw.</summary>
+    private const double PrepareAheadMs = 8.0;
+
     private readonly Runtime runtime;
     private readonly HostOptions options;
     private readonly RaylibInput input = new();
@@ -168,6 +171,10 @@ public sealed class RaylibHost
             options.Record?.Capture(runtime.Input, dt, runtime.Services.Screen.Width, runtime.Services.Screen.Height);
 
             runtime.Frame(dt);
+            if (runtime.Scenes.IsBuildingInStages)
+            {
+                WorldRenderer.PrepareAhead(runtime, PrepareAheadMs);
+            }
 
             UpdateCursorCapture(ui);
             Draw(ui);

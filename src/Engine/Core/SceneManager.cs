@@ -235,6 +235,13 @@ public sealed class SceneManager
     /// <summary>Whether a scene is being built over frames (an asynchronous load of a scene built in stages, not yet awake).</summary>
     public bool IsBuildingInStages => staged is not null;
 
+    /// <summary>
+    /// What a build over frames has made so far, unwoken, in the order made (the list grows stage by
+    /// stage); empty when none is under way. A renderer uploads their meshes ahead from it, so the
+    /// frame the scene wakes in does not pay for them all.
+    /// </summary>
+    public IReadOnlyList<Component> StagedComponents => staged?.Held ?? (IReadOnlyList<Component>)[];
+
     /// <summary>Replaces the active scene with <paramref name="scene"/>, built already, and wakes its components.</summary>
     private void Activate(Scene scene, List<Component> held)
     {

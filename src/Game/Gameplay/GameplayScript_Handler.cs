@@ -569,4 +569,13 @@ public sealed partial class GameplayScript_Handler : Component
         shownTimerSeconds = seconds;
         timerText.Value = minutes.ToString("00") + " : " + seconds.ToString("00");
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(gsh, this))
+        {
+            gsh = null;
+        }
+    }
 }

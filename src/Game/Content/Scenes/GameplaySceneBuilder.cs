@@ -33,8 +33,8 @@ public static partial class GameplaySceneBuilder
     /// <summary>Seconds one watched video adds to the treasure hunt's countdown.</summary>
     private const float SecondsPerVideo = 30f;
 
-    /// <summary>Triangles of the island's ground put into the physics world per loading frame when the menus had no time to: about 60 ms.</summary>
-    private const int GroundTrianglesPerStage = 32768;
+    /// <summary>Triangles of the island's ground put into the physics world per loading frame when the menus had no time to: about 30 ms.</summary>
+    private const int GroundTrianglesPerStage = 16384;
 
     /// <summary>Builds the whole scene at once (a load that is not asynchronous, and tests).</summary>
     public static void Build(Runtime runtime)
