@@ -189,7 +189,7 @@ public sealed class SoakSession : IDisposable
     /// The game's static fields that still hold a destroyed object (an instance a scene change left
     /// behind): each keeps its whole scene reachable until something overwrites it.
     /// </summary>
-    private static void StaleStatics(HashSet<string> into)
+    public static void StaleStatics(HashSet<string> into)
     {
         foreach (var type in typeof(GameplayScript_Handler).Assembly.GetTypes())
         {
