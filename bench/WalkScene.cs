@@ -59,13 +59,30 @@ internal sealed class WalkScene : IDisposable
     /// <summary>Loads the gameplay scene, as the executable does before its window opens.</summary>
     public void Load() => Runtime.Scenes.LoadScene(GameBootstrap.GameplayScene);
 
-    /// <summary>Milliseconds from asking for the gameplay scene to the end of its first frame, run headless.</summary>
-    public double LoadAndFirstFrame()
+    /// <summary>
+    /// Milliseconds from asking for the gameplay scene in the background, as the level strip does, to
+    /// the end of its first frame, run headless; with the frames that took and the longest of them
+    /// (the scene is built a stage a frame meanwhile).
+    /// </summary>
+    public (double Ms, int Frames, double LongestMs) LoadAndFirstFrame()
     {
         var start = Stopwatch.GetTimestamp();
-        Load();
+        var load = Runtime.Scenes.LoadSceneAsync(GameBootstrap.GameplayScene);
+        var frames = 0;
+        var longest = 0.0;
+        do
+        {
+            var frame = Stopwatch.GetTimestamp();
+            Runtime.Frame(Step);
+            longest = Math.Max(longest, Stopwatch.GetElapsedTime(frame).TotalMilliseconds);
+            frames++;
+        }
+        while (frames < 600 && (!load.IsDone || frames == 0));
+        // The scene's first frame of its own.
+        var first = Stopwatch.GetTimestamp();
         Runtime.Frame(Step);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        longest = Math.Max(longest, Stopwatch.GetElapsedTime(first).TotalMilliseconds);
+        return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, frames + 1, longest);
     }
 
     public void Dispose()

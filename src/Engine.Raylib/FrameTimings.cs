@@ -15,6 +15,9 @@ internal sealed class FrameTimings
     private double? startupMs;
     private double longestMs;
     private int longestFrame;
+    private int loadFrames;
+    private double longestLoadMs;
+    private int longestLoadFrame;
 
     /// <summary>Records a finished frame of <paramref name="seconds"/>; only <paramref name="steady"/> frames count towards the frame-time figures.</summary>
     public void FrameDone(int frame, double seconds, bool steady)
@@ -36,6 +39,20 @@ internal sealed class FrameTimings
         }
     }
 
+    /// <summary>
+    /// Records a frame in which a scene was loading (in the background, or built at its end), warm-up
+    /// frames too: a start with a level chosen loads in its very first frames.
+    /// </summary>
+    public void LoadFrameDone(int frame, double seconds)
+    {
+        loadFrames++;
+        if (seconds * 1000.0 > longestLoadMs)
+        {
+            longestLoadMs = seconds * 1000.0;
+            longestLoadFrame = frame;
+        }
+    }
+
     public void Print(TextWriter w)
     {
         var c = CultureInfo.InvariantCulture;
@@ -44,6 +61,12 @@ internal sealed class FrameTimings
             w.WriteLine(string.Create(c, $"startup_to_first_frame: {s:F0} ms"));
         }
         w.WriteLine(string.Create(c, $"frames: {frames} frames"));
+        if (loadFrames > 0)
+        {
+            w.WriteLine(string.Create(c, $"load_frames: {loadFrames} frames"));
+            w.WriteLine(string.Create(c, $"load_frame_time_max: {longestLoadMs:F2} ms"));
+            w.WriteLine(string.Create(c, $"load_frame_time_max_at: {longestLoadFrame} frame"));
+        }
         if (count == 0)
         {
             return;

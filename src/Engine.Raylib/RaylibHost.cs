@@ -170,7 +170,10 @@ public sealed class RaylibHost
             Probe?.BeforeFrame(frame, ref dt);
             options.Record?.Capture(runtime.Input, dt, runtime.Services.Screen.Width, runtime.Services.Screen.Height);
 
+            var loading = runtime.Scenes.PendingLoad is not null;
+            var loads = runtime.Scenes.LoadsDone;
             runtime.Frame(dt);
+            loading |= runtime.Scenes.PendingLoad is not null || runtime.Scenes.LoadsDone != loads;
             if (runtime.Scenes.IsBuildingInStages)
             {
                 WorldRenderer.PrepareAhead(runtime, PrepareAheadMs);
@@ -180,6 +183,10 @@ public sealed class RaylibHost
             Draw(ui);
             var spent = clock.Elapsed.TotalSeconds - now;
             timings.FrameDone(frame, spent, frame > WarmUpFrames);
+            if (loading)
+            {
+                timings.LoadFrameDone(frame, spent);
+            }
             Probe?.AfterFrame(frame, spent);
 
             if (actions.Screenshot is { } shot)

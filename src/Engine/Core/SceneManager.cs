@@ -147,6 +147,8 @@ public sealed class SceneManager
             if (op.FramesDone >= op.FramesToLoad && op.AllowSceneActivation)
             {
                 pendingAsync = null;
+                LastLoadFrames = op.FramesDone;
+                LastLoadStages = 1;
                 Load(op.BuildIndex);
                 op.Progress = 1f;
                 op.IsDone = true;
@@ -165,6 +167,8 @@ public sealed class SceneManager
             var done = staged;
             staged = null;
             pendingAsync = null;
+            LastLoadFrames = op.FramesDone;
+            LastLoadStages = done.Stages;
             Activate(done.Scene, done.Held);
             op.Progress = 1f;
             op.IsDone = true;
@@ -174,13 +178,14 @@ public sealed class SceneManager
     /// <summary>Runs the next stage of a build over frames; true once its last stage is done.</summary>
     private bool RunStage(StagedBuild build)
     {
+        build.Stages++;
         building = build.Scene;
         runtime.ResumeBuild(build.Held);
         try
         {
-            if (build.Stages.MoveNext())
+            if (build.Steps.MoveNext())
             {
-                build.Share = Math.Clamp(build.Stages.Current, build.Share, 1f);
+                build.Share = Math.Clamp(build.Steps.Current, build.Share, 1f);
             }
             else
             {
@@ -200,7 +205,7 @@ public sealed class SceneManager
         if (build.Done)
         {
             build.Share = 1f;
-            build.Stages.Dispose();
+            build.Steps.Dispose();
         }
         return build.Done;
     }
@@ -213,7 +218,7 @@ public sealed class SceneManager
             return;
         }
         staged = null;
-        dropped.Stages.Dispose();
+        dropped.Steps.Dispose();
         for (var i = dropped.Scene.Roots.Count - 1; i >= 0; i--)
         {
             if (i < dropped.Scene.Roots.Count)
@@ -231,6 +236,18 @@ public sealed class SceneManager
             runtime.DestroyNow(c);
         }
     }
+
+    /// <summary>The asynchronous load under way, or null.</summary>
+    public SceneLoadOperation? PendingLoad => pendingAsync;
+
+    /// <summary>Frames the last asynchronous load took, from the request to the frame its scene woke in.</summary>
+    public int LastLoadFrames { get; private set; }
+
+    /// <summary>Stages the last asynchronous load was built in (1 for a scene built in one go).</summary>
+    public int LastLoadStages { get; private set; }
+
+    /// <summary>Scenes loaded so far, by any kind of load.</summary>
+    public int LoadsDone { get; private set; }
 
     /// <summary>Whether a scene is being built over frames (an asynchronous load of a scene built in stages, not yet awake).</summary>
     public bool IsBuildingInStages => staged is not null;
@@ -250,6 +267,7 @@ public sealed class SceneManager
         ActiveScene = scene;
         runtime.ResumeBuild(held);
         runtime.EndBuild();
+        LoadsDone++;
         SceneLoaded?.Invoke(scene);
     }
 
@@ -291,6 +309,7 @@ public sealed class SceneManager
             building = null;
             runtime.EndBuild();
         }
+        LoadsDone++;
         SceneLoaded?.Invoke(scene);
     }
 
@@ -316,7 +335,9 @@ public sealed class SceneManager
     {
         public Scene Scene { get; } = scene;
 
-        public IEnumerator<float> Stages { get; } = stages;
+        public IEnumerator<float> Steps { get; } = stages;
+
+        public int Stages { get; set; }
 
         public List<Component> Held { get; set; } = [];
 

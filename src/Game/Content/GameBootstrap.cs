@@ -48,6 +48,7 @@ public static class GameBootstrap
         SaveStateSection.Install(runtime);
         PreyStateSection.Install(runtime);
         RangeStateSection.Install(runtime);
+        LoadStateSection.Install(runtime);
         if (options.Level is { } level)
         {
             runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
