@@ -133,6 +133,7 @@ public sealed class RaylibHost
         var script = options.Script;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var wokeBefore = false;
         for (var frame = 1; ; frame++)
         {
             if (WindowShouldClose())
@@ -171,16 +172,24 @@ public sealed class RaylibHost
             options.Record?.Capture(runtime.Input, dt, runtime.Services.Screen.Width, runtime.Services.Screen.Height);
 
             var loading = runtime.Scenes.PendingLoad is not null;
+            var staged = runtime.Scenes.IsBuildingInStages;
             var loads = runtime.Scenes.LoadsDone;
             runtime.Frame(dt);
             loading |= runtime.Scenes.PendingLoad is not null || runtime.Scenes.LoadsDone != loads;
+            // A scene built over frames wakes in a frame of its own and its world is drawn from the
+            // next: waking thousands of components and the world's first draw were one long frame
+            // together. Its loading screen covers the world meanwhile.
+            var woke = staged && !runtime.Scenes.IsBuildingInStages && runtime.Scenes.LoadsDone != loads;
+            // The frame after is part of the load too: its world's first draw.
+            loading |= wokeBefore;
+            wokeBefore = woke;
             if (runtime.Scenes.IsBuildingInStages)
             {
                 WorldRenderer.PrepareAhead(runtime, PrepareAheadMs);
             }
 
             UpdateCursorCapture(ui);
-            Draw(ui);
+            Draw(ui, drawWorld: !woke);
             var spent = clock.Elapsed.TotalSeconds - now;
             timings.FrameDone(frame, spent, frame > WarmUpFrames);
             if (loading)
@@ -259,12 +268,19 @@ public sealed class RaylibHost
         input.Poll(runtime.Input, runtime.Settings, dt, script, frame);
     }
 
-    private void Draw(UiSystem ui)
+    private void Draw(UiSystem ui, bool drawWorld = true)
     {
         BeginDrawing();
         var width = GetScreenWidth();
         var height = GetScreenHeight();
-        WorldRenderer.Draw(runtime, width, height);
+        if (drawWorld)
+        {
+            WorldRenderer.Draw(runtime, width, height);
+        }
+        else
+        {
+            ClearBackground(Rendering.RaylibWorldRenderer.MenuSky);
+        }
         if (painter is not null)
         {
             painter.BeginFrame();
