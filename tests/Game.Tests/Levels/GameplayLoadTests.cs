@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Menus;
 using ShoreHunt.Game.Tests.Menus;
@@ -82,5 +83,62 @@ public sealed class GameplayLoadTests(ITestOutputHelper output)
         Assert.Equal(f.Runtime.Scenes.ActiveScene, intro.SceneObject.Scene);
         var volume = f.Runtime.Find("WaterVolume")!;
         Assert.Equal(f.Runtime.Scenes.ActiveScene, volume.Scene);
+    }
+
+    /// <summary>
+    /// A start with a level chosen goes through the loading scene: its screen names the level and its
+    /// bar climbs frame by frame while the level is built behind it, the island's ground going into the
+    /// physics world in stages of its own (no splash or menus had time to put it there), and nothing of
+    /// the level is drawn before it wakes. The level then stands on that ground.
+    /// </summary>
+    [Fact]
+    public void AStartWithALevelChosenShowsItsLoadingScreenWhileTheLevelIsBuilt()
+    {
+        var before = GameOptions.Current;
+        using var game = new TestRuntime(1f / 60f, onDisk: true);
+        try
+        {
+            var first = GameBootstrap.ThroughLoadingScreen(GameBootstrap.Install(game.Runtime, new GameOptions { ContentDirectory = LevelFolders.Content, Level = 0 }));
+            Assert.Equal(GameBootstrap.LoadingScene, first);
+            game.Runtime.Scenes.LoadScene(first);
+
+            var painter = new RecordingPainter();
+            var bars = new HashSet<float>();
+            var clock = new Stopwatch();
+            var longest = 0.0;
+            var frames = 0;
+            var times = new List<double>();
+            while (game.Runtime.Scenes.ActiveScene.BuildIndex != GameBootstrap.GameplayScene)
+            {
+                Assert.True(frames < 200, "the level loads within 200 frames");
+                clock.Restart();
+                game.Frames(1);
+                longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+                times.Add(clock.Elapsed.TotalMilliseconds);
+                frames++;
+                if (game.Runtime.Scenes.ActiveScene.BuildIndex == GameBootstrap.GameplayScene)
+                {
+                    break;
+                }
+                painter.Texts.Clear();
+                game.Ui.Draw(painter);
+                var texts = painter.Texts.Select(runs => string.Concat(runs.Select(r => r.Text))).ToList();
+                Assert.Contains("Level 1  \u00b7  The Dock", texts);
+                Assert.DoesNotContain("Objective", texts);
+                bars.Add(game.Runtime.FindObjectOfType<BackgroundLoad>()!.bar!.FillAmount);
+            }
+            output.WriteLine($"frames from the start to the level: {frames}; longest frame: {longest:F1} ms; frames (ms): {string.Join(", ", times.Select(t => t.ToString("F0")))}; bar values: {string.Join(", ", bars)}");
+
+            Assert.True(frames >= 12, $"the level was built in {frames} frames");
+            Assert.True(bars.Count >= 8, $"the bar took {bars.Count} values while loading");
+            var gsh = GameplayScript_Handler.gsh!;
+            game.Until(() => gsh.objDialoug!.ActiveSelf, 400, "the objective dialog of the level");
+            Assert.True(game.Physics.Raycast(new System.Numerics.Vector3(0f, 60f, -30f), -System.Numerics.Vector3.UnitY, out var hit, 200f));
+            Assert.Equal("Terrain", hit.Collider!.SceneObject.Name);
+        }
+        finally
+        {
+            GameOptions.Current = before;
+        }
     }
 }

@@ -36,6 +36,12 @@ public static partial class GameplaySceneBuilder
     /// <summary>Triangles of the island's ground put into the physics world per loading frame when the menus had no time to: about 30 ms.</summary>
     private const int GroundTrianglesPerStage = 16384;
 
+    /// <summary>Loading frames for the ground: enough for its 131,072 triangles at <see cref="GroundTrianglesPerStage"/>.</summary>
+    private const int GroundStages = 8;
+
+    /// <summary>Milliseconds a loading frame waits at most for the island's data still being made on the worker.</summary>
+    private const int DataWaitMs = 20;
+
     /// <summary>Builds the whole scene at once (a load that is not asynchronous, and tests).</summary>
     public static void Build(Runtime runtime)
     {
@@ -141,19 +147,22 @@ public static partial class GameplaySceneBuilder
     /// <summary>
     /// The island's ground into the physics world, a slice a stage (what the splash and the menus do
     /// over their frames, for a load that came before they were done: a start with a level chosen, or
-    /// a fast click through the menus). Always the same number of stages, however much is in already,
-    /// so a recorded run's load takes the same frames when it is replayed. Waits for the island's data
-    /// only if its worker is not done.
+    /// a fast click through the menus). A stage whose data is still being made on the worker waits
+    /// for it a little and puts nothing in; the island's build after waits for the rest, and the
+    /// collider takes in whatever is left. Always the same number of stages, however far the worker
+    /// and the menus got, so a recorded run's load takes the same frames when it is replayed.
     /// </summary>
     private static IEnumerable<float> GroundReady(Runtime runtime)
     {
-        var ground = World.IslandData.Get().Ground;
         var physics = runtime.GetSystem<PhysicsWorld>();
-        var slices = (ground.Triangles.Length / 3 + GroundTrianglesPerStage - 1) / GroundTrianglesPerStage;
-        for (var i = 1; i <= slices; i++)
+        World.IslandData.Begin();
+        for (var i = 1; i <= GroundStages; i++)
         {
-            physics.Preload(ground, GroundTrianglesPerStage);
-            yield return (float)i / slices;
+            if (World.IslandData.WaitReady(DataWaitMs))
+            {
+                physics.Preload(World.IslandData.Get().Ground, GroundTrianglesPerStage);
+            }
+            yield return (float)i / GroundStages;
         }
     }
 

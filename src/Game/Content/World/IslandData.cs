@@ -21,6 +21,13 @@ public static class IslandData
     /// <summary>The data, waiting for the worker when it is not done yet.</summary>
     public static Ready Get() => Work.Value.GetAwaiter().GetResult();
 
+    /// <summary>Waits at most <paramref name="milliseconds"/> for the worker; true once the data is made (or its worker failed: <see cref="Get"/> says why).</summary>
+    public static bool WaitReady(int milliseconds)
+    {
+        var work = Work.Value;
+        return work.IsCompleted || ((IAsyncResult)work).AsyncWaitHandle.WaitOne(milliseconds);
+    }
+
     /// <summary>Whether the data is made (a load now waits for nothing).</summary>
     public static bool IsReady => Work.IsValueCreated && Work.Value.IsCompletedSuccessfully;
 
