@@ -26,16 +26,17 @@ public sealed class ScriptedHuntTests
         {
             game.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
             game.Settings.SetInt(Engine.Services.Ads.LocalAdService.OffKey, 1);
-            var first = GameBootstrap.Install(game.Runtime, new GameOptions { ContentDirectory = LevelFolders.Content, Level = level, NoAdverts = true });
+            // As the executable starts with a level chosen: the loading scene, the level built behind it.
+            var first = GameBootstrap.ThroughLoadingScreen(GameBootstrap.Install(game.Runtime, new GameOptions { ContentDirectory = LevelFolders.Content, Level = level, NoAdverts = true }));
             game.Runtime.Scenes.LoadScene(first);
             var bot = new LevelBot(game) { Record = [] };
-            var c = GameplayScript_Handler.gsh!;
             // Return skips the cut scene and acknowledges the objective, as a player presses it.
-            for (var i = 0; i < 2000 && Engine.Core.EngineObject.Live(c.playerClone) is null; i++)
+            for (var i = 0; i < 2000 && Engine.Core.EngineObject.Live(Engine.Core.EngineObject.Live(GameplayScript_Handler.gsh)?.playerClone) is null; i++)
             {
                 game.Input.SetKey(KeyCode.Return, i % 30 == 0);
                 bot.Frame();
             }
+            var c = GameplayScript_Handler.gsh!;
             bot.Release();
             for (var i = 0; i < 30; i++)
             {
