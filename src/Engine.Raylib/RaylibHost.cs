@@ -85,6 +85,7 @@ public sealed class RaylibHost
             Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        StartupMarks.Mark("window_open");
         try
         {
             // Escape belongs to the game (pause, back); only the window's close button closes it.
@@ -98,7 +99,9 @@ public sealed class RaylibHost
             audio.Open();
             audioOutput = audio.IsReady ? new RaylibAudioOutput() : null;
             runtime.GetSystem<AudioSystem>().Device = audioOutput;
+            StartupMarks.Mark("audio_open");
             painter = new RaylibUiPainter(fontSearch.GetAwaiter().GetResult());
+            StartupMarks.Mark("painter_ready");
             var code = Loop();
             Probe?.LoopEnded();
             return code;
@@ -168,6 +171,10 @@ public sealed class RaylibHost
             options.Record?.Capture(runtime.Input, dt, runtime.Services.Screen.Width, runtime.Services.Screen.Height);
 
             runtime.Frame(dt);
+            if (frame == 1)
+            {
+                StartupMarks.Mark("first_engine_frame");
+            }
 
             UpdateCursorCapture(ui);
             Draw(ui);
@@ -251,6 +258,7 @@ public sealed class RaylibHost
         var width = GetScreenWidth();
         var height = GetScreenHeight();
         WorldRenderer.Draw(runtime, width, height);
+        StartupMarks.Mark("first_world_drawn");
         if (painter is not null)
         {
             painter.BeginFrame();

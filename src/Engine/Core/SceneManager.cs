@@ -137,6 +137,7 @@ public sealed class SceneManager
         try
         {
             build(runtime);
+            StartupMarks.Mark(name + "_built");
         }
         catch (Exception e)
         {
@@ -147,6 +148,7 @@ public sealed class SceneManager
             building = null;
             runtime.EndBuild();
         }
+        StartupMarks.Mark(name + "_awake");
         SceneLoaded?.Invoke(scene);
     }
 

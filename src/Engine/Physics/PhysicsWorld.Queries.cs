@@ -38,8 +38,8 @@ public sealed partial class PhysicsWorld
         }
         var from = (origin + HairOffset(dir)).ToJ();
         var found = float.IsPositiveInfinity(maxDistance)
-            ? world.DynamicTree.RayCast(from, dir.ToJ(), rayPre, rayPost, out var proxy, out var normal, out var lambda)
-            : world.DynamicTree.RayCast(from, dir.ToJ(), maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+            ? Jitter.DynamicTree.RayCast(from, dir.ToJ(), rayPre, rayPost, out var proxy, out var normal, out var lambda)
+            : Jitter.DynamicTree.RayCast(from, dir.ToJ(), maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
         if (!found || Collider.Of(proxy) is not { } collider)
         {
             return false;
@@ -101,7 +101,7 @@ public sealed partial class PhysicsWorld
         var jdir = dir.ToJ();
         candidates.Clear();
         var sink = new ProxySink(candidates);
-        world.DynamicTree.Query(ref sink, from, jdir);
+        Jitter.DynamicTree.Query(ref sink, from, jdir);
         for (var i = 0; i < candidates.Count; i++)
         {
             var proxy = candidates[i];
@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
         }
         var length = MathF.Min(maxDistance, MaxCastDistance);
         var sweep = (dir * length).ToJ();
-        if (!world.DynamicTree.SweepCastSphere(radius, origin.ToJ(), sweep, 1f, sweepPre, sweepPost,
+        if (!Jitter.DynamicTree.SweepCastSphere(radius, origin.ToJ(), sweep, 1f, sweepPre, sweepPost,
                 out var proxy, out _, out var pointB, out var normal, out var lambda) || Collider.Of(proxy) is not { } collider)
         {
             return false;
@@ -257,7 +257,7 @@ public sealed partial class PhysicsWorld
         SetQuery(layerMask, triggers);
         candidates.Clear();
         var sink = new ProxySink(candidates);
-        world.DynamicTree.Query(ref sink, new JBoundingBox((center - halfExtent).ToJ(), (center + halfExtent).ToJ()));
+        Jitter.DynamicTree.Query(ref sink, new JBoundingBox((center - halfExtent).ToJ(), (center + halfExtent).ToJ()));
         var any = false;
         var position = center.ToJ();
         for (var i = 0; i < candidates.Count; i++)

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider was enabled on an active object: give it to the nearest body, or a static body of its own.</summary>
     internal void AddCollider(Collider c)
     {
+        JoinBackground();
         if (disposed || c.World is not null)
         {
             return;
@@ -36,6 +37,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider was disabled, deactivated or destroyed: its shapes leave now; its pairs end at the next step.</summary>
     internal void RemoveCollider(Collider c)
     {
+        JoinBackground();
         if (c.World != this)
         {
             return;
@@ -50,11 +52,12 @@ public sealed partial class PhysicsWorld
 
     internal void AddBody(RigidBody rb)
     {
+        JoinBackground();
         if (disposed || rb.World is not null)
         {
             return;
         }
-        var body = world.CreateRigidBody();
+        var body = Jitter.CreateRigidBody();
         rb.Enter(this, body);
         bodies.Add(rb);
         // Colliders below this body that had no nearer one now move with it.
@@ -76,17 +79,18 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveBody(RigidBody rb)
     {
+        JoinBackground();
         if (rb.World != this)
         {
             return;
         }
         bodies.Remove(rb);
         var body = rb.Body;
-        // The body's state can only be read while it is still in the world.
+        // The body's state can only be read while it is still in the Jitter.
         rb.Exit(keepVelocity: !disposed);
         if (!disposed && body is not null)
         {
-            world.Remove(body);
+            Jitter.Remove(body);
         }
         rehomeColliders.Clear();
         rehomeColliders.AddRange(rb.Colliders);
@@ -107,6 +111,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider's size, shape or trigger flag changed.</summary>
     internal void ColliderChanged(Collider c, bool triggerChanged)
     {
+        JoinBackground();
         if (disposed)
         {
             return;
@@ -192,7 +197,7 @@ public sealed partial class PhysicsWorld
         }
         else if (c.OwnBody is { } body)
         {
-            world.Remove(body);
+            Jitter.Remove(body);
             c.OwnBody = null;
             c.Shapes.Clear();
             ownBodyColliders.Remove(c);
@@ -201,7 +206,7 @@ public sealed partial class PhysicsWorld
 
     private void CreateOwnBody(Collider c, MotionType type)
     {
-        var body = world.CreateRigidBody();
+        var body = Jitter.CreateRigidBody();
         body.Tag = c;
         body.MotionType = type;
         body.AffectedByGravity = false;
@@ -255,7 +260,7 @@ public sealed partial class PhysicsWorld
             // Static proxies never need refitting; keeping them inactive spares the broad phase (J3).
             for (var i = 0; i < c.Shapes.Count; i++)
             {
-                world.DynamicTree.DeactivateProxy(c.Shapes[i]);
+                Jitter.DynamicTree.DeactivateProxy(c.Shapes[i]);
             }
         }
     }

@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
     {
         triggerCandidates.Clear();
         var sink = new ProxySink(triggerCandidates);
-        world.DynamicTree.Query(ref sink, box);
+        Jitter.DynamicTree.Query(ref sink, box);
         for (var i = 0; i < triggerCandidates.Count; i++)
         {
             if (triggerCandidates[i] is RigidBodyShape other && Collider.Of(other) is { } collider)

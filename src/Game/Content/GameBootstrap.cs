@@ -32,6 +32,13 @@ public static class GameBootstrap
         preload.Begin = World.IslandData.Begin;
         preload.Ground = static () => World.IslandData.IsReady ? World.IslandData.Get().Ground : null;
         preload.SceneObject.DontDestroyOnLoad();
+        if (options.Level is not null)
+        {
+            // Straight into a level: no splash hides the island's data or its ground, so both are made
+            // on workers from now on, beside the sounds, the scene's build and the window.
+            World.IslandData.Begin();
+            runtime.GetSystem<Engine.Physics.PhysicsWorld>().PreloadInBackground(static () => World.IslandData.Get().Ground);
+        }
         GameSounds.Install(runtime);
         SoundSettings.Apply(runtime);
         runtime.Input.Bindings.Load(runtime.Settings);
