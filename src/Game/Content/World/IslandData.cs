@@ -29,6 +29,8 @@ public static class IslandData
     private static Ready Make()
     {
         var field = IslandBuilder.BuildField();
+        // The sea's depth map is the renderer's largest texture; its pixels are made beside the rest.
+        Engine.Rendering.SeaBedDepth.Begin(field, IslandShape.SeaLevel);
         var (vertices, indices) = field.BuildTriangles();
         return new Ready(field, vertices, indices, PreparedMesh.Prepare(vertices, indices));
     }
