@@ -46,18 +46,8 @@ internal sealed class WalkScene : IDisposable
         // The player reaches a level through the splash (3 s) and the menus, during which the island's
         // data is made on a worker; the bench waits for it likewise, and says how long it took.
         var data = Stopwatch.GetTimestamp();
-        var ground = Game.Content.World.IslandData.Get().Ground;
+        _ = Game.Content.World.IslandData.Get();
         Report.Figure("island_data_ms", Stopwatch.GetElapsedTime(data).TotalMilliseconds, "ms", 1);
-        // The splash's frames put the ground into the physics world; so do these, before any scene.
-        var preload = Stopwatch.GetTimestamp();
-        var physics = runtime.GetSystem<Engine.Physics.PhysicsWorld>();
-        var frames = 0;
-        for (; frames < 600 && !physics.IsPreloaded(ground); frames++)
-        {
-            runtime.Frame(Step);
-        }
-        Report.Figure("ground_preload_ms", Stopwatch.GetElapsedTime(preload).TotalMilliseconds, "ms", 1);
-        Report.Figure("ground_preload_frames", frames, "frames", 0);
         return new WalkScene(folder, runtime);
     }
 

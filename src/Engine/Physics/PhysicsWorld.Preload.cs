@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using ShoreHunt.Engine.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace ShoreHunt.Engine.Physics;
@@ -12,59 +11,6 @@ public sealed partial class PhysicsWorld
     private JBody? preloadBody;
     private List<RigidBodyShape>? preloadShapes;
     private int preloaded;
-    private Task? background;
-    private Exception? backgroundFailure;
-
-    /// <summary>
-    /// Puts the ground <paramref name="mesh"/> gives (waited for on the worker) wholly into the world
-    /// on a worker, for a runtime that goes straight into the scene that owns it: the window, the
-    /// sounds and the scene's build run meanwhile, and the first use of the world (a collider or body
-    /// joining, a step, a query) waits for the worker. Only the worker touches the world until then.
-    /// A mesh that cannot be made leaves the collider to build its own ground, as without a preload.
-    /// </summary>
-    public void PreloadInBackground(Func<PreparedMesh> mesh)
-    {
-        ArgumentNullException.ThrowIfNull(mesh);
-        if (disposed || background is not null)
-        {
-            return;
-        }
-        background = Task.Run(() =>
-        {
-            try
-            {
-                var ground = mesh();
-                StartupMarks.Mark("ground_data_ready");
-                Preload(ground, int.MaxValue);
-                StartupMarks.Mark("ground_preloaded");
-            }
-            catch (Exception e)
-            {
-                DropPreload();
-                backgroundFailure = e;
-            }
-        });
-    }
-
-    /// <summary>Waits for the worker's preload, unless called from it.</summary>
-    private void JoinBackground()
-    {
-        var task = background;
-        if (task is null || Task.CurrentId == task.Id)
-        {
-            return;
-        }
-        StartupMarks.Mark("physics_wait_ground");
-        task.Wait();
-        StartupMarks.Mark("physics_ground_in");
-        background = null;
-        if (backgroundFailure is { } e)
-        {
-            // Told here, on the game's thread, where the log's readers are.
-            backgroundFailure = null;
-            Log.Warning($"physics: the ground could not be preloaded ({e.Message}); its collider builds it");
-        }
-    }
 
     /// <summary>
     /// Puts a static ground's triangles into the world before the collider that will own them exists,
@@ -77,7 +23,6 @@ public sealed partial class PhysicsWorld
     public bool Preload(PreparedMesh mesh, int maxTriangles)
     {
         ArgumentNullException.ThrowIfNull(mesh);
-        JoinBackground();
         if (disposed)
         {
             return false;
@@ -85,7 +30,7 @@ public sealed partial class PhysicsWorld
         if (!ReferenceEquals(preloadMesh, mesh))
         {
             DropPreload();
-            var body = Jitter.CreateRigidBody();
+            var body = world.CreateRigidBody();
             body.MotionType = MotionType.Static;
             body.AffectedByGravity = false;
             var count = mesh.Mesh.Indices.Length;
@@ -101,17 +46,13 @@ public sealed partial class PhysicsWorld
         {
             var shape = preloadShapes[preloaded];
             preloadBody!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            Jitter.DynamicTree.DeactivateProxy(shape);
+            world.DynamicTree.DeactivateProxy(shape);
         }
         return preloaded == preloadShapes.Count;
     }
 
     /// <summary>Whether <paramref name="mesh"/> is wholly in the world and waiting for its collider.</summary>
-    public bool IsPreloaded(PreparedMesh mesh)
-    {
-        JoinBackground();
-        return ReferenceEquals(preloadMesh, mesh) && preloaded == preloadShapes!.Count;
-    }
+    public bool IsPreloaded(PreparedMesh mesh) => ReferenceEquals(preloadMesh, mesh) && preloaded == preloadShapes!.Count;
 
     /// <summary>Gives the waiting ground to <paramref name="c"/> when it is the collider it waits for; false otherwise.</summary>
     private bool AdoptPreloaded(Collider c)
@@ -151,7 +92,7 @@ public sealed partial class PhysicsWorld
     {
         if (preloadBody is { } body)
         {
-            Jitter.Remove(body);
+            world.Remove(body);
         }
         (preloadMesh, preloadBody, preloadShapes, preloaded) = (null, null, null, 0);
     }

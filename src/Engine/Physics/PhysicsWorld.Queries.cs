@@ -38,8 +38,8 @@ public sealed partial class PhysicsWorld
         }
         var from = (origin + HairOffset(dir)).ToJ();
         var found = float.IsPositiveInfinity(maxDistance)
-            ? Jitter.DynamicTree.RayCast(from, dir.ToJ(), rayPre, rayPost, out var proxy, out var normal, out var lambda)
-            : Jitter.DynamicTree.RayCast(from, dir.ToJ(), maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+            ? world.DynamicTree.RayCast(from, dir.ToJ(), rayPre, rayPost, out var proxy, out var normal, out var lambda)
+            : world.DynamicTree.RayCast(from, dir.ToJ(), maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
         if (!found || Collider.Of(proxy) is not { } collider)
         {
             return false;
@@ -101,11 +101,11 @@ public sealed partial class PhysicsWorld
         var jdir = dir.ToJ();
         candidates.Clear();
         var sink = new ProxySink(candidates);
-        Jitter.DynamicTree.Query(ref sink, from, jdir);
+        world.DynamicTree.Query(ref sink, from, jdir);
         for (var i = 0; i < candidates.Count; i++)
         {
             var proxy = candidates[i];
-            if (!AcceptRayProxy(proxy) || proxy is not RigidBodyShape shape ||
+            if (!AcceptRayProxy(proxy) || proxy is not IRayCastable shape ||
                 !shape.RayCast(from, jdir, out var normal, out var lambda) || lambda > maxDistance || IsInsideHit(lambda, normal))
             {
                 continue;
@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
         }
         var length = MathF.Min(maxDistance, MaxCastDistance);
         var sweep = (dir * length).ToJ();
-        if (!Jitter.DynamicTree.SweepCastSphere(radius, origin.ToJ(), sweep, 1f, sweepPre, sweepPost,
+        if (!world.DynamicTree.SweepCastSphere(radius, origin.ToJ(), sweep, 1f, sweepPre, sweepPost,
                 out var proxy, out _, out var pointB, out var normal, out var lambda) || Collider.Of(proxy) is not { } collider)
         {
             return false;
@@ -257,18 +257,25 @@ public sealed partial class PhysicsWorld
         SetQuery(layerMask, triggers);
         candidates.Clear();
         var sink = new ProxySink(candidates);
-        Jitter.DynamicTree.Query(ref sink, new JBoundingBox((center - halfExtent).ToJ(), (center + halfExtent).ToJ()));
+        world.DynamicTree.Query(ref sink, new JBoundingBox((center - halfExtent).ToJ(), (center + halfExtent).ToJ()));
         var any = false;
         var position = center.ToJ();
         for (var i = 0; i < candidates.Count; i++)
         {
             var collider = Collider.Of(candidates[i]);
-            if (!Accept(collider) || candidates[i] is not RigidBodyShape shape || (results is not null && results.Contains(collider!)))
+            if (!Accept(collider) || (results is not null && results.Contains(collider!)))
             {
                 continue;
             }
-            var body = shape.RigidBody;
-            if (!NarrowPhase.Overlap(support, shape, orientation, body.Orientation, position, body.Position))
+            if (candidates[i] is GroundPatch ground)
+            {
+                if (!ground.Overlaps(support, orientation, position))
+                {
+                    continue;
+                }
+            }
+            else if (candidates[i] is not RigidBodyShape shape ||
+                     !NarrowPhase.Overlap(support, shape, orientation, shape.RigidBody.Orientation, position, shape.RigidBody.Position))
             {
                 continue;
             }

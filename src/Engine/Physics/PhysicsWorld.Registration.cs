@@ -10,7 +10,6 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider was enabled on an active object: give it to the nearest body, or a static body of its own.</summary>
     internal void AddCollider(Collider c)
     {
-        JoinBackground();
         if (disposed || c.World is not null)
         {
             return;
@@ -37,7 +36,6 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider was disabled, deactivated or destroyed: its shapes leave now; its pairs end at the next step.</summary>
     internal void RemoveCollider(Collider c)
     {
-        JoinBackground();
         if (c.World != this)
         {
             return;
@@ -52,12 +50,11 @@ public sealed partial class PhysicsWorld
 
     internal void AddBody(RigidBody rb)
     {
-        JoinBackground();
         if (disposed || rb.World is not null)
         {
             return;
         }
-        var body = Jitter.CreateRigidBody();
+        var body = world.CreateRigidBody();
         rb.Enter(this, body);
         bodies.Add(rb);
         // Colliders below this body that had no nearer one now move with it.
@@ -79,18 +76,17 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveBody(RigidBody rb)
     {
-        JoinBackground();
         if (rb.World != this)
         {
             return;
         }
         bodies.Remove(rb);
         var body = rb.Body;
-        // The body's state can only be read while it is still in the Jitter.
+        // The body's state can only be read while it is still in the world.
         rb.Exit(keepVelocity: !disposed);
         if (!disposed && body is not null)
         {
-            Jitter.Remove(body);
+            world.Remove(body);
         }
         rehomeColliders.Clear();
         rehomeColliders.AddRange(rb.Colliders);
@@ -111,7 +107,6 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider's size, shape or trigger flag changed.</summary>
     internal void ColliderChanged(Collider c, bool triggerChanged)
     {
-        JoinBackground();
         if (disposed)
         {
             return;
@@ -169,7 +164,8 @@ public sealed partial class PhysicsWorld
 
     private void AttachToHome(Collider c)
     {
-        var rb = FindBody(c.Transform);
+        // A height field is ground: static wherever it hangs.
+        var rb = c is HeightFieldCollider ? null : FindBody(c.Transform);
         if (rb is null)
         {
             if (!AdoptPreloaded(c))
@@ -197,7 +193,8 @@ public sealed partial class PhysicsWorld
         }
         else if (c.OwnBody is { } body)
         {
-            Jitter.Remove(body);
+            RemovePatches(c);
+            world.Remove(body);
             c.OwnBody = null;
             c.Shapes.Clear();
             ownBodyColliders.Remove(c);
@@ -206,7 +203,7 @@ public sealed partial class PhysicsWorld
 
     private void CreateOwnBody(Collider c, MotionType type)
     {
-        var body = Jitter.CreateRigidBody();
+        var body = world.CreateRigidBody();
         body.Tag = c;
         body.MotionType = type;
         body.AffectedByGravity = false;
@@ -228,6 +225,11 @@ public sealed partial class PhysicsWorld
         // The body is placed while it has no shapes: placing it afterwards refits every shape's
         // box, which for the island's 131,072 triangles cost half a second a load.
         PlaceOwnBody(c, t.Position, t.Rotation);
+        if (c is HeightFieldCollider ground)
+        {
+            AddPatches(ground, body, t.Position);
+            return;
+        }
         c.CreateShapes(ShapePlacement.Identity(c.SyncedScale), c.Shapes);
         if (c.Shapes.Count > 0)
         {
@@ -260,7 +262,7 @@ public sealed partial class PhysicsWorld
             // Static proxies never need refitting; keeping them inactive spares the broad phase (J3).
             for (var i = 0; i < c.Shapes.Count; i++)
             {
-                Jitter.DynamicTree.DeactivateProxy(c.Shapes[i]);
+                world.DynamicTree.DeactivateProxy(c.Shapes[i]);
             }
         }
     }
@@ -281,6 +283,12 @@ public sealed partial class PhysicsWorld
             var rot = t.Rotation;
             if (pos != c.SyncedPosition || rot != c.SyncedRotation)
             {
+                if (c is HeightFieldCollider)
+                {
+                    // Its patches' boxes are in world space: they are made again where it now is.
+                    RebuildOwnBody(c);
+                    continue;
+                }
                 PlaceOwnBody(c, pos, rot);
             }
         }
@@ -296,5 +304,40 @@ public sealed partial class PhysicsWorld
         cc.SyncedPosition = transformPosition;
         cc.SyncedRotation = transformRotation;
         body.Position = capsuleCenter.ToJ();
+    }
+
+    private void AddPatches(HeightFieldCollider ground, JBody body, Vector3 position)
+    {
+        RemovePatches(ground);
+        var count = ground.TriangleCount;
+        if (count == 0)
+        {
+            return;
+        }
+        if (ground.FirstContactId == 0 || ground.ContactIds < count)
+        {
+            ground.FirstContactId = Jitter2.World.RequestId(count).Item1;
+            ground.ContactIds = count;
+        }
+        ground.CreatePatches(body, position, ground.FirstContactId);
+        var tree = world.DynamicTree;
+        for (var i = 0; i < ground.Patches.Count; i++)
+        {
+            tree.AddProxy(ground.Patches[i], active: false);
+        }
+    }
+
+    private void RemovePatches(Collider c)
+    {
+        if (c is not HeightFieldCollider { Patches.Count: > 0 } ground)
+        {
+            return;
+        }
+        var tree = world.DynamicTree;
+        for (var i = 0; i < ground.Patches.Count; i++)
+        {
+            tree.RemoveProxy(ground.Patches[i]);
+        }
+        ground.Patches.Clear();
     }
 }

@@ -19,7 +19,7 @@ namespace ShoreHunt.Engine.Physics;
 public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 {
     private readonly Runtime runtime;
-    private readonly World jitterWorld;
+    private readonly World world;
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> ownBodyColliders = [];
     private readonly List<Collider> scratchColliders = [];
@@ -35,19 +35,19 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         // Gravity is applied here, not by Jitter: like its forces, Jitter's gravity acts one step late
         // (measured: a new body still has v = 0 after its first step, and gravity switched off still
         // acts one more step).
-        jitterWorld = new World
+        world = new World
         {
             SolveMode = SolveMode.Deterministic,
             Gravity = JVector.Zero,
         };
-        var filter = new ContactFilter(this, jitterWorld.NarrowPhaseFilter);
-        jitterWorld.BroadPhaseFilter = filter;
-        jitterWorld.NarrowPhaseFilter = filter;
+        var filter = new ContactFilter(this, world.NarrowPhaseFilter);
+        world.BroadPhaseFilter = filter;
+        world.NarrowPhaseFilter = filter;
         // Two static shapes never push each other and their triggers are found here (J1), but the tree
         // pairs a new proxy before it knows it is static: the sea's volume came in paired with ~100,000
         // terrain triangles, walked by the narrow phase until the slow pruning (1/128 a step) let go.
-        var sameBody = jitterWorld.DynamicTree.Filter;
-        jitterWorld.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && sameBody(a, b);
+        var sameBody = world.DynamicTree.Filter;
+        world.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && sameBody(a, b);
         rayPre = AcceptRayProxy;
         rayPost = AcceptRayResult;
         sweepPre = AcceptSweepProxy;
@@ -62,8 +62,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Whether bodies that have come to rest may sleep (cost nothing until something touches them). On by default.</summary>
     public bool AllowSleeping
     {
-        get => Jitter.AllowDeactivation;
-        set => Jitter.AllowDeactivation = value;
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
     }
 
     /// <summary>Whether queries given <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers. True by default.</summary>
@@ -72,29 +72,15 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Solver substeps per fixed step (1 by default); 2 calms tall stacks at twice the solver cost.</summary>
     public int SubstepCount
     {
-        get => Jitter.SubstepCount;
-        set => Jitter.SubstepCount = Math.Max(1, value);
+        get => world.SubstepCount;
+        set => world.SubstepCount = Math.Max(1, value);
     }
 
     /// <summary>Fixed steps simulated so far.</summary>
     public long StepCount { get; private set; }
 
-    /// <summary>
-    /// The Jitter world, for what this layer does not wrap (joints, debug timings). Every use of the
-    /// world goes through here, so a ground still going in on a worker (<see cref="PreloadInBackground"/>)
-    /// is waited for before anything else touches it.
-    /// </summary>
-    internal World Jitter
-    {
-        get
-        {
-            if (background is not null)
-            {
-                JoinBackground();
-            }
-            return jitterWorld;
-        }
-    }
+    /// <summary>The Jitter world, for what this layer does not wrap (joints, debug timings).</summary>
+    internal World Jitter => world;
 
     /// <summary>Bodies in the world, in the order they joined.</summary>
     internal IReadOnlyList<RigidBody> Bodies => bodies;
@@ -152,7 +138,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         {
             bodies[i].PrepareStep(dt, Gravity);
         }
-        Jitter.Step(dt, false);
+        world.Step(dt, false);
         for (var i = 0; i < bodies.Count; i++)
         {
             bodies[i].FinishStep();
@@ -164,13 +150,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         DispatchCollisionEvents();
     }
 
-    private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
+    private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) => IsStatic(a) && IsStatic(b);
 
-    /// <summary>Frees the Jitter Jitter. Components that leave afterwards are simply forgotten.</summary>
+    private static bool IsStatic(IDynamicTreeProxy p) => p is GroundPatch or RigidBodyShape { RigidBody.MotionType: MotionType.Static };
+
+    /// <summary>Frees the Jitter world. Components that leave afterwards are simply forgotten.</summary>
     public void Dispose()
     {
-        JoinBackground();
         if (disposed)
         {
             return;
@@ -194,7 +180,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         bodies.Clear();
         ownBodyColliders.Clear();
         triggers.Clear();
-        Jitter.Dispose();
+        world.Dispose();
     }
 
     private static void Forget(Collider c)

@@ -24,21 +24,9 @@ public static class GameBootstrap
     public static int Install(Runtime runtime, GameOptions options)
     {
         GameOptions.Current = options;
-        // The island's data is made on a worker while the splash and the menus show (from their second
-        // frame: the first is on screen sooner without the worker), and its ground goes into the
-        // physics world over their frames.
-        var preload = new SceneObject(runtime, "GroundPreload").AddComponent<Game.World.GroundPreload>();
-        preload.IslandScene = GameplayScene;
-        preload.Begin = World.IslandData.Begin;
-        preload.Ground = static () => World.IslandData.IsReady ? World.IslandData.Get().Ground : null;
-        preload.SceneObject.DontDestroyOnLoad();
-        if (options.Level is not null)
-        {
-            // Straight into a level: no splash hides the island's data or its ground, so both are made
-            // on workers from now on, beside the sounds, the scene's build and the window.
-            World.IslandData.Begin();
-            runtime.GetSystem<Engine.Physics.PhysicsWorld>().PreloadInBackground(static () => World.IslandData.Get().Ground);
-        }
+        // The island's data is made on a worker from now on, beside the sounds, the splash and the
+        // window (or the level's build, straight into a level): every process makes it once.
+        World.IslandData.Begin();
         GameSounds.Install(runtime);
         SoundSettings.Apply(runtime);
         runtime.Input.Bindings.Load(runtime.Settings);

@@ -131,9 +131,9 @@ public static partial class IslandBuilder
         terrain.Field = field;
         terrain.SetTriangles(data.Vertices, data.Indices);
         terrain.SeaLevel = IslandShape.SeaLevel;
-        // The object sits at the origin unrotated, so the height field's world vertices are its local
-        // ones, and the collider takes the triangles made ready on the worker as they are.
-        root.AddComponent<MeshCollider>().SetMesh(data.Ground);
+        // The ground collides as the height field it is: 64 broad-phase patches whose triangles are
+        // read from the heights on demand, not 131,072 triangle shapes (about 300 ms to put in).
+        root.AddComponent<HeightFieldCollider>().Field = field;
         var material = new Material("Ground")
         {
             Texture = new ProceduralTexture(TextureKind.SandGrain, Rgba.White, new Rgba(226, 214, 190), 64),
