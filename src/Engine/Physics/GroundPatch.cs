@@ -170,7 +170,8 @@ internal sealed class GroundPatch : IDynamicTreeProxy, IRayCastable, ISweepTesta
         {
             var tri = triangles[i];
             if (NarrowPhase.Sweep(support, tri, orientation, identity, position, zero, sweep, zero,
-                    out var a, out var b, out var n, out var t) && t < lambda)
+                    out var a, out var b, out var n, out var t) && t < lambda &&
+                !(PassStartingOverlaps && PhysicsWorld.IsInsideHit(t, n)))
             {
                 (pointA, pointB, normal, lambda, found) = (a, b, n, t, true);
             }
@@ -222,6 +223,15 @@ internal sealed class GroundPatch : IDynamicTreeProxy, IRayCastable, ISweepTesta
         triangles.Clear();
         return found;
     }
+
+    /// <summary>
+    /// Set by a query that drops the shapes its sweep starts in (a sphere cast): the patch then passes
+    /// over the triangles the shape starts in and answers with the first one it meets, as separate
+    /// triangle shapes would. Otherwise a start inside a triangle is the answer (the controller's
+    /// sweeps ask which way is out).
+    /// </summary>
+    [ThreadStatic]
+    internal static bool PassStartingOverlaps;
 
     /// <summary>Each thread's list of triangles under a test (sweeps may come from any query's thread).</summary>
     internal static readonly ThreadLocal<List<GroundTriangle>> Scratch = new(() => new List<GroundTriangle>(64));

@@ -142,8 +142,23 @@ public sealed partial class PhysicsWorld
         }
         var length = MathF.Min(maxDistance, MaxCastDistance);
         var sweep = (dir * length).ToJ();
-        if (!world.DynamicTree.SweepCastSphere(radius, origin.ToJ(), sweep, 1f, sweepPre, sweepPost,
-                out var proxy, out _, out var pointB, out var normal, out var lambda) || Collider.Of(proxy) is not { } collider)
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector pointB;
+        JVector normal;
+        float lambda;
+        // Triangles the sphere starts in are passed over one by one, as the mesh's triangle shapes are.
+        GroundPatch.PassStartingOverlaps = true;
+        try
+        {
+            found = world.DynamicTree.SweepCastSphere(radius, origin.ToJ(), sweep, 1f, sweepPre, sweepPost,
+                out proxy, out _, out pointB, out normal, out lambda);
+        }
+        finally
+        {
+            GroundPatch.PassStartingOverlaps = false;
+        }
+        if (!found || Collider.Of(proxy) is not { } collider)
         {
             return false;
         }
