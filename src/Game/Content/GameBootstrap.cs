@@ -24,9 +24,19 @@ public static class GameBootstrap
     public static int Install(Runtime runtime, GameOptions options)
     {
         GameOptions.Current = options;
-        // The island's data is made on a worker from now on, beside the sounds, the splash and the
-        // window (or the level's build, straight into a level): every process makes it once.
-        World.IslandData.Begin();
+        // The island's data is made once per process on a worker: straight into a level from now on,
+        // beside the sounds and the window; otherwise from the splash's second frame, since the first
+        // is on screen sooner without the worker.
+        if (options.Level is not null)
+        {
+            World.IslandData.Begin();
+        }
+        else
+        {
+            var warm = new SceneObject(runtime, "IslandDataStart").AddComponent<Game.World.IslandDataStart>();
+            warm.Begin = World.IslandData.Begin;
+            warm.SceneObject.DontDestroyOnLoad();
+        }
         GameSounds.Install(runtime);
         SoundSettings.Apply(runtime);
         runtime.Input.Bindings.Load(runtime.Settings);

@@ -210,7 +210,10 @@ public static class GameSounds
         jobs.Add((RewardChime, RangeSynth.Reward));
         // Each clip has its own seed, so making them side by side gives the same samples as one by one.
         var clips = new AudioClip[jobs.Count];
-        Parallel.For(0, jobs.Count, i => clips[i] = new AudioClip(jobs[i].Name, Synth.Rate, jobs[i].Make()));
+        // On a third of the cores: they are made while the window opens, and all of them starved the
+        // game's own thread (the launch took 80 ms longer with every core synthesising).
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 3, 2, 8) };
+        Parallel.For(0, jobs.Count, workers, i => clips[i] = new AudioClip(jobs[i].Name, Synth.Rate, jobs[i].Make()));
         SynthesisTime = watch.Elapsed;
         return clips;
     }
