@@ -92,7 +92,10 @@ public static partial class GameplaySceneBuilder
         Pedal(p, vehicle + "Brake", "Brake", KeyCode.S, V(-60, -70), BottomRight);
         Pedal(p, vehicle + "Leave", "Exit", KeyCode.E, V(-180, -70), BottomRight);
         pedals.SetActive(false);
-        Label(parent, "Hint", $"{vehicle}:  W S  drive   A D  steer   {space}   E  leave", 18, Theme.InkMuted).At(TopCenter, V(600, 30), V(0, RowTop + RowHeight + 12));
+        // On a plate just over the speedometer, where a driver's eye goes, clear of the objective plate
+        // (which grows with a long objective) and of the sky behind it.
+        HintLine(parent, "Hint", $"{vehicle}:  W S  drive   A D  steer   {space}   E  leave", 18, BottomCenter,
+            V(0, -(Margin + SpeedDialSize + 10)));
         return pedals;
     }
 

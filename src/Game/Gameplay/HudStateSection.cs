@@ -1,0 +1,87 @@
+using System.Text.Json;
+using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.UI;
+
+namespace ShoreHunt.Game.Gameplay;
+
+/// <summary>
+/// The "hud" section of the state report, so a window check can assert what the player is told and
+/// that it is readable: null outside the gameplay scene; else <c>objective</c> (<c>shown</c>, its
+/// <c>text</c>, <c>fontSize</c>, the plate's <c>height</c>, <c>clearOfCaption</c> (the text's rectangle
+/// starts under the caption's), and <c>lines</c> and <c>fits</c>: a generous guess at the lines it
+/// wraps to, and whether they fit its rectangle), <c>hint</c> (the note line's <c>text</c> and whether its
+/// <c>plate</c> shows), <c>vehicleHint</c> (null on foot; the driven vehicle's key line, its
+/// <c>text</c> and whether it sits on a <c>plate</c>) and <c>minimap</c> (<c>dots</c> showing and
+/// where its <c>north</c> mark stands, canvas units from the centre, y down).
+/// </summary>
+public static class HudStateSection
+{
+    public const string Name = "hud";
+
+    public static void Install(Runtime runtime) => runtime.GetSystem<StateReport>().Section(Name, w => Write(runtime, w));
+
+    private static void Write(Runtime runtime, Utf8JsonWriter w)
+    {
+        var hud = EngineObject.Live(CanvasManager.instance);
+        if (hud is null || EngineObject.Live(GameplayScript_Handler.gsh) is not { } gsh)
+        {
+            w.WriteNullValue();
+            return;
+        }
+        w.WriteStartObject();
+
+        w.WriteStartObject("objective");
+        var bar = gsh.TopObjDialoug;
+        var text = bar?.Transform.FirstChild?.SceneObject.GetComponent<Text>();
+        w.WriteBoolean("shown", bar is { ActiveInHierarchy: true });
+        w.WriteString("text", text?.Value ?? "");
+        w.WriteNumber("fontSize", text?.FontSize ?? 0f);
+        w.WriteNumber("height", bar?.GetComponent<ObjectivePlate>()?.Height ?? 0f);
+        var caption = bar?.Transform.Find("Caption")?.SceneObject.GetComponent<RectTransform>();
+        var own = text?.SceneObject.GetComponent<RectTransform>();
+        w.WriteBoolean("clearOfCaption", caption is not null && own is not null && own.CanvasRect.Y >= caption.CanvasRect.Bottom);
+        // The lines the text takes at its width, by the same generous guess the hint plates use.
+        var lines = 0;
+        if (text is not null && own is not null && text.Value.Length > 0)
+        {
+            var (width, _) = Content.Ui.UiKit.EstimateText(text.Value, text.FontSize, text.Bold);
+            lines = (int)MathF.Ceiling(width / MathF.Max(1f, own.CanvasRect.Width));
+        }
+        w.WriteNumber("lines", lines);
+        w.WriteBoolean("fits", own is not null && lines * text!.FontSize * 1.2f <= own.CanvasRect.Height);
+        w.WriteEndObject();
+
+        w.WriteStartObject("hint");
+        w.WriteString("text", hud.note?.Value ?? "");
+        w.WriteBoolean("plate", hud.note?.SceneObject.GetComponent<HintPlate>() is { Showing: true });
+        w.WriteEndObject();
+
+        var group = Shown(hud.vehicleCanvas?.SceneObject) ?? Shown(hud.bikeCOntrols) ?? Shown(hud.boatControls);
+        var hint = group?.Transform.Find("Hint")?.SceneObject;
+        if (hint is null)
+        {
+            w.WriteNull("vehicleHint");
+        }
+        else
+        {
+            w.WriteStartObject("vehicleHint");
+            w.WriteString("text", hint.GetComponentInChildren<Text>()?.Value ?? "");
+            w.WriteBoolean("plate", hint.ActiveInHierarchy && hint.GetComponent<Image>() is { Color.A: > 120 });
+            w.WriteEndObject();
+        }
+
+        w.WriteStartObject("minimap");
+        var map = runtime.FindObjectOfType<MiniMap>();
+        w.WriteNumber("dots", map?.DotsShown ?? 0);
+        var north = map?.north?.AnchoredPosition ?? default;
+        w.WriteStartArray("north");
+        w.WriteNumberValue(MathF.Round(north.X, 1));
+        w.WriteNumberValue(MathF.Round(north.Y, 1));
+        w.WriteEndArray();
+        w.WriteEndObject();
+
+        w.WriteEndObject();
+    }
+
+    private static SceneObject? Shown(SceneObject? group) => group is { ActiveInHierarchy: true } ? group : null;
+}
