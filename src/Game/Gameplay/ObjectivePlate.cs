@@ -14,8 +14,8 @@ namespace ShoreHunt.Game.Gameplay;
 public sealed class ObjectivePlate : Component
 {
     /// <summary>Characters that still fit two lines at the full size, and three at the middle one.</summary>
-    public const int TwoLineLength = 100;
-    public const int ThreeLineLength = 160;
+    public const int TwoLineLength = 116;
+    public const int ThreeLineLength = 190;
 
     public Text? text;
 

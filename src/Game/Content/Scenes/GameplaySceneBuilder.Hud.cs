@@ -46,7 +46,7 @@ public static partial class GameplaySceneBuilder
         TasksLeft(gsh, m, level);
         HudCountdown(gsh, m, level.Level?.HudCountdown ?? LevelCatalog.HudCountdownSeconds);
         var countdown = LayoutCountdown(m);
-        objective.below = [MiniMap(m)];
+        var map = MiniMap(m);
         Crosshairs(hud, f);
         hud.hitmarker = Ring(f, "Hitmarker", 40, Rgba.White.WithAlpha(0f), 0.12f);
         HoldIndicator(gsh, f);
@@ -79,7 +79,8 @@ public static partial class GameplaySceneBuilder
         pause.OnClick.Bind(gsh, "pauseGameDialoug");
         gsh.gpButtons = [pause.SceneObject];
 
-        Vehicles(hud, playerUI.Transform);
+        // The minimap and the vehicles' key lines hang under the objective plate, which grows with a long objective.
+        objective.below = [map, .. Vehicles(hud, playerUI.Transform)];
         if (GameOptions.Current.DebugKeys)
         {
             FrameRateLabel(playerUI.Transform);

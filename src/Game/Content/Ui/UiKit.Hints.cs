@@ -18,8 +18,9 @@ public static partial class UiKit
     /// </summary>
     public static (float Width, int Lines) EstimateText(string value, float size, bool bold)
     {
-        var widest = 0;
-        var line = 0;
+        var widest = 0f;
+        var line = 0f;
+        var letter = bold ? 0.58f : 0.5f;
         var lines = 1;
         var inTag = false;
         foreach (var c in value)
@@ -39,10 +40,12 @@ public static partial class UiKit
             }
             else if (!inTag)
             {
-                widest = Math.Max(widest, ++line);
+                // Spaces are narrow in the HUD's sans-serif; the key lines hold many.
+                line += c == ' ' ? 0.3f : letter;
+                widest = MathF.Max(widest, line);
             }
         }
-        return (widest * size * (bold ? 0.62f : 0.56f), lines);
+        return (widest * size, lines);
     }
 
     /// <summary>The plate's size for a hint: the text's width plus padding, a row of the font's height per line.</summary>
