@@ -126,7 +126,7 @@ public sealed class CanvasManager : Component
     /// <summary>Sniper scope overlay; taken by sniper weapons.</summary>
     public Image? sniperScope;
 
-    /// <summary>One-line hint ("Press E to use", pickup hints), on a plate that follows it.</summary>
+    /// <summary>One-line hint ("Press Button to Use", pickup hints).</summary>
     public Text? note;
 
     /// <summary>Use / pick-up button shown with a hint.</summary>

@@ -9,8 +9,8 @@ namespace ShoreHunt.Game.Gameplay;
 /// that it is readable: null outside the gameplay scene; else <c>objective</c> (<c>shown</c>, its
 /// <c>text</c>, <c>fontSize</c>, the plate's <c>height</c>, <c>clearOfCaption</c> (the text's rectangle
 /// starts under the caption's), and <c>lines</c> and <c>fits</c>: a generous guess at the lines it
-/// wraps to, and whether they fit its rectangle), <c>hint</c> (the note line's <c>text</c> and whether its
-/// <c>plate</c> shows), <c>vehicleHint</c> (null on foot; the driven vehicle's key line, its
+/// wraps to, and whether they fit its rectangle), <c>hint</c> (the note line's <c>text</c>, whether its
+/// <c>plate</c> shows and the <c>key</c> cap on it), <c>vehicleHint</c> (null on foot; the driven vehicle's key line, its
 /// <c>text</c> and whether it sits on a <c>plate</c>) and <c>minimap</c> (<c>dots</c> showing and
 /// where its <c>north</c> mark stands, canvas units from the centre, y down).
 /// </summary>
@@ -53,7 +53,9 @@ public static class HudStateSection
 
         w.WriteStartObject("hint");
         w.WriteString("text", hud.note?.Value ?? "");
-        w.WriteBoolean("plate", hud.note?.SceneObject.GetComponent<HintPlate>() is { Showing: true });
+        var notePlate = hud.note?.SceneObject.GetComponent<HintPlate>();
+        w.WriteBoolean("plate", notePlate is { Showing: true });
+        w.WriteBoolean("key", notePlate is { KeyShown: true });
         w.WriteEndObject();
 
         var group = Shown(hud.vehicleCanvas?.SceneObject) ?? Shown(hud.bikeCOntrols) ?? Shown(hud.boatControls);

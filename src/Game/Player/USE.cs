@@ -15,7 +15,7 @@ public sealed class USE : Component
     /// <summary>The layer usable things sit on, so the hint never shows for plain ground or walls.</summary>
     public const int UsableLayer = 8;
 
-    public const string Hint = "Press E to use";
+    public const string Hint = "Press Button to Use";
 
     public const string ActionMessage = "Action";
 

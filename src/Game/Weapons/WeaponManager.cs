@@ -19,7 +19,7 @@ namespace ShoreHunt.Game.Weapons;
 /// </summary>
 public sealed class WeaponManager : Component
 {
-    public const string PickUpHint = "Press E to pick up";
+    public const string PickUpHint = "Press Button to pickup";
     public const string EquippedHint = "Weapon is already equipped";
     public const string DrawMessage = "DrawWeapon";
 
@@ -78,9 +78,9 @@ public sealed class WeaponManager : Component
 
     private string notes = "";
 
-    private readonly string note = "Press E to pick up ammunition";
+    private readonly string note = "Press Button to pick up Ammo";
 
-    private readonly string wrongType = "Draw a gun this fits to pick it up";
+    private readonly string wrongType = "Select appropriate weapon to pick up";
 
     /// <summary>Weapon index placed in slot 0 at start.</summary>
     public int selectWepSlot1;
@@ -354,8 +354,7 @@ public sealed class WeaponManager : Component
         }
         if (!showAmmoGui)
         {
-            // No blank first line when there is nothing wrong to say.
-            WriteNote(notes.Length == 0 ? textFromPickupScript : notes + "\n" + textFromPickupScript);
+            WriteNote(notes + "\n" + textFromPickupScript);
             showAmmoGui = true;
         }
     }

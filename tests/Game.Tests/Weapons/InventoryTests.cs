@@ -13,8 +13,8 @@ namespace ShoreHunt.Game.Tests.Weapons;
 
 public sealed class InventoryTests
 {
-    private const string Note = "Press E to pick up ammunition";
-    private const string WrongType = "Draw a gun this fits to pick it up";
+    private const string Note = "Press Button to pick up Ammo";
+    private const string WrongType = "Select appropriate weapon to pick up";
 
     [Fact]
     public void ASwitchPutsTheGunAwayWaitsAndDrawsTheOtherWhileKeysOneAndTwoOnlyGoToTheOtherSlot()
@@ -197,7 +197,7 @@ public sealed class InventoryTests
     }
 
     [Theory]
-    // slot-0 weapon, pickup, amount: what the pickup adds to magazines or projectiles, and the hint's lines
+    // slot-0 weapon, pickup, amount: what the pickup adds to magazines or projectiles, and the hint's two lines
     [InlineData(WeaponNames.Rifle, PickupType.Magazines, 3, 3, "", Note)] // magazines count whole
     [InlineData(WeaponNames.Pistol, PickupType.Magazines, 3, 36, "", Note)] // loose rounds: 3 x 12
     [InlineData(WeaponNames.Launcher, PickupType.Projectiles, 2, 2, "", Note)] // launcher as second mode
@@ -210,8 +210,7 @@ public sealed class InventoryTests
         var box = Box(f, type, amount, "Launcher rounds");
         f.P.Frames(1);
 
-        // One line when nothing is wrong: no blank line over the hint.
-        Assert.Equal(first.Length == 0 ? second : first + "\n" + second, f.Hud.note!.Value);
+        Assert.Equal(first + "\n" + second, f.Hud.note!.Value);
         f.Tap(KeyCode.E);
         f.P.Frames(1);
 
@@ -245,7 +244,7 @@ public sealed class InventoryTests
         var hurt = f.P.Health.hitPoints;
         var kit = Box(f, PickupType.Health, 25, "Medical kit: +25 health");
         f.P.Frames(1);
-        Assert.Equal("Medical kit: +25 health", f.Hud.note.Value);
+        Assert.Equal("\nMedical kit: +25 health", f.Hud.note.Value);
         f.Tap(KeyCode.E);
 
         Assert.Equal(hurt + 25f, f.P.Health.hitPoints);

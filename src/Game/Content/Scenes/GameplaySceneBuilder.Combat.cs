@@ -99,11 +99,16 @@ public static partial class GameplaySceneBuilder
     {
         // The hint line's plate comes first, so the text draws over it; it shows while there is a hint.
         var plate = Chip(parent, "NotePlate", 10).At(BottomCenter, V(300, 40), V(0, -150));
+        // The key the use and pick-up hints ask for (the look ray's use and the inventory's pick-up both take E).
+        var key = Box(plate.Transform, "Key", Theme.Sand, 5).At(new(0f, 0.5f), V(26, 26), V(10, 0), new(0f, 0.5f));
+        Label(key.Transform, "Label", "E", 18, Theme.InkDark, bold: true);
+        key.SceneObject.SetActive(false);
         plate.SceneObject.SetActive(false);
         hud.note = Label(parent, "note", "", 24, Theme.Ink, bold: true).At(BottomCenter, V(640, 40), V(0, -150));
         var fit = hud.note.SceneObject.AddComponent<HintPlate>();
         fit.text = hud.note;
         fit.plate = plate.SceneObject.Rect();
+        fit.keyCap = key.SceneObject;
         var use = Disc(parent, "NoteUseButton", 84, Theme.Sand.WithAlpha(0.9f)).At(BottomCenter, V(84, 84), V(0, -196));
         use.Outline = Theme.SandDark;
         use.RaycastTarget = true;

@@ -19,11 +19,11 @@ public static partial class GameplaySceneBuilder
     {
         var car = Node(playerUI, "VehicleCanvas", active: false);
         hud.vehicleCanvas = car.AddComponent<CanvasGroup>();
-        var (carPedals, carHint) = DriveControls(car.Transform, "Car", "Space  handbrake");
+        var (carPedals, carHint) = DriveControls(car.Transform, "Car", $"{Accent}W S</color>  drive   {Accent}A D</color>  steer   {Accent}Space</color>  handbrake");
         hud.bikeCOntrols = Node(playerUI, "BikeControls", active: false);
-        var (bikePedals, bikeHint) = DriveControls(hud.bikeCOntrols.Transform, "Bike", "Space  rear brake");
+        var (bikePedals, bikeHint) = DriveControls(hud.bikeCOntrols.Transform, "Bike", $"{Accent}W S</color>  drive   {Accent}A D</color>  steer   {Accent}Space</color>  rear brake");
         hud.boatControls = Node(playerUI, "BoatControls", active: false);
-        var (boatPedals, boatHint) = DriveControls(hud.boatControls.Transform, "Boat", "S  astern");
+        var (boatPedals, boatHint) = DriveControls(hud.boatControls.Transform, "Boat", $"{Accent}W</color>  throttle   {Accent}S</color>  astern   {Accent}A D</color>  steer");
         // The pedals are on-screen controls like the on-foot stick and buttons: one setting shows or hides them all.
         if (hud.SceneObject.GetComponent<TouchControls>() is { } touch)
         {
@@ -82,7 +82,7 @@ public static partial class GameplaySceneBuilder
     /// in a group of their own that starts hidden (returned: the on-screen controls setting shows it);
     /// the keyboard hint beside them always shows (returned too: the objective plate places it).
     /// </summary>
-    private static (SceneObject Pedals, RectTransform Hint) DriveControls(Transform parent, string vehicle, string space)
+    private static (SceneObject Pedals, RectTransform Hint) DriveControls(Transform parent, string vehicle, string keys)
     {
         var pedals = Node(parent, "TouchControls");
         pedals.Fill();
@@ -96,7 +96,7 @@ public static partial class GameplaySceneBuilder
         pedals.SetActive(false);
         // Top centre under the row of plates, on a plate of its own: the sky behind it is often bright.
         // The objective plate moves it down when a long objective makes the plate taller.
-        var hint = HintLine(parent, "Hint", $"{vehicle}:  W S  drive   A D  steer   {space}   E  leave", 18, TopCenter,
+        var hint = HintLine(parent, "Hint", $"{vehicle}:  {keys}   {Accent}E</color>  leave", 18, TopCenter,
             V(0, RowTop + RowHeight + 12));
         return (pedals, hint.SceneObject.Transform.Parent!.SceneObject.Rect());
     }
