@@ -31,7 +31,7 @@ public sealed class HintPlate : Component
     private string? seen;
 
     /// <summary>Whether the plate shows (for the state report).</summary>
-    public bool Showing => plate is { SceneObject.ActiveSelf: true };
+    public bool Showing => plate is { SceneObject.ActiveInHierarchy: true };
 
     /// <summary>Whether the key cap shows (for the state report).</summary>
     public bool KeyShown => Showing && keyCap is { ActiveSelf: true };

@@ -9,10 +9,11 @@ namespace ShoreHunt.Game.Gameplay;
 /// that it is readable: null outside the gameplay scene; else <c>objective</c> (<c>shown</c>, its
 /// <c>text</c>, <c>fontSize</c>, the plate's <c>height</c>, <c>clearOfCaption</c> (the text's rectangle
 /// starts under the caption's), and <c>lines</c> and <c>fits</c>: a generous guess at the lines it
-/// wraps to, and whether they fit its rectangle), <c>hint</c> (the note line's <c>text</c>, whether its
+/// wraps to, and whether they fit its rectangle, and the plate's <c>bottom</c> in canvas units), <c>hint</c> (the note line's <c>text</c>, whether its
 /// <c>plate</c> shows and the <c>key</c> cap on it), <c>vehicleHint</c> (null on foot; the driven vehicle's key line, its
-/// <c>text</c> and whether it sits on a <c>plate</c>) and <c>minimap</c> (<c>dots</c> showing and
-/// where its <c>north</c> mark stands, canvas units from the centre, y down).
+/// <c>text</c>, whether it sits on a <c>plate</c> and <c>belowObjective</c>, clear of the plate's foot)
+/// and <c>minimap</c> (<c>dots</c> showing, <c>belowObjective</c>, and where its <c>north</c> mark
+/// stands, canvas units from the centre, y down).
 /// </summary>
 public static class HudStateSection
 {
@@ -49,6 +50,8 @@ public static class HudStateSection
         }
         w.WriteNumber("lines", lines);
         w.WriteBoolean("fits", own is not null && lines * text!.FontSize * 1.2f <= own.CanvasRect.Height);
+        var foot = bar?.GetComponent<RectTransform>()?.CanvasRect.Bottom ?? 0f;
+        w.WriteNumber("bottom", MathF.Round(foot, 1));
         w.WriteEndObject();
 
         w.WriteStartObject("hint");
@@ -69,12 +72,14 @@ public static class HudStateSection
             w.WriteStartObject("vehicleHint");
             w.WriteString("text", hint.GetComponentInChildren<Text>()?.Value ?? "");
             w.WriteBoolean("plate", hint.ActiveInHierarchy && hint.GetComponent<Image>() is { Color.A: > 120 });
+            w.WriteBoolean("belowObjective", hint.GetComponent<RectTransform>() is { } r && r.CanvasRect.Y > foot);
             w.WriteEndObject();
         }
 
         w.WriteStartObject("minimap");
         var map = runtime.FindObjectOfType<MiniMap>();
         w.WriteNumber("dots", map?.DotsShown ?? 0);
+        w.WriteBoolean("belowObjective", map?.SceneObject.GetComponent<RectTransform>() is { } m && m.CanvasRect.Y > foot);
         var north = map?.north?.AnchoredPosition ?? default;
         w.WriteStartArray("north");
         w.WriteNumberValue(MathF.Round(north.X, 1));
