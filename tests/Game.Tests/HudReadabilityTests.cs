@@ -12,7 +12,7 @@ namespace ShoreHunt.Game.Tests;
 /// <summary>
 /// The HUD's texts stay on their plates whatever they say: the objective plate grows (and its font
 /// shrinks) with a long objective and the minimap keeps clear under it; the note line's plate follows
-/// its hint, with the key cap for the hints that ask for a press.
+/// its hint, with the key cap for the hints that ask for a press; a task done says so.
 /// </summary>
 public sealed class HudReadabilityTests : IDisposable
 {
@@ -77,6 +77,24 @@ public sealed class HudReadabilityTests : IDisposable
         note.Value = "";
         game.Frames(1);
         Assert.False(fit.Showing);
+    }
+
+    [Fact]
+    public void ATaskDoneSaysSoForAFewSecondsAndOnlyWhenOneIsDone()
+    {
+        var gsh = Play(1);
+        var notice = game.Runtime.FindObjectOfType<TaskDoneNotice>()!;
+        game.Frames(30);
+        Assert.False(notice.Showing, "nothing done yet");
+
+        gsh.OnCheckTaskComplete();
+        game.Frames(1);
+        Assert.True(notice.Showing);
+        Assert.Equal(1, gsh.requiredtasks);
+        game.Seconds(2f);
+        Assert.True(notice.Showing);
+        game.Seconds(1f);
+        Assert.False(notice.Showing);
     }
 
     private GameplayScript_Handler Play(int level)

@@ -12,7 +12,7 @@ namespace ShoreHunt.Game.Gameplay;
 /// wraps to, and whether they fit its rectangle, and the plate's <c>bottom</c> in canvas units), <c>hint</c> (the note line's <c>text</c>, whether its
 /// <c>plate</c> shows and the <c>key</c> cap on it), <c>vehicleHint</c> (null on foot; the driven vehicle's key line, its
 /// <c>text</c>, whether it sits on a <c>plate</c> and <c>belowObjective</c>, clear of the plate's foot)
-/// and <c>minimap</c> (<c>dots</c> showing, <c>belowObjective</c>, and where its <c>north</c> mark
+/// <c>taskNotice</c> (the "Task complete" plate is up) and <c>minimap</c> (<c>dots</c> showing, <c>belowObjective</c>, and where its <c>north</c> mark
 /// stands, canvas units from the centre, y down).
 /// </summary>
 public static class HudStateSection
@@ -75,6 +75,8 @@ public static class HudStateSection
             w.WriteBoolean("belowObjective", hint.GetComponent<RectTransform>() is { } r && r.CanvasRect.Y > foot);
             w.WriteEndObject();
         }
+
+        w.WriteBoolean("taskNotice", runtime.FindObjectOfType<TaskDoneNotice>() is { Showing: true });
 
         w.WriteStartObject("minimap");
         var map = runtime.FindObjectOfType<MiniMap>();

@@ -119,6 +119,14 @@ public static partial class GameplaySceneBuilder
             .At(TopCenter, V(TasksWidth, 56), V(0, 34));
         // A task list counts up, not down: a "0 left" plate would say the opposite of the truth.
         chip.SceneObject.SetActive(level.Level is not { Tasks: 0 });
+        // Over the middle of the view, under the key lines and above the crosshair: a task done says so.
+        var notice = Chip(parent, "TaskDone").At(Center, V(280, 48), V(0, -110));
+        Box(notice.Transform, "Accent", Theme.Sand, 3).At(new(0f, 0.5f), V(5, 28), V(14, 0), new(0f, 0.5f));
+        Label(notice.Transform, "Text", "Task complete", 24, Theme.Ink, bold: true).Fill(20, 0, 0, 0);
+        notice.SceneObject.SetActive(false);
+        var done = chip.SceneObject.AddComponent<TaskDoneNotice>();
+        done.count = gsh.LifeSavedText;
+        done.notice = notice.SceneObject;
     }
 
     /// <summary>Right of the objective, left of the task counter: where both kinds of countdown show.</summary>
