@@ -6,14 +6,17 @@ namespace ShoreHunt.Game.Gameplay;
 
 /// <summary>
 /// The "hud" section of the state report, so a window check can assert what the player is told and
-/// that it is readable: null outside the gameplay scene; else <c>objective</c> (<c>shown</c>, its
-/// <c>text</c>, <c>fontSize</c>, the plate's <c>height</c>, <c>clearOfCaption</c> (the text's rectangle
-/// starts under the caption's), and <c>lines</c> and <c>fits</c>: a generous guess at the lines it
-/// wraps to, and whether they fit its rectangle, and the plate's <c>bottom</c> in canvas units), <c>hint</c> (the note line's <c>text</c>, whether its
-/// <c>plate</c> shows and the <c>key</c> cap on it), <c>vehicleHint</c> (null on foot; the driven vehicle's key line, its
-/// <c>text</c>, whether it sits on a <c>plate</c> and <c>belowObjective</c>, clear of the plate's foot)
-/// <c>taskNotice</c> (the "Task complete" plate is up) and <c>minimap</c> (<c>dots</c> showing, <c>belowObjective</c>, and where its <c>north</c> mark
-/// stands, canvas units from the centre, y down).
+/// that it is readable. Null outside the gameplay scene; else:
+/// <c>objective</c>: <c>shown</c>, <c>text</c>, <c>fontSize</c>, the plate's <c>height</c> and
+/// <c>bottom</c> (canvas units), <c>clearOfCaption</c> (the text's rectangle starts under the
+/// caption's), <c>lines</c> (a generous guess at the lines it wraps to) and <c>fits</c> (they fit its
+/// rectangle);
+/// <c>hint</c>: the note line's <c>text</c>, whether its <c>plate</c> shows and the <c>key</c> cap on it;
+/// <c>vehicleHint</c>: null on foot, else the driven vehicle's key line, its <c>text</c>, whether it
+/// sits on a <c>plate</c> and <c>belowObjective</c> (clear of the objective plate's foot);
+/// <c>taskNotice</c>: the "Task complete" plate is up;
+/// <c>minimap</c>: <c>dots</c> showing, <c>belowObjective</c>, and where its <c>north</c> mark stands
+/// (canvas units from the centre, y down).
 /// </summary>
 public static class HudStateSection
 {
