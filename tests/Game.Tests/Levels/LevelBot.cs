@@ -86,8 +86,8 @@ internal sealed class LevelBot(TestRuntime game)
             {
                 return true;
             }
-            Face(new Vector3(point.X, Eye.Y, point.Z), level: true);
-            Input.SetKey(KeyCode.W, true);
+            // Turned towards the rungs first: walking on while turning passes a ladder by.
+            Input.SetKey(KeyCode.W, Face(new Vector3(point.X, Eye.Y, point.Z), level: true, within: 15f));
             return false;
         });
         Release();

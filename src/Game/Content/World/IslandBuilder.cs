@@ -71,7 +71,7 @@ public static partial class IslandBuilder
         var scenery = new SceneryChunks(ChunkCells * CellSize);
         var random = new Random(20261223);
         terrain.DockDeck = Dock(field, world.Transform);
-        Huts(field, scenery, props);
+        Huts(field, world.Transform, scenery, props);
         Tower(field, world.Transform, scenery, props);
         Palms(field, scenery, props, random);
         Trees(field, scenery, props, random);
