@@ -5,10 +5,11 @@ using ShoreHunt.Game.Player;
 namespace ShoreHunt.Game.Tests.Levels;
 
 /// <summary>
-/// The window check's hut climb (tests/Visual/hut-ladder.script), played here first in the host's
-/// frames: from level 2's spawn to the foot of the camp hut's ladder, up it onto the porch, and in
-/// through the doorway. With SHOREHUNT_HUNT_SCRIPTS set the input is written down as the script's body
-/// and the frames it checks as "hut-ladder.frames".
+/// The window checks' hut climb (tests/Visual/hut-ladder.script and weapon-pickup.script share its
+/// input), played here first in the host's frames: from level 2's spawn to the foot of the camp
+/// hut's ladder, up it onto the porch, the rifle there taken with the use key, and in through the
+/// doorway. With SHOREHUNT_HUNT_SCRIPTS set the input is written down as the scripts' body and the
+/// frames they check as "hut-ladder.frames".
 /// </summary>
 public sealed class ScriptedClimbTests
 {
@@ -62,6 +63,13 @@ public sealed class ScriptedClimbTests
             Assert.True(fps.grounded && !fps.onLadder);
             Assert.InRange(Feet(), floor - 0.1f, floor + 0.1f);
             Assert.Equal("Hut", fps.hit.SceneObject.Name);
+            var weapons = game.Runtime.FindObjectOfType<Game.Weapons.WeaponManager>()!;
+            Assert.False(weapons.Current?.SceneObject.Name.Contains("rifle", StringComparison.OrdinalIgnoreCase) ?? false);
+
+            // The rifle taken with the use key: the level's first task.
+            bot.UseAt(rifle, () => weapons.Current?.SceneObject.Name.Contains("rifle", StringComparison.OrdinalIgnoreCase) == true, 300, "take the rifle");
+            Hold(150, "taken", rifle);
+            Assert.True(weapons.Current is { selected: true, IsDrawing: false }, "the rifle is drawn");
 
             bot.WalkTo(hut.Position, 0.4f, 300, "walk in through the doorway", run: false);
             // Back out through the doorway, over the porch to the camp.
