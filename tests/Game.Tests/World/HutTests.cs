@@ -87,6 +87,49 @@ public sealed class HutTests
         }
     }
 
+    /// <summary>
+    /// Shots at a hut, in the hut's own frame (+z is the porch side, the floor 2.2 m up), cast as the
+    /// guns cast them: where each first stops. The doorway lets a shot into the room, to the back
+    /// wall's inner face; the walls beside it, the stilts and the roof stop one outside.
+    /// </summary>
+    [Theory]
+    [InlineData("back wall", 0f, 1.3f, -8f, 0f, 0f, 1f, -1.8f)]
+    [InlineData("through the doorway", 0f, 1f, 8f, 0f, 0f, -1f, -1.68f)]
+    [InlineData("front wall beside the doorway", 1.3f, 1f, 8f, 0f, 0f, -1f, 1.8f)]
+    [InlineData("side wall", -8f, 1.3f, 0f, 1f, 0f, 0f, -2.1f)]
+    [InlineData("stilt", 1.95f, -1.2f, -8f, 0f, 0f, 1f, -2.53f)]
+    public void ShotsStopWhereTheHutIs(string what, float x, float y, float z, float dx, float dy, float dz, float stopsAt)
+    {
+        var (f, _) = RealLevel.Play(2);
+        using (f)
+        {
+            var hut = f.Runtime.FindObjectsOfType<Ladder>().Find(l => l.Transform.Parent?.SceneObject.Name == "Hut")!.Transform.Parent!;
+            var floor = new Vector3(0, IslandBuilder.HutFloorHeight, 0);
+            var origin = hut.Position + Vector3.Transform(new Vector3(x, y, z) + floor, hut.Rotation);
+            var direction = Vector3.Transform(new Vector3(dx, dy, dz), hut.Rotation);
+            Assert.True(f.Runtime.GetSystem<Engine.Physics.PhysicsWorld>().Raycast(origin, direction, out var hit, 20f, Game.Weapons.WeaponLayers.Bullets,
+                Engine.Physics.QueryTriggerInteraction.Ignore), what);
+            Assert.Equal("Hut", hit.Collider.SceneObject.Name);
+            var local = Local(hut, hit.Point);
+            Assert.Equal(stopsAt, dx != 0 ? local.X : local.Z, 1);
+        }
+    }
+
+    /// <summary>A shot dropped on the roof stops on the thatch, over the room's ceiling.</summary>
+    [Fact]
+    public void TheRoofStopsAShotFromAbove()
+    {
+        var (f, _) = RealLevel.Play(2);
+        using (f)
+        {
+            var hut = f.Runtime.FindObjectsOfType<Ladder>().Find(l => l.Transform.Parent?.SceneObject.Name == "Hut")!.Transform.Parent!;
+            Assert.True(f.Runtime.GetSystem<Engine.Physics.PhysicsWorld>().Raycast(hut.Position + new Vector3(0, 20f, 0), -Vector3.UnitY, out var hit, 30f,
+                Game.Weapons.WeaponLayers.Bullets, Engine.Physics.QueryTriggerInteraction.Ignore));
+            Assert.Equal("Hut", hit.Collider.SceneObject.Name);
+            Assert.InRange(hit.Point.Y - hut.Position.Y, IslandBuilder.HutFloorHeight + IslandBuilder.HutSize.Y + 0.5f, IslandBuilder.HutFloorHeight + IslandBuilder.HutSize.Y * 1.8f);
+        }
+    }
+
     private static void TurnTo(LevelBot bot, Vector3 point)
     {
         for (var i = 0; i < 90 && !bot.Face(new Vector3(point.X, bot.Eye.Y, point.Z), level: true); i++)
