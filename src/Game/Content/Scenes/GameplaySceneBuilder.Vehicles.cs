@@ -18,11 +18,16 @@ public static partial class GameplaySceneBuilder
     {
         var car = Node(playerUI, "VehicleCanvas", active: false);
         hud.vehicleCanvas = car.AddComponent<CanvasGroup>();
-        DriveControls(car.Transform, "Car", "Space  handbrake");
+        var carPedals = DriveControls(car.Transform, "Car", "Space  handbrake");
         hud.bikeCOntrols = Node(playerUI, "BikeControls", active: false);
-        DriveControls(hud.bikeCOntrols.Transform, "Bike", "Space  rear brake");
+        var bikePedals = DriveControls(hud.bikeCOntrols.Transform, "Bike", "Space  rear brake");
         hud.boatControls = Node(playerUI, "BoatControls", active: false);
-        DriveControls(hud.boatControls.Transform, "Boat", "S  astern");
+        var boatPedals = DriveControls(hud.boatControls.Transform, "Boat", "S  astern");
+        // The pedals are on-screen controls like the on-foot stick and buttons: one setting shows or hides them all.
+        if (hud.SceneObject.GetComponent<TouchControls>() is { } touch)
+        {
+            touch.vehicleControls = [carPedals, bikePedals, boatPedals];
+        }
 
         // The vehicle's health, speed and damage, whichever kind is driven.
         var status = Node(playerUI, "VehicleStatus", active: false);
@@ -70,16 +75,25 @@ public static partial class GameplaySceneBuilder
         return wave;
     }
 
-    /// <summary>On-screen pedals, steering and a leave button, holding the same keys the keyboard drives with.</summary>
-    private static void DriveControls(Transform parent, string vehicle, string space)
+    /// <summary>
+    /// On-screen pedals, steering and a leave button, holding the same keys the keyboard drives with,
+    /// in a group of their own that starts hidden (returned: the on-screen controls setting shows it);
+    /// the keyboard hint beside them always shows.
+    /// </summary>
+    private static SceneObject DriveControls(Transform parent, string vehicle, string space)
     {
+        var pedals = Node(parent, "TouchControls");
+        pedals.Fill();
+        var p = pedals.Transform;
         // Words, not arrows: the HUD font has no arrow glyphs. Steering sits above the health chip.
-        Pedal(parent, vehicle + "Left", "Left", KeyCode.A, V(60, -190), BottomLeft);
-        Pedal(parent, vehicle + "Right", "Right", KeyCode.D, V(180, -190), BottomLeft);
-        Pedal(parent, vehicle + "Throttle", "Gas", KeyCode.W, V(-60, -180), BottomRight);
-        Pedal(parent, vehicle + "Brake", "Brake", KeyCode.S, V(-60, -70), BottomRight);
-        Pedal(parent, vehicle + "Leave", "Exit", KeyCode.E, V(-180, -70), BottomRight);
+        Pedal(p, vehicle + "Left", "Left", KeyCode.A, V(60, -190), BottomLeft);
+        Pedal(p, vehicle + "Right", "Right", KeyCode.D, V(180, -190), BottomLeft);
+        Pedal(p, vehicle + "Throttle", "Gas", KeyCode.W, V(-60, -180), BottomRight);
+        Pedal(p, vehicle + "Brake", "Brake", KeyCode.S, V(-60, -70), BottomRight);
+        Pedal(p, vehicle + "Leave", "Exit", KeyCode.E, V(-180, -70), BottomRight);
+        pedals.SetActive(false);
         Label(parent, "Hint", $"{vehicle}:  W S  drive   A D  steer   {space}   E  leave", 18, Theme.InkMuted).At(TopCenter, V(600, 30), V(0, RowTop + RowHeight + 12));
+        return pedals;
     }
 
     private static void Pedal(Transform parent, string name, string label, KeyCode key, System.Numerics.Vector2 offset, System.Numerics.Vector2 anchor)

@@ -5,7 +5,7 @@ using ShoreHunt.Engine.Physics;
 namespace ShoreHunt.Game.Content.World;
 
 /// <summary>
-/// What the island is made of before any object exists: the height field, its triangles and the
+/// What the island is made of before any object exists: the height field with its trails, its triangles and the
 /// ground's collision mesh made ready. It is the same every run and needs no runtime, so it is made
 /// once per process on a worker from the moment the game starts (the splash and the menus hide the
 /// work), and the first gameplay load waits for it only when it comes straight in. Read-only once
@@ -24,12 +24,12 @@ public static class IslandData
     /// <summary>Whether the data is made (a load now waits for nothing).</summary>
     public static bool IsReady => Work.IsValueCreated && Work.Value.IsCompletedSuccessfully;
 
-    public sealed record Ready(HeightField Field, Vector3[] Vertices, int[] Indices, PreparedMesh Ground);
+    public sealed record Ready(HeightField Field, IslandPaths Paths, Vector3[] Vertices, int[] Indices, PreparedMesh Ground);
 
     private static Ready Make()
     {
-        var field = IslandBuilder.BuildField();
+        var (field, paths) = IslandBuilder.BuildGround();
         var (vertices, indices) = field.BuildTriangles();
-        return new Ready(field, vertices, indices, PreparedMesh.Prepare(vertices, indices));
+        return new Ready(field, paths, vertices, indices, PreparedMesh.Prepare(vertices, indices));
     }
 }
