@@ -101,14 +101,12 @@ internal sealed class SteadyPlayRun
         Assert.True(driven is not null, $"no {name} in level {level}");
         driven!.Action();
         f.Until(() => driven.inVehicle, 60, "boarding the " + name);
-        // The boat heads out first and circles the other way: near where it starts it bumps into the
-        // floating crates, and the first contact of two bodies is bookkeeping the physics library
-        // makes for itself (a few hundred bytes), which no change of ours can take away.
+        // Both head out first into open water or grass and circle there: near where they start the
+        // boat bumps into the floating crates and the buggy into the camp hut's stilts, and the first
+        // contact of two bodies is bookkeeping the physics library makes for itself (a few hundred
+        // bytes, once per pair), which no change of ours can take away.
         turn = boat ? KeyCode.D : KeyCode.A;
-        if (boat)
-        {
-            Straight(DriveFrames);
-        }
+        Straight(DriveFrames);
         Circle(2 * DriveFrames);
         Measure(true, name, Circle);
     }
