@@ -75,7 +75,7 @@ public static partial class IslandBuilder
         var random = new Random(Seed);
         var paths = data.Paths;
         terrain.DockDeck = Dock(field, world.Transform);
-        Huts(field, scenery, props);
+        Huts(field, world.Transform, scenery, props);
         Tower(field, world.Transform, scenery, props);
         Palms(field, paths, scenery, props, random);
         Trees(field, paths, scenery, props, random);
