@@ -38,8 +38,8 @@ public static class Program
             HelpName = "N",
         };
         var both = new Option<bool>("--both-thread-counts") { Description = "The render part with the default thread count and with 8 (same as --threads 8)." };
-        var only = new Option<string?>("--only") { Description = "Run one part only.", HelpName = "sim|firefight|vehicles|render|startup|scale" };
-        only.AcceptOnlyFromAmong("sim", "firefight", "vehicles", "render", "startup", "scale");
+        var only = new Option<string?>("--only") { Description = "Run one part only.", HelpName = "sim|firefight|vehicles|swim|drill|render|startup|scale" };
+        only.AcceptOnlyFromAmong("sim", "firefight", "vehicles", "swim", "drill", "render", "startup", "scale");
         var allocReport = new Option<bool>("--alloc-report") { Description = "After the headless run, find what allocates: systems, component types, objects, types." };
         var trace = new Option<bool>("--trace") { Description = "Print the walk's position every second (to standard error)." };
         var game = new Option<string?>("--game") { Description = "The game executable for the start-up figure (default: the one built beside the bench).", HelpName = "FILE" };
@@ -146,6 +146,14 @@ public static class Program
         if (options.Runs("vehicles"))
         {
             failed |= VehicleBench.Run(options) != 0;
+        }
+        if (options.Runs("swim"))
+        {
+            failed |= SwimBench.Run(options) != 0;
+        }
+        if (options.Runs("drill"))
+        {
+            failed |= DrillBench.Run(options) != 0;
         }
         if (options.Runs("startup"))
         {

@@ -6,12 +6,17 @@ namespace ShoreHunt.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Pairs the per-step pair lists and sets hold before they first grow.</summary>
+    private const int PairCapacity = 128;
+
     private readonly List<Collider> triggers = [];
     private readonly List<IDynamicTreeProxy> triggerCandidates = new(256);
-    private List<ColliderPair> triggerPairs = [];
-    private List<ColliderPair> lastTriggerPairs = [];
-    private HashSet<ColliderPair> triggerSet = [];
-    private HashSet<ColliderPair> lastTriggerSet = [];
+    // Swapped every step, so each half would grow on its own, at a new high of pairs, well into play:
+    // made at a working size instead.
+    private List<ColliderPair> triggerPairs = new(PairCapacity);
+    private List<ColliderPair> lastTriggerPairs = new(PairCapacity);
+    private HashSet<ColliderPair> triggerSet = new(PairCapacity);
+    private HashSet<ColliderPair> lastTriggerSet = new(PairCapacity);
 
     /// <summary>
     /// Jitter has no sensors and runs no narrow phase for pairs without a dynamic body (J1), so the

@@ -42,6 +42,7 @@ public static class GameBootstrap
         runtime.Input.Bindings.Load(runtime.Settings);
         runtime.Input.ApplyBindings();
         LevelStateSection.Install(runtime);
+        HudStateSection.Install(runtime);
         PlayerStateSection.Install(runtime);
         Ads.AdsStateSection.Install(runtime);
         InteractStateSection.Install(runtime);
