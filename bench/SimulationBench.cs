@@ -26,7 +26,7 @@ internal static class SimulationBench
         var levels = options.AllLevels
             ? Enumerable.Range(0, Game.Content.Levels.LevelCatalog.Count).ToArray()
             : [options.Level ?? 0];
-        using var scene = WalkScene.Create(levels[0]);
+        using var scene = WalkScene.Create(levels[0], options.Cold);
         var runtime = scene.Runtime;
 
         // Cold: the first load of the process, as the game pays it coming from the menus.

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace ShoreHunt.Engine.Raylib;
@@ -25,7 +24,7 @@ internal sealed class FrameTimings
         frames = frame;
         if (frame == 1)
         {
-            startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            startupMs = ShoreHunt.Engine.Core.StartupMarks.Now;
         }
         if (steady && seconds * 1000.0 > longestMs)
         {
@@ -59,6 +58,10 @@ internal sealed class FrameTimings
         if (startupMs is { } s)
         {
             w.WriteLine(string.Create(c, $"startup_to_first_frame: {s:F0} ms"));
+        }
+        foreach (var (name, ms) in ShoreHunt.Engine.Core.StartupMarks.All)
+        {
+            w.WriteLine(string.Create(c, $"startup_mark_{name}: {ms:F0} ms"));
         }
         w.WriteLine(string.Create(c, $"frames: {frames} frames"));
         if (loadFrames > 0)

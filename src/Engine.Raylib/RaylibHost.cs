@@ -35,6 +35,7 @@ public sealed class RaylibHost
     private RaylibAudioOutput? audioOutput;
     private bool cursorCaptured;
     private bool wasFocused = true;
+    private bool worldDrawnOnce;
     private int windowedWidth;
     private int windowedHeight;
 
@@ -88,6 +89,7 @@ public sealed class RaylibHost
             Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        StartupMarks.Mark("window_open");
         try
         {
             // Escape belongs to the game (pause, back); only the window's close button closes it.
@@ -101,7 +103,9 @@ public sealed class RaylibHost
             audio.Open();
             audioOutput = audio.IsReady ? new RaylibAudioOutput() : null;
             runtime.GetSystem<AudioSystem>().Device = audioOutput;
+            StartupMarks.Mark("audio_open");
             painter = new RaylibUiPainter(fontSearch.GetAwaiter().GetResult());
+            StartupMarks.Mark("painter_ready");
             var code = Loop();
             Probe?.LoopEnded();
             return code;
@@ -183,6 +187,10 @@ public sealed class RaylibHost
             // The frame after is part of the load too: its world's first draw.
             loading |= wokeBefore;
             wokeBefore = woke;
+            if (frame == 1)
+            {
+                StartupMarks.Mark("first_engine_frame");
+            }
             if (runtime.Scenes.IsBuildingInStages)
             {
                 WorldRenderer.PrepareAhead(runtime, PrepareAheadMs);
@@ -276,6 +284,11 @@ public sealed class RaylibHost
         if (drawWorld)
         {
             WorldRenderer.Draw(runtime, width, height);
+            if (!worldDrawnOnce)
+            {
+                worldDrawnOnce = true;
+                StartupMarks.Mark("first_world_drawn");
+            }
         }
         else
         {

@@ -299,6 +299,7 @@ public sealed class SceneManager
             {
                 // Every stage at once.
             }
+            StartupMarks.Mark(name + "_built");
         }
         catch (Exception e)
         {
@@ -310,6 +311,7 @@ public sealed class SceneManager
             runtime.EndBuild();
         }
         LoadsDone++;
+        StartupMarks.Mark(name + "_awake");
         SceneLoaded?.Invoke(scene);
     }
 

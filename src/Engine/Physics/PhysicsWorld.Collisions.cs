@@ -7,10 +7,11 @@ namespace ShoreHunt.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private List<TouchRecord> touching = [];
-    private List<TouchRecord> lastTouching = [];
-    private Dictionary<ColliderPair, int> touchIndex = [];
-    private Dictionary<ColliderPair, int> lastTouchIndex = [];
+    // Swapped every step like the trigger pairs, and made at a working size for the same reason.
+    private List<TouchRecord> touching = new(PairCapacity);
+    private List<TouchRecord> lastTouching = new(PairCapacity);
+    private Dictionary<ColliderPair, int> touchIndex = new(PairCapacity);
+    private Dictionary<ColliderPair, int> lastTouchIndex = new(PairCapacity);
 
     /// <summary>
     /// Reads the pairs in contact from the arbiters after the step. Jitter raises one begin event per

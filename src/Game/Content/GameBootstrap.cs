@@ -25,19 +25,25 @@ public static class GameBootstrap
     public static int Install(Runtime runtime, GameOptions options)
     {
         GameOptions.Current = options;
-        // The island's data is made on a worker while the splash and the menus show (from their second
-        // frame: the first is on screen sooner without the worker), and its ground goes into the
-        // physics world over their frames.
-        var preload = new SceneObject(runtime, "GroundPreload").AddComponent<Game.World.GroundPreload>();
-        preload.IslandScene = GameplayScene;
-        preload.Begin = World.IslandData.Begin;
-        preload.Ground = static () => World.IslandData.IsReady ? World.IslandData.Get().Ground : null;
-        preload.SceneObject.DontDestroyOnLoad();
+        // The island's data is made once per process on a worker: straight into a level from now on,
+        // beside the sounds and the window; otherwise from the splash's second frame, since the first
+        // is on screen sooner without the worker.
+        if (options.Level is not null)
+        {
+            World.IslandData.Begin();
+        }
+        else
+        {
+            var warm = new SceneObject(runtime, "IslandDataStart").AddComponent<Game.World.IslandDataStart>();
+            warm.Begin = World.IslandData.Begin;
+            warm.SceneObject.DontDestroyOnLoad();
+        }
         GameSounds.Install(runtime);
         SoundSettings.Apply(runtime);
         runtime.Input.Bindings.Load(runtime.Settings);
         runtime.Input.ApplyBindings();
         LevelStateSection.Install(runtime);
+        HudStateSection.Install(runtime);
         PlayerStateSection.Install(runtime);
         Ads.AdsStateSection.Install(runtime);
         InteractStateSection.Install(runtime);

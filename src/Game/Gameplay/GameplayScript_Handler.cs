@@ -145,6 +145,7 @@ public sealed partial class GameplayScript_Handler : Component
     /// <summary>The decided outcome: true completed, false failed (meaningful once <see cref="levelEnded"/> is set).</summary>
     private bool levelCompleted;
 
+    private readonly CountdownLabels timerLabels = new("", " : ");
     private int shownTimerMinutes = int.MinValue;
     private int shownTimerSeconds = int.MinValue;
 
@@ -336,6 +337,7 @@ public sealed partial class GameplayScript_Handler : Component
         {
             timeBar?.SetActive(true);
             Localtime = LevelTimeAlotted;
+            timerLabels.Prepare(Localtime);
             isStartTimer = true;
         }
         else
@@ -567,7 +569,7 @@ public sealed partial class GameplayScript_Handler : Component
         }
         shownTimerMinutes = minutes;
         shownTimerSeconds = seconds;
-        timerText.Value = minutes.ToString("00") + " : " + seconds.ToString("00");
+        timerText.Value = timerLabels.Get(minutes, seconds);
     }
 
     /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>

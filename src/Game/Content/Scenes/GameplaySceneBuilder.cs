@@ -33,11 +33,8 @@ public static partial class GameplaySceneBuilder
     /// <summary>Seconds one watched video adds to the treasure hunt's countdown.</summary>
     private const float SecondsPerVideo = 30f;
 
-    /// <summary>Triangles of the island's ground put into the physics world per loading frame when the menus had no time to: about 30 ms.</summary>
-    private const int GroundTrianglesPerStage = 16384;
-
-    /// <summary>Loading frames for the ground: enough for its 131,072 triangles at <see cref="GroundTrianglesPerStage"/>.</summary>
-    private const int GroundStages = 8;
+    /// <summary>Loading frames that may wait for the island's data: it takes a few tens of milliseconds on its worker.</summary>
+    private const int DataStages = 4;
 
     /// <summary>Milliseconds a loading frame waits at most for the island's data still being made on the worker.</summary>
     private const int DataWaitMs = 20;
@@ -53,7 +50,7 @@ public static partial class GameplaySceneBuilder
 
     /// <summary>
     /// The scene in stages of a few tens of milliseconds, one a frame when it loads in the background
-    /// (the old scene's loading screen moving meanwhile): on a first visit the island's data and ground
+    /// (the old scene's loading screen moving meanwhile): on a first visit the island's data
     /// when the splash and the menus had not the time to make them, the island a part at a time, the
     /// player and the HUD, then the level layouts a few at a time. Yields the share of the build done.
     /// </summary>
@@ -66,7 +63,7 @@ public static partial class GameplaySceneBuilder
         yield return 0.05f;
         if (runtime.FindObjectOfType<KeptIsland>(includeInactive: true) is null)
         {
-            foreach (var share in GroundReady(runtime))
+            foreach (var share in IslandDataReady())
             {
                 yield return 0.05f + 0.2f * share;
             }
@@ -145,24 +142,18 @@ public static partial class GameplaySceneBuilder
     public static string LoadingSubtitle(SelectedLevel level) => $"Level {level.Index + 1}  \u00b7  {level.Name}";
 
     /// <summary>
-    /// The island's ground into the physics world, a slice a stage (what the splash and the menus do
-    /// over their frames, for a load that came before they were done: a start with a level chosen, or
-    /// a fast click through the menus). A stage whose data is still being made on the worker waits
-    /// for it a little and puts nothing in; the island's build after waits for the rest, and the
-    /// collider takes in whatever is left. Always the same number of stages, however far the worker
-    /// and the menus got, so a recorded run's load takes the same frames when it is replayed.
+    /// Waits for the island's data (made on a worker from boot) a slice a stage, for a load that came
+    /// before the worker was done: a start with a level chosen, or a fast click through the menus. The
+    /// island's build after waits for whatever is left. Always the same number of stages, however far
+    /// the worker got, so a recorded run's load takes the same frames when it is replayed.
     /// </summary>
-    private static IEnumerable<float> GroundReady(Runtime runtime)
+    private static IEnumerable<float> IslandDataReady()
     {
-        var physics = runtime.GetSystem<PhysicsWorld>();
         World.IslandData.Begin();
-        for (var i = 1; i <= GroundStages; i++)
+        for (var i = 1; i <= DataStages; i++)
         {
-            if (World.IslandData.WaitReady(DataWaitMs))
-            {
-                physics.Preload(World.IslandData.Get().Ground, GroundTrianglesPerStage);
-            }
-            yield return (float)i / GroundStages;
+            World.IslandData.WaitReady(DataWaitMs);
+            yield return (float)i / DataStages;
         }
     }
 
