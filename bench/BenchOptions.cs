@@ -54,6 +54,9 @@ internal sealed class BenchOptions
     /// <summary>The scale run: movers, physics bodies and props in growing numbers.</summary>
     public bool Scale { get; init; }
 
+    /// <summary>The first load comes straight in, as the game's --level N: nothing of the island is made or preloaded before it is asked for.</summary>
+    public bool Cold { get; init; }
+
     /// <summary>Where to write every figure as JSON, or null.</summary>
     public string? Json { get; init; }
 

@@ -55,6 +55,7 @@ public static class Program
         });
         var allLevels = new Option<bool>("--all-levels") { Description = "Walk every level headless in turn; figures get a levelN_ prefix." };
         var scale = new Option<bool>("--scale") { Description = "The scale run: movers, physics bodies and scenery props in growing numbers, the cost per frame at each step." };
+        var cold = new Option<bool>("--cold") { Description = "Load the gameplay scene straight away, as --level N does in the game: no wait for the island's data and no ground preload before the request." };
         var json = new Option<string?>("--json") { Description = "Also write every figure to this JSON file.", HelpName = "FILE" };
         var jitSeconds = new Option<double>("--jit-seconds") { Description = "Least seconds of unmeasured walking before the measured walk (default 3).", DefaultValueFactory = _ => 3, HelpName = "S" };
 
@@ -74,7 +75,7 @@ public static class Program
         var parallel = Count("--soak-parallel", Math.Max(1, Environment.ProcessorCount - 2), "Levels soaked at once.");
 
         var root = new RootCommand("ShoreHunt benchmark: simulation, allocation, start-up and rendering figures, one 'name: value unit' a line.");
-        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, vehicleFrames, renderWarmUp, renderFrames, renderFrom, startupRuns, threads, both, only, allocReport, trace, game, suffix, level, allLevels, scale, json, jitSeconds, soak, seed, parallel })
+        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, vehicleFrames, renderWarmUp, renderFrames, renderFrom, startupRuns, threads, both, only, allocReport, trace, game, suffix, level, allLevels, scale, cold, json, jitSeconds, soak, seed, parallel })
         {
             root.Options.Add(o);
         }
@@ -111,6 +112,7 @@ public static class Program
                 AllLevels = parse.GetValue(allLevels),
                 Scale = parse.GetValue(scale),
                 Json = parse.GetValue(json),
+                Cold = parse.GetValue(cold),
                 JitSeconds = parse.GetValue(jitSeconds),
             };
             Report.Suffix = parse.GetValue(suffix) ?? "";

@@ -128,23 +128,9 @@ public sealed partial class RaylibWorldRenderer
         {
             return;
         }
-        const int Size = 512;
-        var pixels = new Rgba[Size * Size];
         var width = bed.MaxX - bed.Origin.X;
         var depthZ = bed.MaxZ - bed.Origin.Y;
-        for (var y = 0; y < Size; y++)
-        {
-            for (var x = 0; x < Size; x++)
-            {
-                var wx = bed.Origin.X + (x + 0.5f) / Size * width;
-                var wz = bed.Origin.Y + (y + 0.5f) / Size * depthZ;
-                var depth = Math.Clamp(water.Level - bed.Sample(wx, wz), 0f, 12.75f);
-                // Square-root coding: fine steps near the shore, where the surf line is drawn.
-                var b = (byte)MathF.Round(MathF.Sqrt(depth / 12.75f) * 255f);
-                pixels[y * Size + x] = new Rgba(b, b, b);
-            }
-        }
-        bedTexture = TextureCache.Load(pixels, Size, mipmaps: false);
+        bedTexture = TextureCache.Load(SeaBedDepth.Pixels(bed, water.Level), SeaBedDepth.Size, mipmaps: false);
         SetTextureWrap(bedTexture, TextureWrap.Clamp);
         bedRect = new Vector4(bed.Origin.X, bed.Origin.Y, width, depthZ);
     }

@@ -67,6 +67,10 @@ public sealed partial class PhysicsWorld
             {
                 Consider(trigger, shape, collider, other);
             }
+            else if (triggerCandidates[i] is GroundPatch ground)
+            {
+                ConsiderGround(trigger, shape, ground);
+            }
         }
     }
 
@@ -119,6 +123,22 @@ public sealed partial class PhysicsWorld
         var body = shape.RigidBody;
         var otherBody = otherShape.RigidBody;
         if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+        {
+            triggerSet.Add(pair);
+            triggerPairs.Add(pair);
+        }
+    }
+
+    /// <summary>A moving trigger over a height field: reported when its shape reaches one of the triangles.</summary>
+    private void ConsiderGround(Collider trigger, RigidBodyShape shape, GroundPatch ground)
+    {
+        var other = ground.Owner;
+        if (other.World != this || !Moves(trigger) || !LayersCollide(trigger.SceneObject.Layer, other.SceneObject.Layer))
+        {
+            return;
+        }
+        var pair = new ColliderPair(trigger, other);
+        if (!triggerSet.Contains(pair) && ground.Overlaps(shape, shape.RigidBody.Orientation, shape.RigidBody.Position))
         {
             triggerSet.Add(pair);
             triggerPairs.Add(pair);

@@ -47,6 +47,11 @@ public sealed partial class GameplayScript_Handler : Component
 
     public Image? LoadingImage;
 
+    /// <summary>The loading screen's "Level N · name" line, and what it says for each level (the next level's load shows the next one's).</summary>
+    public Text? LoadingSubtitle;
+
+    public string[] LoadingSubtitles = [];
+
     /// <summary>While true the loading bar creeps forward every fixed tick.</summary>
     public bool Isloading;
 
@@ -565,5 +570,14 @@ public sealed partial class GameplayScript_Handler : Component
         shownTimerMinutes = minutes;
         shownTimerSeconds = seconds;
         timerText.Value = timerLabels.Get(minutes, seconds);
+    }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(gsh, this))
+        {
+            gsh = null;
+        }
     }
 }

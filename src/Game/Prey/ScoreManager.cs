@@ -130,4 +130,13 @@ public sealed class ScoreManager : Component
         alphaHit = 1f;
         aSource?.PlayOneShot(hitSound, SoundVolume);
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }

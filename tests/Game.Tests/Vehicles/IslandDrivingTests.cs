@@ -263,6 +263,47 @@ public sealed class IslandDrivingTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(boat.Transform.Position.Y, -2.5f, -1f);
     }
 
+    /// <summary>
+    /// The buggy driven at a hut's stilt from twenty metres off stops at the stilt (the hut is solid
+    /// to cars, as the rocks are), never drives through it.
+    /// </summary>
+    [Fact]
+    public void ACarDrivenAtAHutsStiltStopsAtIt()
+    {
+        var gsh = Play(5);
+        var terrain = game.Runtime.FindObjectOfType<IslandTerrain>()!;
+        var entry = gsh.currentLevelModel!.SceneObject.GetComponentsInChildren<VehicleScript>().First(e => e.vehicle!.Name == "Car_buggy");
+        var car = entry.vehicle!;
+        entry.Action();
+        game.Frames(30);
+
+        // The hut by the camp; its back-left stilt, approached from behind the hut along its own z.
+        var hut = game.Runtime.FindObjectsOfType<Game.Player.Ladder>().Find(l => l.Transform.Parent?.SceneObject.Name == "Hut"
+            && Vector3.Distance(l.Transform.Parent.Position, new Vector3(-27, l.Transform.Parent.Position.Y, 13)) < 1f)!.Transform.Parent!;
+        Vector3 At(float lx, float lz) => hut.Position + Vector3.Transform(new Vector3(lx, 0, lz), hut.Rotation);
+        var stilt = At(-1.95f, -2.4f);
+        var start = At(-1.95f, -22f);
+        var body = car.GetComponent<ShoreHunt.Engine.Physics.RigidBody>()!;
+        body.Position = start with { Y = terrain.TerrainHeight(start.X, start.Z) + 0.8f };
+        body.Rotation = hut.Rotation;
+        game.Frames(50);
+
+        game.Input.SetKey(KeyCode.W, true);
+        var nearest = float.MaxValue;
+        for (var i = 0; i < 300; i++)
+        {
+            game.Frames(1);
+            var local = Vector3.Transform(car.Transform.Position - hut.Position, Quaternion.Inverse(hut.Rotation));
+            nearest = MathF.Min(nearest, Vector2.Distance(new Vector2(car.Transform.Position.X, car.Transform.Position.Z), new Vector2(stilt.X, stilt.Z)));
+            Assert.True(local.Z < -1.5f, $"the buggy drove through the stilt to {local}");
+        }
+        game.Input.SetKey(KeyCode.W, false);
+        output.WriteLine($"the buggy came within {nearest:0.00} m of the stilt's middle");
+        Assert.True(nearest < 3.5f, $"the buggy never reached the stilt ({nearest} m)");
+        entry.GetOut();
+        game.Frames(2);
+    }
+
     private GameplayScript_Handler Play(int level)
     {
         GameSounds.Install(game.Runtime);

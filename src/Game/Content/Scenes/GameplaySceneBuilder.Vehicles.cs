@@ -14,15 +14,16 @@ namespace ShoreHunt.Game.Content.Scenes;
 // any of the three.
 public static partial class GameplaySceneBuilder
 {
-    private static void Vehicles(CanvasManager hud, Transform playerUI)
+    /// <summary>Builds the vehicle HUDs; returns their key lines, which hang under the objective plate.</summary>
+    private static RectTransform[] Vehicles(CanvasManager hud, Transform playerUI)
     {
         var car = Node(playerUI, "VehicleCanvas", active: false);
         hud.vehicleCanvas = car.AddComponent<CanvasGroup>();
-        var carPedals = DriveControls(car.Transform, "Car", "Space  handbrake");
+        var (carPedals, carHint) = DriveControls(car.Transform, "Car", $"{Accent}W S</color>  drive   {Accent}A D</color>  steer   {Accent}Space</color>  handbrake");
         hud.bikeCOntrols = Node(playerUI, "BikeControls", active: false);
-        var bikePedals = DriveControls(hud.bikeCOntrols.Transform, "Bike", "Space  rear brake");
+        var (bikePedals, bikeHint) = DriveControls(hud.bikeCOntrols.Transform, "Bike", $"{Accent}W S</color>  drive   {Accent}A D</color>  steer   {Accent}Space</color>  rear brake");
         hud.boatControls = Node(playerUI, "BoatControls", active: false);
-        var boatPedals = DriveControls(hud.boatControls.Transform, "Boat", "S  astern");
+        var (boatPedals, boatHint) = DriveControls(hud.boatControls.Transform, "Boat", $"{Accent}W</color>  throttle   {Accent}S</color>  astern   {Accent}A D</color>  steer");
         // The pedals are on-screen controls like the on-foot stick and buttons: one setting shows or hides them all.
         if (hud.SceneObject.GetComponent<TouchControls>() is { } touch)
         {
@@ -46,6 +47,7 @@ public static partial class GameplaySceneBuilder
         hud.vehiclSpeedText = Label(speed.Transform, "vehiclSpeedText", "0", 44, Theme.Ink, bold: true).At(Center, V(120, 50), V(0, -6));
         // The read-out counts twice the speed in metres per second, which is no unit a driver knows.
         Caption(speed.Transform, "Unit", "SPEED").At(Center, V(120, 20), V(0, 30));
+        return [carHint, bikeHint, boatHint];
     }
 
     /// <summary>Canvas units: the speedometer's diameter.</summary>
@@ -78,9 +80,9 @@ public static partial class GameplaySceneBuilder
     /// <summary>
     /// On-screen pedals, steering and a leave button, holding the same keys the keyboard drives with,
     /// in a group of their own that starts hidden (returned: the on-screen controls setting shows it);
-    /// the keyboard hint beside them always shows.
+    /// the keyboard hint beside them always shows (returned too: the objective plate places it).
     /// </summary>
-    private static SceneObject DriveControls(Transform parent, string vehicle, string space)
+    private static (SceneObject Pedals, RectTransform Hint) DriveControls(Transform parent, string vehicle, string keys)
     {
         var pedals = Node(parent, "TouchControls");
         pedals.Fill();
@@ -92,8 +94,11 @@ public static partial class GameplaySceneBuilder
         Pedal(p, vehicle + "Brake", "Brake", KeyCode.S, V(-60, -70), BottomRight);
         Pedal(p, vehicle + "Leave", "Exit", KeyCode.E, V(-180, -70), BottomRight);
         pedals.SetActive(false);
-        Label(parent, "Hint", $"{vehicle}:  W S  drive   A D  steer   {space}   E  leave", 18, Theme.InkMuted).At(TopCenter, V(600, 30), V(0, RowTop + RowHeight + 12));
-        return pedals;
+        // Top centre under the row of plates, on a plate of its own: the sky behind it is often bright.
+        // The objective plate moves it down when a long objective makes the plate taller.
+        var hint = HintLine(parent, "Hint", $"{vehicle}:  {keys}   {Accent}E</color>  leave", 18, TopCenter,
+            V(0, RowTop + RowHeight + 12));
+        return (pedals, hint.SceneObject.Transform.Parent!.SceneObject.Rect());
     }
 
     private static void Pedal(Transform parent, string name, string label, KeyCode key, System.Numerics.Vector2 offset, System.Numerics.Vector2 anchor)

@@ -76,13 +76,14 @@ public static partial class IslandBuilder
         return walkway.Encapsulate(landing);
     }
 
-    private static void Huts(HeightField field, SceneryChunks scenery, List<PropPlacement> props)
+    private static void Huts(HeightField field, Transform parent, SceneryChunks scenery, List<PropPlacement> props)
     {
         ReadOnlySpan<(float X, float Z, float Yaw)> huts = [(-27f, 13f, 215f), (-52f, -16f, 170f), (46f, -24f, 200f), (38f, 38f, 245f), (-8f, 30f, 180f), (-33f, -37f, 150f), (68f, -52f, 280f)];
         foreach (var (x, z, yaw) in huts)
         {
             var ground = new Vector3(x, field.Sample(x, z), z);
-            scenery.Add(ground, b => b.At(ground, yaw).AddStiltHut(Vector3.Zero, new Vector3(4.2f, 2.6f, 3.6f), 2.2f, P.Wood, P.Plaster, P.Thatch));
+            scenery.Add(ground, b => b.At(ground, yaw).AddStiltHut(Vector3.Zero, HutSize, HutFloorHeight, P.Wood, P.Plaster, P.Thatch));
+            HutSolids(field, parent, ground, yaw);
             props.Add(new PropPlacement(PropKind.Hut, ground, 2.8f, 6.9f, yaw));
         }
     }

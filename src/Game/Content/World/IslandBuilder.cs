@@ -52,22 +52,53 @@ public static partial class IslandBuilder
     /// </summary>
     public static IslandTerrain Build(Runtime runtime, bool withViewCamera = true, int? keptFor = null)
     {
+        IslandTerrain? terrain = null;
+        foreach (var _ in Stages(runtime, t => terrain = t, withViewCamera, keptFor))
+        {
+            // Every part at once.
+        }
+        return terrain!;
+    }
+
+    /// <summary>
+    /// <see cref="Build"/> a part at a time, for a scene built over frames: yields the share done
+    /// (0..1) after each part of a few milliseconds (the ground's chunks a band at a time, then the
+    /// scenery kind by kind), and gives the terrain to <paramref name="built"/> at the end.
+    /// </summary>
+    public static IEnumerable<float> Stages(Runtime runtime, Action<IslandTerrain> built, bool withViewCamera = true, int? keptFor = null)
+    {
         Environment(runtime);
         var kept = keptFor is null ? null : runtime.FindObjectOfType<KeptIsland>(includeInactive: true);
-        var terrain = kept?.Terrain ?? Island(keptFor);
+        var terrain = kept?.Terrain;
+        if (terrain is null)
+        {
+            IslandTerrain? made = null;
+            foreach (var share in Island(keptFor, t => made = t))
+            {
+                yield return share * 0.95f;
+            }
+            terrain = made!;
+        }
         if (withViewCamera)
         {
             ViewCamera(terrain.Field);
         }
-        return terrain;
+        built(terrain);
+        yield return 1f;
     }
 
-    private static IslandTerrain Island(int? keptFor)
+    private static IEnumerable<float> Island(int? keptFor, Action<IslandTerrain> built)
     {
         var data = IslandData.Get();
         var field = data.Field;
         var world = new SceneObject("World");
-        var terrain = Terrain(data, world.Transform);
+        var (terrain, material) = Terrain(data, world.Transform);
+        var cells = Samples - 1;
+        for (var cz = 0; cz < cells; cz += 2 * ChunkCells)
+        {
+            GroundChunks(field, data.Paths, terrain.Transform, material, cz, Math.Min(cells, cz + 2 * ChunkCells));
+            yield return 0.4f * (cz + 2 * ChunkCells) / cells;
+        }
         Sea(field, world.Transform);
 
         var props = new List<PropPlacement>();
@@ -75,10 +106,13 @@ public static partial class IslandBuilder
         var random = new Random(Seed);
         var paths = data.Paths;
         terrain.DockDeck = Dock(field, world.Transform);
-        Huts(field, scenery, props);
+        Huts(field, world.Transform, scenery, props);
         Tower(field, world.Transform, scenery, props);
+        yield return 0.5f;
         Palms(field, paths, scenery, props, random);
+        yield return 0.6f;
         Trees(field, paths, scenery, props, random);
+        yield return 0.8f;
         Rocks(field, paths, world.Transform, scenery, props, random);
         scenery.Emit(world.Transform, "Scenery", Material.VertexColored, SceneryDetailDistance);
         Bushes(field, paths, world.Transform, props, random);
@@ -91,7 +125,7 @@ public static partial class IslandBuilder
             keeper.Terrain = terrain;
             world.DontDestroyOnLoad();
         }
-        return terrain;
+        built(terrain);
     }
 
     /// <summary>The ground heights, sampled from the island's shape (before the trails are graded in).</summary>
@@ -127,7 +161,7 @@ public static partial class IslandBuilder
         settings.Sun = light;
     }
 
-    private static IslandTerrain Terrain(IslandData.Ready data, Transform parent)
+    private static (IslandTerrain Terrain, Material Material) Terrain(IslandData.Ready data, Transform parent)
     {
         var field = data.Field;
         var root = new SceneObject("Terrain", parent) { Tag = "Grass" };
@@ -136,22 +170,28 @@ public static partial class IslandBuilder
         terrain.Paths = data.Paths;
         terrain.SetTriangles(data.Vertices, data.Indices);
         terrain.SeaLevel = IslandShape.SeaLevel;
-        // The object sits at the origin unrotated, so the height field's world vertices are its local
-        // ones, and the collider takes the triangles made ready on the worker as they are.
-        root.AddComponent<MeshCollider>().SetMesh(data.Ground);
+        // The ground collides as the height field it is: 64 broad-phase patches whose triangles are
+        // read from the heights on demand, not 131,072 triangle shapes (about 300 ms to put in).
+        root.AddComponent<HeightFieldCollider>().Field = field;
         var material = new Material("Ground")
         {
             Texture = new ProceduralTexture(TextureKind.SandGrain, Rgba.White, new Rgba(226, 214, 190), 64),
             TextureScale = 1f,
         };
+        return (terrain, material);
+    }
+
+    /// <summary>The drawn ground's chunks whose cells start at rows <paramref name="fromCell"/> up to <paramref name="toCell"/> (exclusive).</summary>
+    private static void GroundChunks(HeightField field, IslandPaths paths, Transform root, Material material, int fromCell, int toCell)
+    {
         var builder = new MeshBuilder();
-        var color = GroundColor(data.Paths);
+        var color = GroundColor(paths);
         var cells = Samples - 1;
-        for (var cz = 0; cz < cells; cz += ChunkCells)
+        for (var cz = fromCell; cz < toCell; cz += ChunkCells)
         {
             for (var cx = 0; cx < cells; cx += ChunkCells)
             {
-                var chunk = new SceneObject($"Ground {cx / ChunkCells},{cz / ChunkCells}", root.Transform) { Tag = "Grass" };
+                var chunk = new SceneObject($"Ground {cx / ChunkCells},{cz / ChunkCells}", root) { Tag = "Grass" };
                 var r = chunk.AddComponent<MeshRenderer>();
                 builder.Clear();
                 builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, color, uvPerMetre: 0.5f);
@@ -164,7 +204,6 @@ public static partial class IslandBuilder
                 r.IsStatic = true;
             }
         }
-        return terrain;
     }
 
     private static void Sea(HeightField field, Transform parent)
