@@ -46,10 +46,13 @@ internal static class BenchGame
         }
     }
 
+    /// <summary>Frames played unmeasured after the full collection: the first frame after it runs on cold caches (4-5 ms of a 0.2 ms frame).</summary>
+    private const int AfterCollection = 5;
+
     /// <summary>
     /// Times <paramref name="frames"/> calls of <paramref name="frame"/> (milliseconds each) after a
-    /// full collection, with the bytes allocated on this thread and on all of them, and the gen-0
-    /// collections meanwhile.
+    /// full collection and <see cref="AfterCollection"/> unmeasured calls, with the bytes allocated on
+    /// this thread and on all of them, and the gen-0 collections meanwhile.
     /// </summary>
     public static (double[] Samples, long ThreadBytes, long AllBytes, int Collections) Measure(int frames, Action frame)
     {
@@ -57,6 +60,10 @@ internal static class BenchGame
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        for (var i = 0; i < AfterCollection; i++)
+        {
+            frame();
+        }
         var collections = GC.CollectionCount(0);
         var threadBefore = GC.GetAllocatedBytesForCurrentThread();
         var allBefore = GC.GetTotalAllocatedBytes(precise: true);

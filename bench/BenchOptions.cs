@@ -12,6 +12,9 @@ internal sealed class BenchOptions
 
     public int FirefightFrames { get; init; } = 2 * FirefightDriver.Cycle;
 
+    /// <summary>Frames of each vehicle's drive measured: at 7200 a one-off stands apart from what keeps coming.</summary>
+    public int VehicleFrames { get; init; } = 1800;
+
     public int RenderWarmUp { get; init; } = 120;
 
     public int RenderFrames { get; init; } = 300;
@@ -71,6 +74,9 @@ internal sealed class BenchOptions
 
     /// <summary>The scale run: movers, physics bodies and props in growing numbers.</summary>
     public bool Scale { get; init; }
+
+    /// <summary>The first load comes straight in, as the game's --level N: nothing of the island is made or preloaded before it is asked for.</summary>
+    public bool Cold { get; init; }
 
     /// <summary>Where to write every figure as JSON, or null.</summary>
     public string? Json { get; init; }

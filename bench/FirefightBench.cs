@@ -45,7 +45,12 @@ internal static class FirefightBench
             logLines++;
             sink(line);
         };
-        for (var i = 0; i < options.FirefightWarmUp; i++)
+        // Warmed up for whole cycles and at least as long as the JIT needs to have optimised the hot
+        // code (as the walk's warm pass does): otherwise the measured frames run partly unoptimised
+        // code, at twice the median, with the tier-up's pauses among them.
+        var warm = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; i < options.FirefightWarmUp || (i - options.FirefightWarmUp) % FirefightDriver.Cycle != 0 ||
+            System.Diagnostics.Stopwatch.GetElapsedTime(warm).TotalSeconds < options.JitSeconds; i++)
         {
             Step(driver, runtime);
             if (options.Trace && driver.Frame % 60 == 0)
@@ -53,6 +58,7 @@ internal static class FirefightBench
                 Trace(driver);
             }
         }
+        Report.Note($"firefight warm-up: {driver.Frame + 1} frames in {System.Diagnostics.Stopwatch.GetElapsedTime(warm).TotalSeconds:F1} s");
         var warmUpLogLines = logLines;
         var (rounds, rockets, hits, heals) = (driver.Rounds, driver.Rockets, driver.PreyHits, driver.Heals);
         var (samples, threadBytes, allBytes, collections) = BenchGame.Measure(options.FirefightFrames, () =>

@@ -17,6 +17,7 @@ public static class Program
         var simFrames = Count("--sim-frames", 2000, "Walk frames measured headless.");
         var fightWarmUp = Count("--firefight-warmup", 2 * FirefightDriver.Cycle, "Firefight frames before its headless measurement.");
         var fightFrames = Count("--firefight-frames", 2 * FirefightDriver.Cycle, "Firefight frames measured headless.");
+        var vehicleFrames = Count("--vehicle-frames", 1800, "Frames of each vehicle's drive measured headless (a one-off spreads thinner over more).");
         var renderWarmUp = Count("--render-warmup", 120, "Walk frames before the rendered measurement.");
         var renderFrames = Count("--render-frames", 300, "Walk frames measured in the window.");
         var renderFrom = new Option<int?>("--render-from")
@@ -47,8 +48,8 @@ public static class Program
             HelpName = "N",
         };
         var both = new Option<bool>("--both-thread-counts") { Description = "The render part with the default thread count and with 8 (same as --threads 8)." };
-        var only = new Option<string?>("--only") { Description = "Run one part only.", HelpName = "sim|firefight|vehicles|render|startup|scale|render-scale" };
-        only.AcceptOnlyFromAmong("sim", "firefight", "vehicles", "render", "startup", "scale", "render-scale");
+        var only = new Option<string?>("--only") { Description = "Run one part only.", HelpName = "sim|firefight|vehicles|swim|drill|render|startup|scale|render-scale" };
+        only.AcceptOnlyFromAmong("sim", "firefight", "vehicles", "swim", "drill", "render", "startup", "scale", "render-scale");
         var allocReport = new Option<bool>("--alloc-report") { Description = "After the headless run, find what allocates: systems, component types, objects, types." };
         var trace = new Option<bool>("--trace") { Description = "Print the walk's position every second (to standard error)." };
         var game = new Option<string?>("--game") { Description = "The game executable for the start-up figure (default: the one built beside the bench).", HelpName = "FILE" };
@@ -64,6 +65,7 @@ public static class Program
         });
         var allLevels = new Option<bool>("--all-levels") { Description = "Walk every level headless in turn; figures get a levelN_ prefix." };
         var scale = new Option<bool>("--scale") { Description = "The scale run: movers, physics bodies and scenery props in growing numbers, the cost per frame at each step." };
+        var cold = new Option<bool>("--cold") { Description = "Load the gameplay scene straight away, as --level N does in the game: no wait for the island's data and no ground preload before the request." };
         var json = new Option<string?>("--json") { Description = "Also write every figure to this JSON file.", HelpName = "FILE" };
         var jitSeconds = new Option<double>("--jit-seconds") { Description = "Least seconds of unmeasured walking before the measured walk (default 3).", DefaultValueFactory = _ => 3, HelpName = "S" };
 
@@ -83,7 +85,7 @@ public static class Program
         var parallel = Count("--soak-parallel", Math.Max(1, Environment.ProcessorCount - 2), "Levels soaked at once.");
 
         var root = new RootCommand("ShoreHunt benchmark: simulation, allocation, start-up and rendering figures, one 'name: value unit' a line.");
-        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, renderWarmUp, renderFrames, renderFrom, renderShots, forceEffects, startupRuns, threads, both, only, allocReport, trace, game, suffix, prefix, level, allLevels, scale, json, jitSeconds, soak, seed, parallel })
+        foreach (var o in new Option[] { simWarmUp, simFrames, fightWarmUp, fightFrames, vehicleFrames, renderWarmUp, renderFrames, renderFrom, renderShots, forceEffects, startupRuns, threads, both, only, allocReport, trace, game, suffix, prefix, level, allLevels, scale, cold, json, jitSeconds, soak, seed, parallel })
         {
             root.Options.Add(o);
         }
@@ -106,6 +108,7 @@ public static class Program
                 SimFrames = parse.GetValue(simFrames),
                 FirefightWarmUp = parse.GetValue(fightWarmUp),
                 FirefightFrames = parse.GetValue(fightFrames),
+                VehicleFrames = parse.GetValue(vehicleFrames),
                 RenderWarmUp = parse.GetValue(renderWarmUp),
                 RenderFrames = parse.GetValue(renderFrames),
                 RenderFrom = parse.GetValue(renderFrom),
@@ -121,6 +124,7 @@ public static class Program
                 AllLevels = parse.GetValue(allLevels),
                 Scale = parse.GetValue(scale),
                 Json = parse.GetValue(json),
+                Cold = parse.GetValue(cold),
                 JitSeconds = parse.GetValue(jitSeconds),
             };
             Report.Suffix = parse.GetValue(suffix) ?? "";
@@ -157,6 +161,14 @@ public static class Program
         if (options.Runs("vehicles"))
         {
             failed |= VehicleBench.Run(options) != 0;
+        }
+        if (options.Runs("swim"))
+        {
+            failed |= SwimBench.Run(options) != 0;
+        }
+        if (options.Runs("drill"))
+        {
+            failed |= DrillBench.Run(options) != 0;
         }
         if (options.Runs("startup"))
         {

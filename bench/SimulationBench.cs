@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using ShoreHunt.Engine.Core;
-using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Gameplay;
 
 namespace ShoreHunt.Bench;
@@ -27,12 +26,15 @@ internal static class SimulationBench
         var levels = options.AllLevels
             ? Enumerable.Range(0, Game.Content.Levels.LevelCatalog.Count).ToArray()
             : [options.Level ?? 0];
-        using var scene = WalkScene.Create(levels[0]);
+        using var scene = WalkScene.Create(levels[0], options.Cold);
         var runtime = scene.Runtime;
 
         // Cold: the first load of the process, as the game pays it coming from the menus.
         var requested = Stopwatch.GetTimestamp();
-        Report.Figure("scene_load_ms", scene.LoadAndFirstFrame(), "ms", 1);
+        var (loadMs, loadFrames, longest) = scene.LoadAndFirstFrame();
+        Report.Figure("scene_load_ms", loadMs, "ms", 1);
+        Report.Figure("scene_load_frames", loadFrames, "frames", 0);
+        Report.Figure("scene_load_frame_max_ms", longest, "ms", 1);
         if (ToPlayable(runtime, requested, "scene_to_playable") is not { } driver)
         {
             return 1;
@@ -74,9 +76,10 @@ internal static class SimulationBench
         var runtime = scene.Runtime;
         runtime.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
         var reload = Stopwatch.GetTimestamp();
-        runtime.Scenes.LoadScene(GameBootstrap.GameplayScene);
-        runtime.Frame(WalkScene.Step);
-        Report.Figure("scene_reload_ms", Stopwatch.GetElapsedTime(reload).TotalMilliseconds, "ms", 1);
+        var (reloadMs, reloadFrames, longest) = scene.LoadAndFirstFrame();
+        Report.Figure("scene_reload_ms", reloadMs, "ms", 1);
+        Report.Figure("scene_reload_frames", reloadFrames, "frames", 0);
+        Report.Figure("scene_reload_frame_max_ms", longest, "ms", 1);
         if (ToPlayable(runtime, reload, "scene_reload_to_playable") is not { } driver)
         {
             return 1;

@@ -19,7 +19,6 @@ internal static class VehicleBench
 {
     private const int StartBudget = 1200;
     private const int WarmUp = 900;
-    private const int Measured = 1800;
 
     /// <summary>Frames of one steering cycle: three quarters left, a quarter straight.</summary>
     private const int Cycle = 480;
@@ -115,7 +114,7 @@ internal static class VehicleBench
         {
             Step();
         }
-        var (samples, bytes, _, collections) = BenchGame.Measure(Measured, Step);
+        var (samples, bytes, _, collections) = BenchGame.Measure(options.VehicleFrames, Step);
         var speed = driven.vehicle?.GetComponent<RigidBody>()?.Velocity.Length() ?? 0f;
 
         Report.Figure(prefix + "_level", level, "level", 0);

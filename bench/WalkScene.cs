@@ -27,7 +27,7 @@ internal sealed class WalkScene : IDisposable
 
     public Runtime Runtime { get; }
 
-    public static WalkScene Create(int level = 0)
+    public static WalkScene Create(int level = 0, bool cold = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "shorehunt-bench-" + Guid.NewGuid().ToString("N"));
         var settings = SettingsStore.Open(folder);
@@ -38,34 +38,46 @@ internal sealed class WalkScene : IDisposable
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
         });
         runtime.Settings.SetInt(Game.Gameplay.GameplayScript_Handler.SelectedLevelKey, level);
+        if (cold)
+        {
+            // The game's --level N: the gameplay scene is asked for before any frame has run.
+            return new WalkScene(folder, runtime);
+        }
         // The player reaches a level through the splash (3 s) and the menus, during which the island's
         // data is made on a worker; the bench waits for it likewise, and says how long it took.
         var data = Stopwatch.GetTimestamp();
-        var ground = Game.Content.World.IslandData.Get().Ground;
+        _ = Game.Content.World.IslandData.Get();
         Report.Figure("island_data_ms", Stopwatch.GetElapsedTime(data).TotalMilliseconds, "ms", 1);
-        // The splash's frames put the ground into the physics world; so do these, before any scene.
-        var preload = Stopwatch.GetTimestamp();
-        var physics = runtime.GetSystem<Engine.Physics.PhysicsWorld>();
-        var frames = 0;
-        for (; frames < 600 && !physics.IsPreloaded(ground); frames++)
-        {
-            runtime.Frame(Step);
-        }
-        Report.Figure("ground_preload_ms", Stopwatch.GetElapsedTime(preload).TotalMilliseconds, "ms", 1);
-        Report.Figure("ground_preload_frames", frames, "frames", 0);
         return new WalkScene(folder, runtime);
     }
 
     /// <summary>Loads the gameplay scene, as the executable does before its window opens.</summary>
     public void Load() => Runtime.Scenes.LoadScene(GameBootstrap.GameplayScene);
 
-    /// <summary>Milliseconds from asking for the gameplay scene to the end of its first frame, run headless.</summary>
-    public double LoadAndFirstFrame()
+    /// <summary>
+    /// Milliseconds from asking for the gameplay scene in the background, as the level strip does, to
+    /// the end of its first frame, run headless; with the frames that took and the longest of them
+    /// (the scene is built a stage a frame meanwhile).
+    /// </summary>
+    public (double Ms, int Frames, double LongestMs) LoadAndFirstFrame()
     {
         var start = Stopwatch.GetTimestamp();
-        Load();
+        var load = Runtime.Scenes.LoadSceneAsync(GameBootstrap.GameplayScene);
+        var frames = 0;
+        var longest = 0.0;
+        do
+        {
+            var frame = Stopwatch.GetTimestamp();
+            Runtime.Frame(Step);
+            longest = Math.Max(longest, Stopwatch.GetElapsedTime(frame).TotalMilliseconds);
+            frames++;
+        }
+        while (frames < 600 && (!load.IsDone || frames == 0));
+        // The scene's first frame of its own.
+        var first = Stopwatch.GetTimestamp();
         Runtime.Frame(Step);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        longest = Math.Max(longest, Stopwatch.GetElapsedTime(first).TotalMilliseconds);
+        return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, frames + 1, longest);
     }
 
     public void Dispose()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace ShoreHunt.Engine.Raylib;
@@ -15,6 +14,9 @@ internal sealed class FrameTimings
     private double? startupMs;
     private double longestMs;
     private int longestFrame;
+    private int loadFrames;
+    private double longestLoadMs;
+    private int longestLoadFrame;
 
     /// <summary>Records a finished frame of <paramref name="seconds"/>; only <paramref name="steady"/> frames count towards the frame-time figures.</summary>
     public void FrameDone(int frame, double seconds, bool steady)
@@ -22,7 +24,7 @@ internal sealed class FrameTimings
         frames = frame;
         if (frame == 1)
         {
-            startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            startupMs = ShoreHunt.Engine.Core.StartupMarks.Now;
         }
         if (steady && seconds * 1000.0 > longestMs)
         {
@@ -36,6 +38,20 @@ internal sealed class FrameTimings
         }
     }
 
+    /// <summary>
+    /// Records a frame in which a scene was loading (in the background, or built at its end), warm-up
+    /// frames too: a start with a level chosen loads in its very first frames.
+    /// </summary>
+    public void LoadFrameDone(int frame, double seconds)
+    {
+        loadFrames++;
+        if (seconds * 1000.0 > longestLoadMs)
+        {
+            longestLoadMs = seconds * 1000.0;
+            longestLoadFrame = frame;
+        }
+    }
+
     public void Print(TextWriter w)
     {
         var c = CultureInfo.InvariantCulture;
@@ -43,7 +59,17 @@ internal sealed class FrameTimings
         {
             w.WriteLine(string.Create(c, $"startup_to_first_frame: {s:F0} ms"));
         }
+        foreach (var (name, ms) in ShoreHunt.Engine.Core.StartupMarks.All)
+        {
+            w.WriteLine(string.Create(c, $"startup_mark_{name}: {ms:F0} ms"));
+        }
         w.WriteLine(string.Create(c, $"frames: {frames} frames"));
+        if (loadFrames > 0)
+        {
+            w.WriteLine(string.Create(c, $"load_frames: {loadFrames} frames"));
+            w.WriteLine(string.Create(c, $"load_frame_time_max: {longestLoadMs:F2} ms"));
+            w.WriteLine(string.Create(c, $"load_frame_time_max_at: {longestLoadFrame} frame"));
+        }
         if (count == 0)
         {
             return;

@@ -11,4 +11,13 @@ public interface IWorldRenderer : IDisposable
 {
     /// <summary>Draws the runtime's scene into a frame of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     void Draw(Runtime runtime, int width, int height);
+
+    /// <summary>
+    /// Between frames of a scene built over frames: makes ready, for about <paramref name="budgetMs"/>
+    /// milliseconds, what the scene will draw when it wakes (a renderer that makes GPU resources on
+    /// first use does it here). Nothing by default.
+    /// </summary>
+    void PrepareAhead(Runtime runtime, double budgetMs)
+    {
+    }
 }

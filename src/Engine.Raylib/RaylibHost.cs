@@ -23,6 +23,9 @@ public sealed class RaylibHost
     /// <summary>Frames left out of the frame-time figures: the first ones rasterise fonts and warm caches.</summary>
     private const int WarmUpFrames = 30;
 
+    /// <summary>Milliseconds of a loading frame spent uploading what the scene being built will draw.</summary>
+    private const double PrepareAheadMs = 8.0;
+
     private readonly Runtime runtime;
     private readonly HostOptions options;
     private readonly RaylibInput input = new();
@@ -32,6 +35,7 @@ public sealed class RaylibHost
     private RaylibAudioOutput? audioOutput;
     private bool cursorCaptured;
     private bool wasFocused = true;
+    private bool worldDrawnOnce;
     private int windowedWidth;
     private int windowedHeight;
 
@@ -85,6 +89,7 @@ public sealed class RaylibHost
             Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        StartupMarks.Mark("window_open");
         try
         {
             // Escape belongs to the game (pause, back); only the window's close button closes it.
@@ -98,7 +103,9 @@ public sealed class RaylibHost
             audio.Open();
             audioOutput = audio.IsReady ? new RaylibAudioOutput() : null;
             runtime.GetSystem<AudioSystem>().Device = audioOutput;
+            StartupMarks.Mark("audio_open");
             painter = new RaylibUiPainter(fontSearch.GetAwaiter().GetResult());
+            StartupMarks.Mark("painter_ready");
             var code = Loop();
             Probe?.LoopEnded();
             return code;
@@ -130,6 +137,7 @@ public sealed class RaylibHost
         var script = options.Script;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var wokeBefore = false;
         for (var frame = 1; ; frame++)
         {
             if (WindowShouldClose())
@@ -167,12 +175,35 @@ public sealed class RaylibHost
             Probe?.BeforeFrame(frame, ref dt);
             options.Record?.Capture(runtime.Input, dt, runtime.Services.Screen.Width, runtime.Services.Screen.Height);
 
+            var loading = runtime.Scenes.PendingLoad is not null;
+            var staged = runtime.Scenes.IsBuildingInStages;
+            var loads = runtime.Scenes.LoadsDone;
             runtime.Frame(dt);
+            loading |= runtime.Scenes.PendingLoad is not null || runtime.Scenes.LoadsDone != loads;
+            // A scene built over frames wakes in a frame of its own and its world is drawn from the
+            // next: waking thousands of components and the world's first draw were one long frame
+            // together. Its loading screen covers the world meanwhile.
+            var woke = staged && !runtime.Scenes.IsBuildingInStages && runtime.Scenes.LoadsDone != loads;
+            // The frame after is part of the load too: its world's first draw.
+            loading |= wokeBefore;
+            wokeBefore = woke;
+            if (frame == 1)
+            {
+                StartupMarks.Mark("first_engine_frame");
+            }
+            if (runtime.Scenes.IsBuildingInStages)
+            {
+                WorldRenderer.PrepareAhead(runtime, PrepareAheadMs);
+            }
 
             UpdateCursorCapture(ui);
-            Draw(ui);
+            Draw(ui, drawWorld: !woke);
             var spent = clock.Elapsed.TotalSeconds - now;
             timings.FrameDone(frame, spent, frame > WarmUpFrames);
+            if (loading)
+            {
+                timings.LoadFrameDone(frame, spent);
+            }
             Probe?.AfterFrame(frame, spent);
 
             if (actions.Screenshot is { } shot)
@@ -245,12 +276,24 @@ public sealed class RaylibHost
         input.Poll(runtime.Input, runtime.Settings, dt, script, frame);
     }
 
-    private void Draw(UiSystem ui)
+    private void Draw(UiSystem ui, bool drawWorld = true)
     {
         BeginDrawing();
         var width = GetScreenWidth();
         var height = GetScreenHeight();
-        WorldRenderer.Draw(runtime, width, height);
+        if (drawWorld)
+        {
+            WorldRenderer.Draw(runtime, width, height);
+            if (!worldDrawnOnce)
+            {
+                worldDrawnOnce = true;
+                StartupMarks.Mark("first_world_drawn");
+            }
+        }
+        else
+        {
+            ClearBackground(Rendering.RaylibWorldRenderer.MenuSky);
+        }
         if (painter is not null)
         {
             painter.BeginFrame();

@@ -21,6 +21,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ShoreHunt.Engine.Core.StartupMarks.Mark("main");
+        // The sounds take longer to make than the rest of the boot: workers make them meanwhile.
+        ShoreHunt.Game.Content.Sounds.GameSounds.Begin();
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)." };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Open full screen at the monitor's size." };
         var width = new Option<int>("--width")
@@ -125,6 +128,7 @@ public static class Program
 
         root.SetAction(parse =>
         {
+            ShoreHunt.Engine.Core.StartupMarks.Mark("parsed");
             InputScript? input = null;
             if (parse.GetValue(script) is { } scriptPath)
             {
@@ -202,11 +206,13 @@ public static class Program
             Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        ShoreHunt.Engine.Core.StartupMarks.Mark("display_found");
         var runtime = Boot(dataFolder, gameOptions, out var exit, out var first, deterministic: recordPath is not null || hostOptions.Replay is not null);
         if (runtime is null)
         {
             return exit;
         }
+        ShoreHunt.Engine.Core.StartupMarks.Mark("booted");
         if (recordPath is null)
         {
             runtime.Scenes.LoadScene(first);
@@ -293,6 +299,7 @@ public static class Program
     {
         exit = ExitOk;
         firstScene = 0;
+        ShoreHunt.Engine.Core.StartupMarks.Mark("boot");
         // Checked before the store opens: a folder that takes no file would cost the player every save of the session.
         if (!DataFolder.IsWritable(dataFolder, out var why))
         {
@@ -313,6 +320,8 @@ public static class Program
         }
         if (gameOptions.Level is { } level)
         {
+            // Straight into a level: no splash hides the island's making, so it starts now.
+            ShoreHunt.Game.Content.World.IslandData.Begin();
             // Stored before boot so the very first scene already sees it.
             settings.SetInt("SelectedLevel", level);
         }
@@ -332,7 +341,7 @@ public static class Program
             settings.SavesInBackground = true;
         }
         var runtime = EngineRuntime.Create(settings, services);
-        firstScene = GameBootstrap.Install(runtime, gameOptions);
+        firstScene = GameBootstrap.ThroughLoadingScreen(GameBootstrap.Install(runtime, gameOptions));
         return runtime;
     }
 

@@ -236,7 +236,11 @@ public sealed class LevelControllerTests
         h.Seconds(2.1f);
 
         first.next();
-        h.Frames(2);
+        // Loaded in the background behind the finished level's loading screen, not in one frozen frame.
+        h.Frames(1);
+        Assert.False(first.IsDestroyed);
+        Assert.True(first.loadingScreen!.ActiveSelf);
+        h.Frames(h.Runtime.Scenes.AsyncLoadFrames);
 
         Assert.Equal(5, h.Settings.GetInt("SelectedLevel"));
         Assert.True(first.IsDestroyed);

@@ -60,6 +60,10 @@ public sealed class SoakBot
     private int useTap;
     private Vector2? pressAt;
     private int scrollTurn;
+    private bool wasOnLadder;
+    private float ladderFrom;
+    private bool climbCounted;
+    private bool firstVisit = true;
 
     public SoakBot(Runtime runtime, int level, SoakPlan plan)
     {
@@ -82,6 +86,18 @@ public sealed class SoakBot
     public int HomeTrips { get; private set; }
 
     public int Boardings { get; private set; }
+
+    /// <summary>Boardings by the kind of vehicle ("car", "bike", "boat").</summary>
+    public Dictionary<string, int> Rides { get; } = [];
+
+    /// <summary>Times the player took hold of a ladder (its controller handed over to the climb).</summary>
+    public int LadderHolds { get; private set; }
+
+    /// <summary>Holds of a ladder that went at least <see cref="ClimbedMetres"/> up it.</summary>
+    public int LaddersClimbed { get; private set; }
+
+    /// <summary>Metres up a ladder that count as a climb.</summary>
+    public const float ClimbedMetres = 1.5f;
 
     public int Shots { get; private set; }
 
@@ -149,7 +165,9 @@ public sealed class SoakBot
             }
         }
         // A long swim is not cut short: it is the way off the edge of the world.
-        metaLeft -= Mode == BotMode.Swim && plan.LongSwims ? 0 : dt;
+        // Nor is the way to what the level has that the bot has not tried yet (its vehicle, a ladder):
+        // a restless player goes for the new things first, and restarts would keep it from them.
+        metaLeft -= Mode == BotMode.Swim && plan.LongSwims || firstVisit && target is not null && firstVisitSpent <= FirstVisitSeconds ? 0 : dt;
         if (metaLeft <= 0)
         {
             metaLeft = plan.MetaEvery * (0.75f + 0.5f * random.NextSingle());
@@ -170,6 +188,18 @@ public sealed class SoakBot
     {
         input.LockState = CursorLockMode.Locked;
         var player = gsh.player!;
+        WatchLadder(player);
+        if (firstVisit)
+        {
+            firstVisitSpent += dt;
+            // The level's vehicles may show only after its first frames: they go before a ladder.
+            if (Mode == BotMode.Climb && !onLadderNow && UntriedVehicle() is { } untried)
+            {
+                Mode = BotMode.Drive;
+                target = untried;
+                modeLeft = 25f;
+            }
+        }
         var vehicle = DrivenVehicle();
         modeLeft -= dt;
         if (modeLeft <= 0 || target is { IsDestroyed: true })
@@ -205,15 +235,29 @@ public sealed class SoakBot
         {
             goal = wanderGoal;
         }
+        else if (Mode == BotMode.Climb && target is { IsDestroyed: false } ladder)
+        {
+            // A ladder is taken from its front: the foot of its climbing side, then straight at the rungs.
+            var front = ladder.Transform.Position - ladder.Transform.Forward * 0.9f;
+            goal = Flat(front - position).Length() > 0.4f && !onLadderNow && !climbedThisMode ? front : ladder.Transform.Position + ladder.Transform.Forward * 2f;
+        }
         var distance = Flat(goal - position).Length();
         var turn = Steer(player.Transform, goal);
         input.SetAxis("Mouse X", turn + (random.NextSingle() - 0.5f) * 0.1f);
-        input.SetAxis("Mouse Y", Mode == BotMode.Hunt ? Pitch(player, goal) : (random.NextSingle() - 0.5f) * 0.05f);
+        // The entry of a vehicle is met by the use ray only where the view looks: at it, not past it.
+        var look = Mode switch
+        {
+            BotMode.Hunt => Pitch(player, goal),
+            BotMode.Drive when target is { IsDestroyed: false } v && distance < 8f => Pitch(player, EntryPoint(v)),
+            BotMode.Climb => Pitch(player, position + player.Transform.Forward * 10f),
+            _ => (random.NextSingle() - 0.5f) * 0.05f,
+        };
+        input.SetAxis("Mouse Y", look);
         var near = Mode switch
         {
             BotMode.Hunt => 25f,
-            BotMode.Drive => 2.5f,
-            BotMode.Climb => 0.8f,
+            BotMode.Drive => 1.4f,
+            BotMode.Climb => 0.2f,
             _ => 1.5f,
         };
         var facing = MathF.Abs(turn) < 0.6f;
@@ -223,7 +267,8 @@ public sealed class SoakBot
         {
             input.TapKey(KeyCode.Space);
         }
-        if (random.Next(400) == 0)
+        // Crouching or lying down on the way to something new would leave too little time to get there.
+        if (random.Next(400) == 0 && !(firstVisit && target is not null))
         {
             input.TapKey(random.Next(2) == 0 ? KeyCode.C : KeyCode.LeftControl);
         }
@@ -242,15 +287,52 @@ public sealed class SoakBot
             Shots++;
         }
         input.SetButton("Fire2", Mode == BotMode.Hunt && distance < 40f && random.Next(3) == 0);
-        if (Mode == BotMode.Drive && distance < 4f && ++useTap % 20 == 0)
+        // Near the vehicle, or wherever the use hint shows for it (a boat is met from the dock's edge),
+        // a press of the use key every so often.
+        var hint = player.GetComponentInChildren<USE>() is { showGui: true };
+        if (Mode == BotMode.Drive && (hint || distance < 3.5f) && useTap++ % 20 == 0)
         {
             input.TapKey(KeyCode.E);
         }
-        else if (Mode == BotMode.Climb && distance < 2f)
+        else if (Mode == BotMode.Climb && onLadderNow)
         {
+            // Up and off the top.
             input.SetKey(KeyCode.W, true);
         }
     }
+
+    private bool onLadderNow;
+    private bool climbedThisMode;
+
+    /// <summary>Counts the holds of a ladder and the climbs up one, from the player's own controller.</summary>
+    private void WatchLadder(SceneObject player)
+    {
+        var fps = player.GetComponent<FPSController>();
+        onLadderNow = fps is { onLadder: true };
+        var y = player.Transform.Position.Y;
+        if (onLadderNow && !wasOnLadder)
+        {
+            LadderHolds++;
+            ladderFrom = y;
+            climbCounted = false;
+        }
+        if (onLadderNow && !climbCounted && y - ladderFrom >= ClimbedMetres)
+        {
+            LaddersClimbed++;
+            climbCounted = true;
+            if (Mode == BotMode.Climb)
+            {
+                // Off the top and onto what it leads to, then something else: not back down the way it came.
+                climbedThisMode = true;
+                modeLeft = MathF.Min(modeLeft, 2.5f);
+            }
+        }
+        wasOnLadder = onLadderNow;
+    }
+
+    /// <summary>Where the use ray meets a vehicle's entry: the middle of its box.</summary>
+    private static Vector3 EntryPoint(SceneObject entry) =>
+        entry.GetComponent<Engine.Physics.Collider>() is { } box ? box.Bounds.Center : entry.Transform.Position;
 
     private Vector3 wanderGoal;
 
@@ -260,6 +342,12 @@ public sealed class SoakBot
         Mode = (BotMode)random.Next(6);
         modeLeft = 4f + random.NextSingle() * 12f;
         var position = player.Transform.Position;
+        climbedThisMode = false;
+        if (firstVisit && FirstVisit(position) is not null)
+        {
+            return;
+        }
+        firstVisit = false;
         switch (Mode)
         {
             case BotMode.WalkToTask:
@@ -291,6 +379,50 @@ public sealed class SoakBot
             ? new Vector3(position.X + MathF.Sin(angle) * 80f, 0, modeLeft > 60f ? -450f : position.Z - reach)
             : position + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * reach;
     }
+
+    /// <summary>Seconds the bot gives the way to an untried vehicle or ladder before it gives up on it.</summary>
+    private const float FirstVisitSeconds = 12f;
+
+    private float firstVisitSpent;
+
+    /// <summary>
+    /// The level's vehicle of a kind not ridden yet (by the kind's first), else a ladder not climbed
+    /// in this session, as the next mode's target; null when there is none or the time for them is up.
+    /// </summary>
+    private SceneObject? FirstVisit(Vector3 position)
+    {
+        if (firstVisitSpent > FirstVisitSeconds)
+        {
+            return null;
+        }
+        if (UntriedVehicle() is { } vehicle)
+        {
+            Mode = BotMode.Drive;
+            modeLeft = 25f;
+            return target = vehicle;
+        }
+        if (LaddersClimbed == 0 && Nearest(position, Ladders) is { } ladder)
+        {
+            Mode = BotMode.Climb;
+            modeLeft = 20f;
+            return target = ladder;
+        }
+        return null;
+    }
+
+    private SceneObject? UntriedVehicle()
+    {
+        foreach (var v in runtime.FindObjectsOfType<VehicleScript>())
+        {
+            if (!Rides.ContainsKey(KindOf(v)))
+            {
+                return v.SceneObject;
+            }
+        }
+        return null;
+    }
+
+    private static string KindOf(VehicleScript v) => v.isBoat ? "boat" : v.isBike ? "bike" : "car";
 
     private void DriveAbout(InputLayer input, VehicleScript vehicle, float dt)
     {
@@ -511,7 +643,11 @@ public sealed class SoakBot
                 if (target is not null && Mode == BotMode.Drive)
                 {
                     Boardings++;
+                    var kind = KindOf(v);
+                    Rides[kind] = Rides.GetValueOrDefault(kind) + 1;
                     target = null;
+                    // A ride worth the name before the next mode puts the bot out.
+                    modeLeft = MathF.Max(modeLeft, 6f);
                 }
                 return v;
             }

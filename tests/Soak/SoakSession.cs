@@ -189,7 +189,7 @@ public sealed class SoakSession : IDisposable
     /// The game's static fields that still hold a destroyed object (an instance a scene change left
     /// behind): each keeps its whole scene reachable until something overwrites it.
     /// </summary>
-    private static void StaleStatics(HashSet<string> into)
+    public static void StaleStatics(HashSet<string> into)
     {
         foreach (var type in typeof(GameplayScript_Handler).Assembly.GetTypes())
         {
@@ -393,6 +393,8 @@ public sealed class SoakResult
         if (Bot is { } bot)
         {
             yield return $"{p}_bot: pauses {bot.Pauses}, restarts {bot.Restarts}, home trips {bot.HomeTrips}, boardings {bot.Boardings}, shots {bot.Shots}, menu fallbacks {bot.MenuFallbacks}";
+            yield return $"{p}_bot_rides: " + (bot.Rides.Count == 0 ? "none" : string.Join(", ", bot.Rides.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => $"{k.Key} {k.Value}")));
+            yield return $"{p}_bot_ladders: holds {bot.LadderHolds}, climbed {bot.LaddersClimbed}";
             yield return $"{p}_bot_time: " + string.Join(", ", bot.Time.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => $"{k.Key} {k.Value:0}s"));
         }
         foreach (var (kind, list) in new[] { ("exception", Exceptions), ("log", LogErrors), ("not finite", NotFinite), ("below world", BelowWorld), ("outside world", OutsideWorld) })

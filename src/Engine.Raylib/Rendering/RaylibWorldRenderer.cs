@@ -42,6 +42,8 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
     private bool failed;
     private int frame;
     private RenderStats stats = new();
+    private IReadOnlyList<Component>? preparing;
+    private int prepared;
 
     public RaylibWorldRenderer()
     {
@@ -75,6 +77,41 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
             stats.DrawCalls += 2;
         }
         SweepMeshes(world);
+    }
+
+    /// <summary>
+    /// Uploads the meshes and textures of the renderers a scene built over frames has made so far, in
+    /// the order made, until <paramref name="budgetMs"/> is spent; the shaders are made first. The
+    /// scene's first frame then draws them instead of uploading them all at once.
+    /// </summary>
+    public void PrepareAhead(Runtime runtime, double budgetMs)
+    {
+        var pending = runtime.Scenes.StagedComponents;
+        if (!ReferenceEquals(pending, preparing))
+        {
+            (preparing, prepared) = (pending, 0);
+        }
+        if (pending.Count == 0 || !EnsureReady())
+        {
+            return;
+        }
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (prepared < pending.Count && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs)
+        {
+            if (pending[prepared++] is not MeshRenderer { IsDestroyed: false } r)
+            {
+                continue;
+            }
+            if (r.Mesh is { VertexCount: > 0 } mesh)
+            {
+                meshes.Get(mesh);
+            }
+            if (r.LodMesh is { VertexCount: > 0 } lod)
+            {
+                meshes.Get(lod);
+            }
+            MaterialFor(r.Material, lit!, litInstanced!);
+        }
     }
 
     public void Dispose()
@@ -329,18 +366,33 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
-            var r = renderers[i];
-            if (r.Mesh is not null)
+            AddUsed(renderers[i]);
+        }
+        // Nor the ones uploaded ahead for a scene still being built.
+        if (preparing is { } pending)
+        {
+            for (var i = 0; i < prepared && i < pending.Count; i++)
             {
-                usedMeshes.Add(r.Mesh);
-            }
-            if (r.LodMesh is not null)
-            {
-                usedMeshes.Add(r.LodMesh);
+                if (pending[i] is MeshRenderer r)
+                {
+                    AddUsed(r);
+                }
             }
         }
         meshes.Sweep(frame, isUsed);
         usedMeshes.Clear();
+    }
+
+    private void AddUsed(MeshRenderer r)
+    {
+        if (r.Mesh is not null)
+        {
+            usedMeshes.Add(r.Mesh);
+        }
+        if (r.LodMesh is not null)
+        {
+            usedMeshes.Add(r.LodMesh);
+        }
     }
 
     /// <summary>A 0..1 colour as bytes, clamped, opaque.</summary>

@@ -118,24 +118,11 @@ public sealed class SeaPass
         {
             return;
         }
-        // The water depth over the bed as greyscale: 0 on land, 1 at 12.75 m or deeper, square-root coded.
-        const int Size = 512;
-        var pixels = new Rgba[Size * Size];
+        // The water depth over the bed as greyscale (0 on land, 1 at 12.75 m or deeper), usually made
+        // on a worker beside the island's data.
         var width = bed.MaxX - bed.Origin.X;
         var depthZ = bed.MaxZ - bed.Origin.Y;
-        for (var y = 0; y < Size; y++)
-        {
-            for (var x = 0; x < Size; x++)
-            {
-                var wx = bed.Origin.X + (x + 0.5f) / Size * width;
-                var wz = bed.Origin.Y + (y + 0.5f) / Size * depthZ;
-                var depth = Math.Clamp(level - bed.Sample(wx, wz), 0f, 12.75f);
-                // Fine steps near the shore, where the surf line is drawn.
-                var b = (byte)MathF.Round(MathF.Sqrt(depth / 12.75f) * 255f);
-                pixels[y * Size + x] = new Rgba(b, b, b);
-            }
-        }
-        bedTexture = TextureCache.Load(pixels, Size, mipmaps: false);
+        bedTexture = TextureCache.Load(SeaBedDepth.Pixels(bed, level), SeaBedDepth.Size, mipmaps: false);
         SetTextureWrap(bedTexture, TextureWrap.Clamp);
         bedRect = new Vector4(bed.Origin.X, bed.Origin.Y, width, depthZ);
     }

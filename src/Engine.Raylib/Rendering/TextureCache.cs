@@ -33,11 +33,16 @@ public sealed class TextureCache
             data[i * 4 + 2] = pixels[i].B;
             data[i * 4 + 3] = pixels[i].A;
         }
+        if (mipmaps)
+        {
+            // Made on the CPU and uploaded with the image: the driver's own mipmap pass cost the
+            // first texture 60 ms under the software rasteriser (its blit program is built then).
+            ImageMipmaps(ref image);
+        }
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
         if (mipmaps)
         {
-            GenTextureMipmaps(ref texture);
             SetTextureFilter(texture, TextureFilter.Trilinear);
         }
         else

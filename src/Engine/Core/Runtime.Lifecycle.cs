@@ -31,6 +31,33 @@ public sealed partial class Runtime
         }
     }
 
+    /// <summary>
+    /// Sets aside the components of an outermost build that is not complete yet (a scene built over
+    /// several frames): they stay unwoken while other code runs, until <see cref="ResumeBuild"/>.
+    /// </summary>
+    internal List<Component> SuspendBuild()
+    {
+        if (buildDepth != 1)
+        {
+            throw new InvalidOperationException("Only an outermost build can be set aside.");
+        }
+        buildDepth = 0;
+        var held = built;
+        built = [];
+        return held;
+    }
+
+    /// <summary>Takes up a build set aside by <see cref="SuspendBuild"/>; close it with <see cref="EndBuild"/> or set it aside again.</summary>
+    internal void ResumeBuild(List<Component> held)
+    {
+        if (buildDepth != 0)
+        {
+            throw new InvalidOperationException("A build set aside is taken up outside any other build.");
+        }
+        buildDepth = 1;
+        built = held;
+    }
+
     /// <summary>Every live object, in creation order (inactive ones included).</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 

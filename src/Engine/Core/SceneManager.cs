@@ -4,15 +4,19 @@ namespace ShoreHunt.Engine.Core;
 /// Scenes by build index and name. A load replaces every object of the active scene (objects made
 /// persistent stay), resets the time scale to 1 and builds the new scene with its registered builder.
 /// Loads asked for during a frame happen at the end of that frame; asynchronous ones after a few frames.
+/// A scene registered with a builder in stages is built over frames when loaded asynchronously: one
+/// stage at the end of each frame while the old scene runs on (its loading screen keeps moving), its
+/// components waking together, as in a one-frame build, when the last stage is done.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly Runtime runtime;
-    private readonly Dictionary<int, (string Name, Action<Runtime> Build)> byIndex = [];
+    private readonly Dictionary<int, (string Name, Func<Runtime, IEnumerable<float>> Build, bool Staged)> byIndex = [];
     private readonly Scene persistent = new(-1, "DontDestroyOnLoad");
     private Scene? building;
     private int pendingIndex = -1;
     private SceneLoadOperation? pendingAsync;
+    private StagedBuild? staged;
 
     internal SceneManager(Runtime runtime)
     {
@@ -34,7 +38,27 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObjects => building ?? ActiveScene;
 
-    public void Register(int buildIndex, string name, Action<Runtime> build) => byIndex[buildIndex] = (name, build);
+    /// <summary>
+    /// The scene a builder is building now, or null outside a build. A builder looks up what it made
+    /// here, not through the runtime's finds: while a scene is built over frames the old one (the
+    /// same scene being reloaded, say) is still there with objects of the same names.
+    /// </summary>
+    public Scene? BuildingScene => building;
+
+    public void Register(int buildIndex, string name, Action<Runtime> build) => byIndex[buildIndex] = (name, r => Whole(r, build), false);
+
+    /// <summary>
+    /// Registers a scene built in stages: <paramref name="build"/> yields after each stage the share
+    /// of the build done (0..1). An asynchronous load runs one stage a frame; any other load runs
+    /// them all at once.
+    /// </summary>
+    public void Register(int buildIndex, string name, Func<Runtime, IEnumerable<float>> build) => byIndex[buildIndex] = (name, build, true);
+
+    private static IEnumerable<float> Whole(Runtime runtime, Action<Runtime> build)
+    {
+        build(runtime);
+        yield return 1f;
+    }
 
     public bool Has(int buildIndex) => byIndex.ContainsKey(buildIndex);
 
@@ -55,6 +79,7 @@ public sealed class SceneManager
     {
         Check(buildIndex);
         pendingAsync = null;
+        DropStaged();
         if (runtime.InFrame)
         {
             pendingIndex = buildIndex;
@@ -74,6 +99,7 @@ public sealed class SceneManager
         var op = new SceneLoadOperation(buildIndex, AsyncLoadFrames);
         pendingIndex = -1; // the latest request wins, as with a synchronous load after an asynchronous one
         pendingAsync = op;
+        DropStaged();
         return op;
     }
 
@@ -85,6 +111,11 @@ public sealed class SceneManager
         if (root.Scene == persistent)
         {
             return;
+        }
+        if (staged is not null && root.Scene == staged.Scene)
+        {
+            // Made for the scene being built over frames: it goes with that build if the build is dropped.
+            staged.MadePersistent.Add(root);
         }
         root.Scene?.RemoveRoot(root);
         root.Scene = persistent;
@@ -107,19 +138,141 @@ public sealed class SceneManager
             return;
         }
         op.FramesDone++;
-        op.Progress = MathF.Min(0.9f, 0.9f * op.FramesDone / op.FramesToLoad);
-        if (op.FramesDone >= op.FramesToLoad && op.AllowSceneActivation)
+        var frames = (float)op.FramesDone / op.FramesToLoad;
+        var entry = byIndex[op.BuildIndex];
+        if (!entry.Staged)
         {
+            // Built in the frame it becomes the scene, as a one-frame build always was.
+            op.Progress = MathF.Min(0.9f, 0.9f * frames);
+            if (op.FramesDone >= op.FramesToLoad && op.AllowSceneActivation)
+            {
+                pendingAsync = null;
+                LastLoadFrames = op.FramesDone;
+                LastLoadStages = 1;
+                Load(op.BuildIndex);
+                op.Progress = 1f;
+                op.IsDone = true;
+            }
+            return;
+        }
+        var built = staged is { Done: true };
+        if (!built)
+        {
+            staged ??= new StagedBuild(new Scene(op.BuildIndex, entry.Name), entry.Build(runtime).GetEnumerator());
+            built = RunStage(staged);
+        }
+        op.Progress = 0.9f * MathF.Min(MathF.Min(1f, frames), staged!.Share);
+        if (built && op.FramesDone >= op.FramesToLoad && op.AllowSceneActivation)
+        {
+            var done = staged;
+            staged = null;
             pendingAsync = null;
-            Load(op.BuildIndex);
+            LastLoadFrames = op.FramesDone;
+            LastLoadStages = done.Stages;
+            Activate(done.Scene, done.Held);
             op.Progress = 1f;
             op.IsDone = true;
         }
     }
 
-    private void Load(int buildIndex)
+    /// <summary>Runs the next stage of a build over frames; true once its last stage is done.</summary>
+    private bool RunStage(StagedBuild build)
     {
-        var (name, build) = byIndex[buildIndex];
+        build.Stages++;
+        building = build.Scene;
+        runtime.ResumeBuild(build.Held);
+        try
+        {
+            if (build.Steps.MoveNext())
+            {
+                build.Share = Math.Clamp(build.Steps.Current, build.Share, 1f);
+            }
+            else
+            {
+                build.Done = true;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"building scene {build.Scene.BuildIndex} '{build.Scene.Name}'", e);
+            build.Done = true;
+        }
+        finally
+        {
+            build.Held = runtime.SuspendBuild();
+            building = null;
+        }
+        if (build.Done)
+        {
+            build.Share = 1f;
+            build.Steps.Dispose();
+        }
+        return build.Done;
+    }
+
+    /// <summary>A build over frames overtaken by another load: what it made goes, unwoken, persistent objects it made too.</summary>
+    private void DropStaged()
+    {
+        if (staged is not { } dropped)
+        {
+            return;
+        }
+        staged = null;
+        dropped.Steps.Dispose();
+        for (var i = dropped.Scene.Roots.Count - 1; i >= 0; i--)
+        {
+            if (i < dropped.Scene.Roots.Count)
+            {
+                runtime.DestroyNow(dropped.Scene.Roots[i]);
+            }
+        }
+        foreach (var root in dropped.MadePersistent)
+        {
+            runtime.DestroyNow(root);
+        }
+        // Components it added to objects that were there before would otherwise wait for a wake-up forever.
+        foreach (var c in dropped.Held)
+        {
+            runtime.DestroyNow(c);
+        }
+    }
+
+    /// <summary>The asynchronous load under way, or null.</summary>
+    public SceneLoadOperation? PendingLoad => pendingAsync;
+
+    /// <summary>Frames the last asynchronous load took, from the request to the frame its scene woke in.</summary>
+    public int LastLoadFrames { get; private set; }
+
+    /// <summary>Stages the last asynchronous load was built in (1 for a scene built in one go).</summary>
+    public int LastLoadStages { get; private set; }
+
+    /// <summary>Scenes loaded so far, by any kind of load.</summary>
+    public int LoadsDone { get; private set; }
+
+    /// <summary>Whether a scene is being built over frames (an asynchronous load of a scene built in stages, not yet awake).</summary>
+    public bool IsBuildingInStages => staged is not null;
+
+    /// <summary>
+    /// What a build over frames has made so far, unwoken, in the order made (the list grows stage by
+    /// stage); empty when none is under way. A renderer uploads their meshes ahead from it, so the
+    /// frame the scene wakes in does not pay for them all.
+    /// </summary>
+    public IReadOnlyList<Component> StagedComponents => staged?.Held ?? (IReadOnlyList<Component>)[];
+
+    /// <summary>Replaces the active scene with <paramref name="scene"/>, built already, and wakes its components.</summary>
+    private void Activate(Scene scene, List<Component> held)
+    {
+        DestroyActive();
+        runtime.Clock.TimeScale = 1f;
+        ActiveScene = scene;
+        runtime.ResumeBuild(held);
+        runtime.EndBuild();
+        LoadsDone++;
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private void DestroyActive()
+    {
         var old = ActiveScene;
         for (var i = old.Roots.Count - 1; i >= 0; i--)
         {
@@ -128,6 +281,12 @@ public sealed class SceneManager
                 runtime.DestroyNow(old.Roots[i]);
             }
         }
+    }
+
+    private void Load(int buildIndex)
+    {
+        var (name, build, _) = byIndex[buildIndex];
+        DestroyActive();
         runtime.Clock.TimeScale = 1f;
 
         var scene = new Scene(buildIndex, name);
@@ -136,7 +295,11 @@ public sealed class SceneManager
         runtime.BeginBuild();
         try
         {
-            build(runtime);
+            foreach (var _ in build(runtime))
+            {
+                // Every stage at once.
+            }
+            StartupMarks.Mark(name + "_built");
         }
         catch (Exception e)
         {
@@ -147,6 +310,8 @@ public sealed class SceneManager
             building = null;
             runtime.EndBuild();
         }
+        LoadsDone++;
+        StartupMarks.Mark(name + "_awake");
         SceneLoaded?.Invoke(scene);
     }
 
@@ -166,5 +331,22 @@ public sealed class SceneManager
             throw new ArgumentException($"No scene is named '{name}'.", nameof(name));
         }
         return index;
+    }
+
+    private sealed class StagedBuild(Scene scene, IEnumerator<float> stages)
+    {
+        public Scene Scene { get; } = scene;
+
+        public IEnumerator<float> Steps { get; } = stages;
+
+        public int Stages { get; set; }
+
+        public List<Component> Held { get; set; } = [];
+
+        public List<SceneObject> MadePersistent { get; } = [];
+
+        public float Share { get; set; }
+
+        public bool Done { get; set; }
     }
 }

@@ -77,6 +77,13 @@ public sealed partial class CharacterController
                 point = pb.ToV();
             }
         }
+        else if (proxy is GroundPatch ground &&
+                 ground.Deepest(SupportPrimitives.CreateCapsule(r, halfLength), JQuaternion.Identity, pos.ToJ(), out var gb, out var gn, out _) &&
+                 gn.LengthSquared() > 1e-12f)
+        {
+            outward = -Vector3.Normalize(gn.ToV());
+            point = gb.ToV();
+        }
         hit = new SweepHit(collider, point, outward, 0f);
         return true;
     }
@@ -345,7 +352,16 @@ public sealed partial class CharacterController
             var moved = false;
             for (var i = 0; i < nearby.Count; i++)
             {
-                if (!AcceptProxy(nearby[i]) || nearby[i] is not RigidBodyShape shape)
+                if (!AcceptProxy(nearby[i]))
+                {
+                    continue;
+                }
+                if (nearby[i] is GroundPatch ground)
+                {
+                    moved |= DepenetrateGround(ground, inflated, ref pos);
+                    continue;
+                }
+                if (nearby[i] is not RigidBodyShape shape)
                 {
                     continue;
                 }
@@ -363,6 +379,29 @@ public sealed partial class CharacterController
             }
         }
         nearby.Clear();
+    }
+
+    /// <summary>Out of each ground triangle the inflated capsule sinks into, one after the other as out of separate shapes.</summary>
+    private bool DepenetrateGround<T>(GroundPatch ground, in T inflated, ref Vector3 pos) where T : ISupportMappable
+    {
+        var triangles = GroundPatch.Scratch.Value!;
+        triangles.Clear();
+        var extent = new Vector3(r + skin, halfLength + r + skin, r + skin);
+        ground.Collect(new JBoundingBox((pos - extent).ToJ(), (pos + extent).ToJ()), triangles);
+        var moved = false;
+        var identity = JQuaternion.Identity;
+        var zero = JVector.Zero;
+        for (var i = 0; i < triangles.Count; i++)
+        {
+            if (NarrowPhase.MprEpa(inflated, triangles[i], identity, identity, pos.ToJ(), zero, out _, out _, out var n, out var depth) &&
+                depth > 0.5f * skin && n.LengthSquared() > 1e-12f)
+            {
+                pos -= Vector3.Normalize(n.ToV()) * depth;
+                moved = true;
+            }
+        }
+        triangles.Clear();
+        return moved;
     }
 
     /// <summary>Moves along with the ground the last move ended on, if it moved since (a platform, a boat deck).</summary>

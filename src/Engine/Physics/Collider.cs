@@ -73,7 +73,7 @@ public abstract class Collider : Component
         get
         {
             var body = Body;
-            if (body is null || Shapes.Count == 0)
+            if (body is null || Shapes.Count == 0 && this is not HeightFieldCollider { Patches.Count: > 0 })
             {
                 var p = Transform.Position;
                 return new Bounds(p, p);
@@ -112,6 +112,10 @@ public abstract class Collider : Component
                 bestNormal = n.ToV();
                 found = true;
             }
+        }
+        if (this is HeightFieldCollider ground)
+        {
+            found |= ground.RaycastPatches(origin, jdir, ref best, ref bestNormal);
         }
         if (found)
         {
@@ -159,6 +163,7 @@ public abstract class Collider : Component
     {
         ColliderShape s => s.Owner,
         ColliderTriangle t => t.Owner,
+        GroundPatch g => g.Owner,
         _ => null,
     };
 

@@ -12,7 +12,30 @@ namespace ShoreHunt.Engine.Physics;
 /// </summary>
 internal sealed class ContactFilter(PhysicsWorld world, INarrowPhaseFilter? inner) : IBroadPhaseFilter, INarrowPhaseFilter
 {
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => Allowed(Collider.Of(proxyA), Collider.Of(proxyB));
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        // A height field's patch has no shape for the narrow phase: its contacts are made here.
+        if (proxyA is GroundPatch groundA)
+        {
+            Ground(groundA, proxyB);
+            return false;
+        }
+        if (proxyB is GroundPatch groundB)
+        {
+            Ground(groundB, proxyA);
+            return false;
+        }
+        return Allowed(Collider.Of(proxyA), Collider.Of(proxyB));
+    }
+
+    private void Ground(GroundPatch patch, IDynamicTreeProxy other)
+    {
+        if (other is RigidBodyShape shape && shape.RigidBody.MotionType == Jitter2.Dynamics.MotionType.Dynamic &&
+            Allowed(patch.Owner, Collider.Of(shape)))
+        {
+            world.GroundContacts(patch, shape);
+        }
+    }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

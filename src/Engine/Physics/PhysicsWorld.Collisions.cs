@@ -7,10 +7,50 @@ namespace ShoreHunt.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private List<TouchRecord> touching = [];
-    private List<TouchRecord> lastTouching = [];
-    private Dictionary<ColliderPair, int> touchIndex = [];
-    private Dictionary<ColliderPair, int> lastTouchIndex = [];
+    // Swapped every step like the trigger pairs, and made at a working size for the same reason.
+    private List<TouchRecord> touching = new(PairCapacity);
+    private List<TouchRecord> lastTouching = new(PairCapacity);
+    private Dictionary<ColliderPair, int> touchIndex = new(PairCapacity);
+    private Dictionary<ColliderPair, int> lastTouchIndex = new(PairCapacity);
+
+    /// <summary>Arbiters made and dropped again when the world is made; see <see cref="ReserveArbiters"/>.</summary>
+    internal const int ReservedArbiters = 1024;
+
+    /// <summary>
+    /// Jitter keeps its arbiters in a dictionary split into shards, each a small dictionary that grows
+    /// when it holds more than ever before (and never shrinks); it recycles the arbiters themselves.
+    /// Which shard a new pair lands in goes by the hash of its shape ids, so a body meeting shapes it
+    /// never met (the boat's hull over new sea-bed triangles, a crate touched for the first time) kept
+    /// setting new highs in one shard or another, hundreds of bytes at a time, all through play. A
+    /// thousand pairs made and removed at once leave every shard and the arbiter pool at a size far
+    /// past what play holds at a time (~180 KB, once). Their ids lie far above any shape's.
+    /// </summary>
+    /// <summary>Entries the world's per-step lists (new arbiters, sorted contacts, island ranges) hold before they first grow.</summary>
+    private const int WorldListRoom = 256;
+
+    /// <summary>Arbiters a body's set holds at once before it first grows (a boat on the sea bed touched eleven triangles).</summary>
+    internal const int BodyContactRoom = 32;
+
+    /// <summary>The ground meets every body lying or rolling on it at once.</summary>
+    internal const int GroundContactRoom = 256;
+
+    private void ReserveArbiters()
+    {
+        var nothing = world.NullBody;
+        var made = new Arbiter[ReservedArbiters];
+        var key = 1UL << 62;
+        for (var i = 0; i < made.Length; i++)
+        {
+            // Spread like real pairs' ids over the shards: a stride of the golden ratio, each pair apart.
+            key += 0x9E3779B97F4A7C15UL >> 2;
+            var first = key | (1UL << 62);
+            world.GetOrCreateArbiter(first, first + 1 + (ulong)i * 7919, nothing, nothing, out made[i]);
+        }
+        for (var i = 0; i < made.Length; i++)
+        {
+            world.Remove(made[i]);
+        }
+    }
 
     /// <summary>
     /// Reads the pairs in contact from the arbiters after the step. Jitter raises one begin event per

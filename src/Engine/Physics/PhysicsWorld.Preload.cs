@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
         {
             DropPreload();
             var body = world.CreateRigidBody();
+            JitterRoom.For(body, GroundContactRoom);
             body.MotionType = MotionType.Static;
             body.AffectedByGravity = false;
             var count = mesh.Mesh.Indices.Length;

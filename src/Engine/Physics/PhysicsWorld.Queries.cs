@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < candidates.Count; i++)
         {
             var proxy = candidates[i];
-            if (!AcceptRayProxy(proxy) || proxy is not RigidBodyShape shape ||
+            if (!AcceptRayProxy(proxy) || proxy is not IRayCastable shape ||
                 !shape.RayCast(from, jdir, out var normal, out var lambda) || lambda > maxDistance || IsInsideHit(lambda, normal))
             {
                 continue;
@@ -142,8 +142,23 @@ public sealed partial class PhysicsWorld
         }
         var length = MathF.Min(maxDistance, MaxCastDistance);
         var sweep = (dir * length).ToJ();
-        if (!world.DynamicTree.SweepCastSphere(radius, origin.ToJ(), sweep, 1f, sweepPre, sweepPost,
-                out var proxy, out _, out var pointB, out var normal, out var lambda) || Collider.Of(proxy) is not { } collider)
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector pointB;
+        JVector normal;
+        float lambda;
+        // Triangles the sphere starts in are passed over one by one, as the mesh's triangle shapes are.
+        GroundPatch.PassStartingOverlaps = true;
+        try
+        {
+            found = world.DynamicTree.SweepCastSphere(radius, origin.ToJ(), sweep, 1f, sweepPre, sweepPost,
+                out proxy, out _, out pointB, out normal, out lambda);
+        }
+        finally
+        {
+            GroundPatch.PassStartingOverlaps = false;
+        }
+        if (!found || Collider.Of(proxy) is not { } collider)
         {
             return false;
         }
@@ -263,12 +278,19 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < candidates.Count; i++)
         {
             var collider = Collider.Of(candidates[i]);
-            if (!Accept(collider) || candidates[i] is not RigidBodyShape shape || (results is not null && results.Contains(collider!)))
+            if (!Accept(collider) || (results is not null && results.Contains(collider!)))
             {
                 continue;
             }
-            var body = shape.RigidBody;
-            if (!NarrowPhase.Overlap(support, shape, orientation, body.Orientation, position, body.Position))
+            if (candidates[i] is GroundPatch ground)
+            {
+                if (!ground.Overlaps(support, orientation, position))
+                {
+                    continue;
+                }
+            }
+            else if (candidates[i] is not RigidBodyShape shape ||
+                     !NarrowPhase.Overlap(support, shape, orientation, shape.RigidBody.Orientation, position, shape.RigidBody.Position))
             {
                 continue;
             }

@@ -55,6 +55,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         var body = world.CreateRigidBody();
+        JitterRoom.For(body, BodyContactRoom);
         rb.Enter(this, body);
         bodies.Add(rb);
         // Colliders below this body that had no nearer one now move with it.
@@ -164,7 +165,8 @@ public sealed partial class PhysicsWorld
 
     private void AttachToHome(Collider c)
     {
-        var rb = FindBody(c.Transform);
+        // A height field is ground: static wherever it hangs.
+        var rb = c is HeightFieldCollider ? null : FindBody(c.Transform);
         if (rb is null)
         {
             if (!AdoptPreloaded(c))
@@ -192,6 +194,7 @@ public sealed partial class PhysicsWorld
         }
         else if (c.OwnBody is { } body)
         {
+            RemovePatches(c);
             world.Remove(body);
             c.OwnBody = null;
             c.Shapes.Clear();
@@ -202,6 +205,8 @@ public sealed partial class PhysicsWorld
     private void CreateOwnBody(Collider c, MotionType type)
     {
         var body = world.CreateRigidBody();
+        // A collider's own body is static scenery or a kinematic mover; the ground's meets many bodies at once.
+        JitterRoom.For(body, c.IsTriangleMesh ? GroundContactRoom : BodyContactRoom / 4);
         body.Tag = c;
         body.MotionType = type;
         body.AffectedByGravity = false;
@@ -223,6 +228,11 @@ public sealed partial class PhysicsWorld
         // The body is placed while it has no shapes: placing it afterwards refits every shape's
         // box, which for the island's 131,072 triangles cost half a second a load.
         PlaceOwnBody(c, t.Position, t.Rotation);
+        if (c is HeightFieldCollider ground)
+        {
+            AddPatches(ground, body, t.Position);
+            return;
+        }
         c.CreateShapes(ShapePlacement.Identity(c.SyncedScale), c.Shapes);
         if (c.Shapes.Count > 0)
         {
@@ -276,6 +286,12 @@ public sealed partial class PhysicsWorld
             var rot = t.Rotation;
             if (pos != c.SyncedPosition || rot != c.SyncedRotation)
             {
+                if (c is HeightFieldCollider)
+                {
+                    // Its patches' boxes are in world space: they are made again where it now is.
+                    RebuildOwnBody(c);
+                    continue;
+                }
                 PlaceOwnBody(c, pos, rot);
             }
         }
@@ -291,5 +307,40 @@ public sealed partial class PhysicsWorld
         cc.SyncedPosition = transformPosition;
         cc.SyncedRotation = transformRotation;
         body.Position = capsuleCenter.ToJ();
+    }
+
+    private void AddPatches(HeightFieldCollider ground, JBody body, Vector3 position)
+    {
+        RemovePatches(ground);
+        var count = ground.TriangleCount;
+        if (count == 0)
+        {
+            return;
+        }
+        if (ground.FirstContactId == 0 || ground.ContactIds < count)
+        {
+            ground.FirstContactId = Jitter2.World.RequestId(count).Item1;
+            ground.ContactIds = count;
+        }
+        ground.CreatePatches(body, position, ground.FirstContactId);
+        var tree = world.DynamicTree;
+        for (var i = 0; i < ground.Patches.Count; i++)
+        {
+            tree.AddProxy(ground.Patches[i], active: false);
+        }
+    }
+
+    private void RemovePatches(Collider c)
+    {
+        if (c is not HeightFieldCollider { Patches.Count: > 0 } ground)
+        {
+            return;
+        }
+        var tree = world.DynamicTree;
+        for (var i = 0; i < ground.Patches.Count; i++)
+        {
+            tree.RemoveProxy(ground.Patches[i]);
+        }
+        ground.Patches.Clear();
     }
 }

@@ -6,12 +6,17 @@ namespace ShoreHunt.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Pairs the per-step pair lists and sets hold before they first grow.</summary>
+    private const int PairCapacity = 128;
+
     private readonly List<Collider> triggers = [];
     private readonly List<IDynamicTreeProxy> triggerCandidates = new(256);
-    private List<ColliderPair> triggerPairs = [];
-    private List<ColliderPair> lastTriggerPairs = [];
-    private HashSet<ColliderPair> triggerSet = [];
-    private HashSet<ColliderPair> lastTriggerSet = [];
+    // Swapped every step, so each half would grow on its own, at a new high of pairs, well into play:
+    // made at a working size instead.
+    private List<ColliderPair> triggerPairs = new(PairCapacity);
+    private List<ColliderPair> lastTriggerPairs = new(PairCapacity);
+    private HashSet<ColliderPair> triggerSet = new(PairCapacity);
+    private HashSet<ColliderPair> lastTriggerSet = new(PairCapacity);
 
     /// <summary>
     /// Jitter has no sensors and runs no narrow phase for pairs without a dynamic body (J1), so the
@@ -61,6 +66,10 @@ public sealed partial class PhysicsWorld
             if (triggerCandidates[i] is RigidBodyShape other && Collider.Of(other) is { } collider)
             {
                 Consider(trigger, shape, collider, other);
+            }
+            else if (triggerCandidates[i] is GroundPatch ground)
+            {
+                ConsiderGround(trigger, shape, ground);
             }
         }
     }
@@ -114,6 +123,22 @@ public sealed partial class PhysicsWorld
         var body = shape.RigidBody;
         var otherBody = otherShape.RigidBody;
         if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+        {
+            triggerSet.Add(pair);
+            triggerPairs.Add(pair);
+        }
+    }
+
+    /// <summary>A moving trigger over a height field: reported when its shape reaches one of the triangles.</summary>
+    private void ConsiderGround(Collider trigger, RigidBodyShape shape, GroundPatch ground)
+    {
+        var other = ground.Owner;
+        if (other.World != this || !Moves(trigger) || !LayersCollide(trigger.SceneObject.Layer, other.SceneObject.Layer))
+        {
+            return;
+        }
+        var pair = new ColliderPair(trigger, other);
+        if (!triggerSet.Contains(pair) && ground.Overlaps(shape, shape.RigidBody.Orientation, shape.RigidBody.Position))
         {
             triggerSet.Add(pair);
             triggerPairs.Add(pair);

@@ -48,6 +48,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         // terrain triangles, walked by the narrow phase until the slow pruning (1/128 a step) let go.
         var sameBody = world.DynamicTree.Filter;
         world.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && sameBody(a, b);
+        ReserveArbiters();
+        JitterRoom.For(world, WorldListRoom);
         rayPre = AcceptRayProxy;
         rayPost = AcceptRayResult;
         sweepPre = AcceptSweepProxy;
@@ -150,8 +152,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         DispatchCollisionEvents();
     }
 
-    private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
+    private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) => IsStatic(a) && IsStatic(b);
+
+    private static bool IsStatic(IDynamicTreeProxy p) => p is GroundPatch or RigidBodyShape { RigidBody.MotionType: MotionType.Static };
 
     /// <summary>Frees the Jitter world. Components that leave afterwards are simply forgotten.</summary>
     public void Dispose()

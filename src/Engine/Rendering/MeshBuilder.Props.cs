@@ -100,10 +100,26 @@ public sealed partial class MeshBuilder
         return this;
     }
 
+    /// <summary>Metres: the thickness of a stilt hut's walls.</summary>
+    public const float StiltHutWall = 0.12f;
+
+    /// <summary>Metres: the width of a stilt hut's doorway, in the middle of its porch-side wall.</summary>
+    public const float StiltHutDoorWidth = 1f;
+
+    /// <summary>Metres: the doorway's height over the floor (a player stands 2 m tall), held under the wall's height.</summary>
+    public const float StiltHutDoorHeight = 2.2f;
+
+    /// <summary>Metres the floor runs out past the porch-side wall: the porch a ladder comes up to.</summary>
+    public const float StiltHutPorch = 1.4f;
+
+    /// <summary>The doorway's height in a hut whose walls are <paramref name="wallHeight"/> tall.</summary>
+    public static float StiltHutDoorway(float wallHeight) => MathF.Min(StiltHutDoorHeight, wallHeight - 0.3f);
+
     /// <summary>
     /// A hut on stilts with its floor <paramref name="floorHeight"/> metres above
-    /// <paramref name="ground"/>: posts, a plank floor with a porch, walls with a dark door, a
-    /// four-sided thatch roof and a ladder on the porch side (+Z before the builder's transform).
+    /// <paramref name="ground"/>: posts, a plank floor with a porch on the +Z side (before the
+    /// builder's transform), hollow walls with an open doorway onto the porch and a window, and a
+    /// four-sided thatch roof. The ladder up to the porch is an object of its own, so it is not drawn here.
     /// </summary>
     public MeshBuilder AddStiltHut(Vector3 ground, Vector3 size, float floorHeight, Rgba wood, Rgba walls, Rgba roof)
     {
@@ -120,32 +136,41 @@ public sealed partial class MeshBuilder
             }
         }
         Color = wood;
-        AddBox(new Vector3(ground.X, floorY - 0.1f, ground.Z + 0.6f), new Vector3(size.X + 0.4f, 0.2f, size.Z + 1.6f));
+        AddBox(new Vector3(ground.X, floorY - 0.1f, ground.Z + StiltHutPorch * 0.5f - 0.1f), new Vector3(size.X + 0.4f, 0.2f, size.Z + StiltHutPorch + 0.2f));
+        // Walls a board thick, so the room inside is drawn from inside too.
         Color = walls;
-        AddBox(new Vector3(ground.X, floorY + half.Y, ground.Z), new Vector3(size.X, size.Y, size.Z));
-        Color = new Rgba(60, 42, 30);
-        AddBox(new Vector3(ground.X, floorY + 0.95f, ground.Z + half.Z + 0.02f), new Vector3(0.9f, 1.8f, 0.06f));
+        var wallY = floorY + half.Y;
+        var t = StiltHutWall;
+        AddBox(new Vector3(ground.X, wallY, ground.Z - half.Z + t * 0.5f), new Vector3(size.X, size.Y, t));
+        for (var sx = -1; sx <= 1; sx += 2)
+        {
+            AddBox(new Vector3(ground.X + sx * (half.X - t * 0.5f), wallY, ground.Z), new Vector3(t, size.Y, size.Z - 2f * t));
+        }
+        var door = StiltHutDoorWidth * 0.5f;
+        var doorway = StiltHutDoorway(size.Y);
+        var frontZ = ground.Z + half.Z - t * 0.5f;
+        for (var sx = -1; sx <= 1; sx += 2)
+        {
+            AddBox(new Vector3(ground.X + sx * (half.X + door) * 0.5f, wallY, frontZ), new Vector3(half.X - door, size.Y, t));
+        }
+        AddBox(new Vector3(ground.X, floorY + (doorway + size.Y) * 0.5f, frontZ), new Vector3(StiltHutDoorWidth, size.Y - doorway, t));
+        Color = Rgba.Lerp(wood, Rgba.Black, 0.35f);
+        for (var sx = -1; sx <= 1; sx += 2)
+        {
+            AddBox(new Vector3(ground.X + sx * (door + 0.04f), floorY + doorway * 0.5f, frontZ), new Vector3(0.08f, doorway, t + 0.04f));
+        }
+        AddBox(new Vector3(ground.X, floorY + doorway + 0.04f, frontZ), new Vector3(StiltHutDoorWidth + 0.16f, 0.08f, t + 0.04f));
         Color = new Rgba(40, 34, 30);
         AddBox(new Vector3(ground.X + half.X + 0.02f, floorY + 1.4f, ground.Z), new Vector3(0.06f, 0.6f, 0.8f));
         Color = roof;
         var roofBase = new Vector3(ground.X, floorY + size.Y, ground.Z);
         var saveTransform = Transform;
         // A four-segment cone turned 45 degrees is a pyramid; stretch it over the walls' footprint.
+        // Its bottom cap is the ceiling seen from inside.
         Transform = Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateScale(size.X * 0.85f, 1f, size.Z * 0.85f) *
                     Matrix4x4.CreateTranslation(roofBase) * saveTransform;
         AddTube(Vector3.Zero, new Vector3(0, size.Y * 0.8f, 0), 1f, 0f, 4);
         Transform = saveTransform;
-        Color = Rgba.Lerp(wood, Rgba.Black, 0.1f);
-        var ladderZ = ground.Z + half.Z + 1.35f;
-        for (var sx = -1; sx <= 1; sx += 2)
-        {
-            AddBox(new Vector3(ground.X + sx * 0.35f, ground.Y + floorHeight * 0.5f - 0.2f, ladderZ + 0.35f),
-                new Vector3(0.08f, floorHeight + 0.4f, 0.08f));
-        }
-        for (var k = 1; k < (int)(floorHeight / 0.35f); k++)
-        {
-            AddBox(new Vector3(ground.X, ground.Y + k * 0.35f, ladderZ + 0.35f), new Vector3(0.7f, 0.05f, 0.08f));
-        }
         Color = saved;
         return this;
     }

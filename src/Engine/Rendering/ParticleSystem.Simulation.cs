@@ -73,7 +73,11 @@ public sealed partial class ParticleSystem
         }
     }
 
-    private void Spawn()
+    /// <summary>
+    /// Makes room for <see cref="MaxParticles"/> now rather than at the first particle: when the
+    /// system is switched on, and for a pool that makes its copies ahead of their use.
+    /// </summary>
+    public void Reserve()
     {
         if (particles.Length != Math.Max(MaxParticles, 0))
         {
@@ -81,6 +85,11 @@ public sealed partial class ParticleSystem
             Array.Resize(ref particles, Math.Max(MaxParticles, 0));
             count = Math.Min(count, particles.Length);
         }
+    }
+
+    private void Spawn()
+    {
+        Reserve();
         if (count >= EffectiveCap || count >= particles.Length)
         {
             return;

@@ -12,7 +12,8 @@ namespace ShoreHunt.Engine.Rendering;
 /// </summary>
 public sealed partial class ParticleSystem : Component
 {
-    private readonly List<ParticleSystem> children = [];
+    // Sized when made: filled afresh at every play and stop, it would otherwise grow at a copy's first play.
+    private readonly List<ParticleSystem> children = new(4);
     private Particle[] particles = [];
     private int count;
     private float time;
@@ -155,7 +156,15 @@ public sealed partial class ParticleSystem : Component
         }
     }
 
-    protected internal override void OnEnable() => Runtime.GetSystem<RenderWorld>().Add(this);
+    /// <summary>
+    /// Room for every particle is made here, not at the first particle: a tyre's smoke would
+    /// otherwise make its buffer seconds into a drive, at the first slide.
+    /// </summary>
+    protected internal override void OnEnable()
+    {
+        Reserve();
+        Runtime.GetSystem<RenderWorld>().Add(this);
+    }
 
     protected internal override void OnDisable() => Runtime.GetSystem<RenderWorld>().Remove(this);
 

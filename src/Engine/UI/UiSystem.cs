@@ -166,6 +166,11 @@ public sealed class UiSystem : IEngineSystem
     private void CollectCanvases(SceneObject o)
     {
         var c = o.GetComponent<Canvas>();
+        if (c is not null && c.AwaitingBuild)
+        {
+            // A scene built over frames is not there until it wakes: the old scene's loading screen is.
+            return;
+        }
         if (c is not null && c.IsActiveAndEnabled)
         {
             canvases.Add(c);

@@ -49,4 +49,13 @@ public sealed class AdsInitilizer : Component
         Live(NetworkAds.instance)?.CallAds();
         Live(MediationAds.instance)?.CallMediationAds();
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }

@@ -163,4 +163,13 @@ public sealed class AdsManager_Orvel : Component
         RewardedInterstitialAdUnitId = s.GetString("AdsMediationRewardedInterstitial", RewardedInterstitialAdUnitId);
         MRecAdUnitId = s.GetString("AdsMediationMRec", MRecAdUnitId);
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }

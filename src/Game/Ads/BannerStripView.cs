@@ -99,4 +99,13 @@ public sealed class BannerStripView : Component
         }
         strip.SceneObject.SetActive(true);
     }
+
+    /// <summary>A destroyed view left in the static would keep its scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+    }
 }

@@ -79,4 +79,13 @@ public sealed class CheckInternetConnectivity : Component
         // A ping that failed has no reply time (-1): that is no connection, not a fast one.
         action(p.IsDone && p.Time >= 0 && p.Time <= 119, p);
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
 }

@@ -133,4 +133,13 @@ public sealed class MediationAds : Component
             Messages.Send(WatchRewardedVideoAd.callBackObject!, message);
         }
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }

@@ -260,4 +260,18 @@ public sealed class NetworkAds : Component
             Messages.Send(WatchRewardedVideoAd.callBackObject!, message);
         }
     }
+
+    /// <summary>The slots' handlers hold this wrapper (and through it its runtime): they go with it.</summary>
+    protected override void OnDestroy()
+    {
+        if (!ReferenceEquals(instance, this))
+        {
+            return;
+        }
+        instance = null;
+        bannerView = null;
+        interstitial = null;
+        rewardedInterstitialAd = null;
+        rewardedAd = null;
+    }
 }

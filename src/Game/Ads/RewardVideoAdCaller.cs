@@ -50,4 +50,13 @@ public sealed class RewardVideoAdCaller : Component
     }
 
     public void RewardedVideoFailed() => OnWatchVideoFailed.Invoke();
+
+    /// <summary>The button's object stays the video's addressee only while it lives: its scene would stay reachable otherwise.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(WatchRewardedVideoAd.callBackObject, SceneObject))
+        {
+            WatchRewardedVideoAd.callBackObject = null;
+        }
+    }
 }

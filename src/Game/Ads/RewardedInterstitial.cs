@@ -51,4 +51,13 @@ public sealed class RewardedInterstitial : Component
         }
         RequestRewardedInterstitial();
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }

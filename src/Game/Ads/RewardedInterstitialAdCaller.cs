@@ -32,4 +32,13 @@ public sealed class RewardedInterstitialAdCaller : Component
     }
 
     public void RewardedVideoFailed() => OnWatchInterFailed.Invoke();
+
+    /// <summary>The caller's object stays the addressee only while it lives: its scene would stay reachable otherwise.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(RewardedInterstitial.callBackObject, SceneObject))
+        {
+            RewardedInterstitial.callBackObject = null;
+        }
+    }
 }

@@ -97,4 +97,13 @@ public sealed class WatchRewardedVideoAd : Component
             Messages.Send(callBackObject!, message);
         }
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }

@@ -16,7 +16,13 @@ public sealed partial class GameplayScript_Handler
         if (stored < Levels.Length - 1)
         {
             Settings.SetInt(SelectedLevelKey, stored + 1);
-            Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene.Name);
+            // In the background, as a restart: the next level is built over frames behind this
+            // scene's loading screen, which keeps moving, instead of in one frozen frame.
+            if (LoadingSubtitle is not null && stored + 1 < LoadingSubtitles.Length)
+            {
+                LoadingSubtitle.Value = LoadingSubtitles[stored + 1];
+            }
+            StartRoutine(ReloadRoutine());
         }
         else
         {
@@ -37,6 +43,10 @@ public sealed partial class GameplayScript_Handler
     private IEnumerator ReloadRoutine()
     {
         loadingScreen?.SetActive(true);
+        if (LoadingImage is not null)
+        {
+            LoadingImage.FillAmount = 0f;
+        }
         var load = Runtime.Scenes.LoadSceneAsync(Runtime.Scenes.ActiveScene.Name);
         while (!load.IsDone)
         {

@@ -47,6 +47,11 @@ public sealed partial class GameplayScript_Handler : Component
 
     public Image? LoadingImage;
 
+    /// <summary>The loading screen's "Level N · name" line, and what it says for each level (the next level's load shows the next one's).</summary>
+    public Text? LoadingSubtitle;
+
+    public string[] LoadingSubtitles = [];
+
     /// <summary>While true the loading bar creeps forward every fixed tick.</summary>
     public bool Isloading;
 
@@ -140,6 +145,7 @@ public sealed partial class GameplayScript_Handler : Component
     /// <summary>The decided outcome: true completed, false failed (meaningful once <see cref="levelEnded"/> is set).</summary>
     private bool levelCompleted;
 
+    private readonly CountdownLabels timerLabels = new("", " : ");
     private int shownTimerMinutes = int.MinValue;
     private int shownTimerSeconds = int.MinValue;
 
@@ -331,6 +337,7 @@ public sealed partial class GameplayScript_Handler : Component
         {
             timeBar?.SetActive(true);
             Localtime = LevelTimeAlotted;
+            timerLabels.Prepare(Localtime);
             isStartTimer = true;
         }
         else
@@ -562,6 +569,15 @@ public sealed partial class GameplayScript_Handler : Component
         }
         shownTimerMinutes = minutes;
         shownTimerSeconds = seconds;
-        timerText.Value = minutes.ToString("00") + " : " + seconds.ToString("00");
+        timerText.Value = timerLabels.Get(minutes, seconds);
+    }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(gsh, this))
+        {
+            gsh = null;
+        }
     }
 }

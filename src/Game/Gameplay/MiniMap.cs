@@ -8,8 +8,9 @@ namespace ShoreHunt.Game.Gameplay;
 
 /// <summary>
 /// A small round map in a corner of the HUD: the player at the centre facing up, the level's task
-/// objects and its prey as dots around it (pinned to the rim when out of range); a prey's dot goes
-/// when it dies. It follows whatever the
+/// objects (a range's drill among them) and its prey as dots around it (pinned to the rim when out of
+/// range), and the "N" on the rim where north lies; a prey's dot goes when it dies, a drill's when it
+/// is done. It follows whatever the
 /// navigation system says is the player controller and camera.
 /// </summary>
 public sealed class MiniMap : Component
@@ -22,6 +23,9 @@ public sealed class MiniMap : Component
 
     /// <summary>Canvas units from the centre to the rim (less a dot's margin).</summary>
     public float radius = 70f;
+
+    /// <summary>The "N" on the rim: the map turns with the player, so it is moved to where north (+z) lies.</summary>
+    public RectTransform? north;
 
     private readonly List<Component> targets = [];
 
@@ -38,6 +42,7 @@ public sealed class MiniMap : Component
         Collect<TreasureBox>(layout, Theme(1));
         Collect<Skarn_Person>(layout, Theme(2));
         Collect<RivalAnimalAI>(layout, Theme(3));
+        Collect<DrillTask>(layout, Theme(0));
     }
 
     protected override void Update()
@@ -54,6 +59,7 @@ public sealed class MiniMap : Component
         var right = new Vector2(forward.Y, -forward.X);
         var scale = radius / range;
         var p = centre.Position;
+        north?.AnchoredPosition = new Vector2(right.Y, -forward.Y) * radius;
         for (var i = 0; i < dots.Length; i++)
         {
             var dot = dots[i];
@@ -78,7 +84,25 @@ public sealed class MiniMap : Component
     }
 
     /// <summary>A saved person stays in the water but is no longer a task; a shot animal is no longer prey.</summary>
-    private static bool IsOpen(Component target) => target is not (Skarn_Person { Enabled: false } or RivalAnimalAI { iAmDead: true });
+    private static bool IsOpen(Component target) =>
+        target is not (Skarn_Person { Enabled: false } or RivalAnimalAI { iAmDead: true } or DrillTask { done: true });
+
+    /// <summary>Dots showing now (for the state report).</summary>
+    public int DotsShown
+    {
+        get
+        {
+            var shown = 0;
+            foreach (var dot in dots)
+            {
+                if (dot.SceneObject.ActiveSelf)
+                {
+                    shown++;
+                }
+            }
+            return shown;
+        }
+    }
 
     private void Collect<T>(SceneObject layout, Rgba color) where T : Component
     {

@@ -91,4 +91,13 @@ public sealed class TaskHandler : Component
     }
 
     private static void Toggle(SceneObject? o) => o?.SetActive(!o.ActiveSelf);
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }

@@ -25,26 +25,29 @@ public sealed class TimerScript : Component
     // Waits carry no state of their own, so one serves every step of every countdown.
     private static readonly WaitForSeconds StepWait = new(0.01f);
 
+    private readonly CountdownLabels labels = new("Time Left: ", ":");
     private int shownMinutes = -1;
     private int shownSeconds = -1;
 
     protected override void Start() => StartRoutine(StartCoundownTimer());
 
-    /// <summary>One step of the countdown; each step starts the next as a new routine.</summary>
+    /// <summary>
+    /// The countdown: a step a frame (the wait is shorter than any frame) until the time runs out.
+    /// One routine for the whole countdown, not a new one per step.
+    /// </summary>
     public IEnumerator StartCoundownTimer()
     {
-        if (stopTimer)
+        labels.Prepare(time);
+        while (!stopTimer)
         {
-            yield break;
+            time -= Clock.DeltaTime;
+            yield return StepWait;
+            WriteLabel();
+            if (time < 10f && timerText is not null)
+            {
+                timerText.Color = Rgba.Red;
+            }
         }
-        time -= Clock.DeltaTime;
-        yield return StepWait;
-        WriteLabel();
-        if (time < 10f && timerText is not null)
-        {
-            timerText.Color = Rgba.Red;
-        }
-        StartRoutine(StartCoundownTimer());
     }
 
     protected override void LateUpdate()
@@ -87,6 +90,6 @@ public sealed class TimerScript : Component
         }
         shownMinutes = minutes;
         shownSeconds = seconds;
-        timerText.Value = "Time Left: " + minutes.ToString("00") + ":" + seconds.ToString("00");
+        timerText.Value = labels.Get(minutes, seconds);
     }
 }

@@ -4,8 +4,9 @@ using ShoreHunt.Engine.Input;
 namespace ShoreHunt.Game.Gameplay;
 
 /// <summary>
-/// Shows or hides the on-screen controls of the on-foot HUD by the "TouchControls" setting
-/// (0 auto: shown after a touch, hidden again once keys or a gamepad are used; 1 always; 2 never).
+/// Shows or hides the on-screen controls, the on-foot HUD's and each vehicle's pedals alike, by the
+/// "TouchControls" setting (0 auto: shown after a touch, hidden again once keys or a gamepad are
+/// used; 1 always; 2 never).
 /// F2 steps through the three. While they show, the desktop leaves the pointer free to press them.
 /// </summary>
 public sealed class TouchControls : Component
@@ -14,6 +15,9 @@ public sealed class TouchControls : Component
 
     /// <summary>The group of on-screen sticks, buttons and the look pad.</summary>
     public SceneObject? controls;
+
+    /// <summary>The pedal groups of the vehicle HUDs (car, bike, boat): shown and hidden with <see cref="controls"/>.</summary>
+    public SceneObject[] vehicleControls = [];
 
     private bool touched;
 
@@ -37,14 +41,23 @@ public sealed class TouchControls : Component
             2 => false,
             _ => touched,
         };
-        if (controls is not null && controls.ActiveSelf != show)
+        Show(controls, show);
+        foreach (var group in vehicleControls)
         {
-            controls.SetActive(show);
+            Show(group, show);
         }
         Input.PointerWanted = show;
     }
 
     protected override void OnDisable() => Input.PointerWanted = false;
+
+    private static void Show(SceneObject? group, bool show)
+    {
+        if (group is not null && group.ActiveSelf != show)
+        {
+            group.SetActive(show);
+        }
+    }
 
     private int Mode => Settings.GetInt(SettingKey, 0);
 }

@@ -28,4 +28,13 @@ public sealed class GaugeBoard : Component
     public Text? sliderPercent;
 
     protected override void Awake() => instance = this;
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }

@@ -30,4 +30,13 @@ public sealed class InternetChecker : Component
             internetPanel.SetActive(offline);
         }
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 }

@@ -160,4 +160,13 @@ public sealed class MainMenu_Manager : Component
             soundGlyph.Value = icon.Glyph;
         }
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(mmsh, this))
+        {
+            mmsh = null;
+        }
+    }
 }

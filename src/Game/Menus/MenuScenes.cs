@@ -1,6 +1,6 @@
 namespace ShoreHunt.Game.Menus;
 
-/// <summary>Build indices of the five scenes, as the menus load them.</summary>
+/// <summary>Build indices of the scenes, as the menus load them.</summary>
 public static class MenuScenes
 {
     public const int Splash = 0;
@@ -8,4 +8,7 @@ public static class MenuScenes
     public const int CharacterSelection = 2;
     public const int Gameplay = 3;
     public const int LevelSelection = 4;
+
+    /// <summary>A loading screen alone, which loads the gameplay scene behind it (a start with a level chosen).</summary>
+    public const int Loading = 5;
 }

@@ -196,4 +196,13 @@ public sealed class RCCCarChange : Component
         Lock?.SetActive(false);
         PriceImage?.SetActive(false);
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instence, this))
+        {
+            instence = null;
+        }
+    }
 }

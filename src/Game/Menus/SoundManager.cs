@@ -113,4 +113,13 @@ public sealed class SoundManager : Component
             source.Volume = volume;
         }
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_SoundManager, this))
+        {
+            _SoundManager = null;
+        }
+    }
 }

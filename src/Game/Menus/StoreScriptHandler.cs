@@ -87,4 +87,13 @@ public sealed class StoreScriptHandler : Component
             setTotalEarnedCoins(temp);
         }
     }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(storeScript, this))
+        {
+            storeScript = null;
+        }
+    }
 }

@@ -140,7 +140,7 @@ public sealed partial class FPSController
             }
             if (swimAccel <= 1f)
             {
-                StartRoutine(FallCamera(new Vector3(7, RandomRange(-5, 5), 0), 0.15f));
+                KickCamera(new Vector3(7, RandomRange(-5, 5), 0), 0.15f);
                 swimAccel = 6f;
                 moveDirection = dir * 6f;
             }
@@ -164,7 +164,7 @@ public sealed partial class FPSController
             underWaterTimer += Clock.DeltaTime;
             if (underWaterTimer > 15f)
             {
-                StartRoutine(FallCamera(new Vector3(RandomRange(-2, 5), RandomRange(-7, 7), 0), 0.1f));
+                KickCamera(new Vector3(RandomRange(-2, 5), RandomRange(-7, 7), 0), 0.1f);
                 hs?.ApplyDamage(10f);
                 underWaterTimer = 12f;
             }

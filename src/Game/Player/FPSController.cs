@@ -126,6 +126,15 @@ public sealed partial class FPSController : Component
 
     private readonly Random random = new(7);
 
+    // The camera kick in progress: from and to the pivots' turns, how far along (0..1) and how fast.
+    private Quaternion kickFrom;
+    private Quaternion kickFromWep;
+    private Quaternion kickTo;
+    private float kickT;
+    private float kickRate;
+    private bool kicking;
+    private int kickSteppedIn = -1;
+
     /// <summary>Taken at start: the ground ray and the headroom cast run every frame.</summary>
     private PhysicsWorld physics = null!;
 
@@ -217,8 +226,12 @@ public sealed partial class FPSController : Component
         grounded = (flags & CollisionFlags.Below) != 0;
     }
 
+    /// <summary>Switching the player off stops a kick where it is, as it would stop a routine.</summary>
+    protected override void OnDisable() => kicking = false;
+
     protected override void LateUpdate()
     {
+        StepKick();
         lastPosition = currentPosition;
         if (!swimming)
         {
@@ -382,13 +395,13 @@ public sealed partial class FPSController : Component
         {
             if (state <= 1 && footsteps is not null)
             {
-                StartRoutine(footsteps.JumpLand());
+                footsteps.LandTimed();
             }
             if (state == 2 && bodyHitSound is not null)
             {
                 aSource?.PlayOneShot(bodyHitSound, 0.5f);
             }
-            StartRoutine(FallCamera(new Vector3(7, RandomRange(-1, 1), 0), 0.15f));
+            KickCamera(new Vector3(7, RandomRange(-1, 1), 0), 0.15f);
         }
     }
 
@@ -398,30 +411,59 @@ public sealed partial class FPSController : Component
         hs?.PlayerFallDamage(fallDamageMultiplier * fallDistance);
         if (state < 2 && footsteps is not null)
         {
-            StartRoutine(footsteps.JumpLand());
+            footsteps.LandTimed();
         }
-        StartRoutine(FallCamera(new Vector3(12, RandomRange(-2, 2), 0), 0.1f));
+        KickCamera(new Vector3(12, RandomRange(-2, 2), 0), 0.1f);
     }
 
     /// <summary>The camera kick: turns both kick pivots to <paramref name="d"/> (Euler degrees) over <paramref name="ta"/> seconds.</summary>
     public IEnumerator FallCamera(Vector3 d, float ta)
     {
+        KickCamera(d, ta);
+        while (kicking)
+        {
+            yield return null;
+            StepKick();
+        }
+    }
+
+    /// <summary>
+    /// The kick of a landing, a swim stroke or running out of air, as <see cref="FallCamera"/> but
+    /// stepped in this component's late step instead of a routine per kick; a new kick takes over
+    /// from where the last one has turned the pivots.
+    /// </summary>
+    public void KickCamera(Vector3 d, float ta)
+    {
         if (fallEffect is null || fallEffectWep is null)
         {
-            yield break;
+            return;
         }
-        var s = fallEffect.LocalRotation;
-        var sw = fallEffectWep.LocalRotation;
-        var target = s * MathUtil.FromEuler(d);
-        var rate = 1f / ta;
-        var t = 0f;
-        while (t < 1f)
+        kickFrom = fallEffect.LocalRotation;
+        kickFromWep = fallEffectWep.LocalRotation;
+        kickTo = kickFrom * MathUtil.FromEuler(d);
+        kickRate = 1f / ta;
+        kickT = 0f;
+        kicking = true;
+        kickSteppedIn = -1;
+        StepKick();
+    }
+
+    /// <summary>One frame of the kick; the first runs when it begins, then one a frame until it has turned all the way.</summary>
+    private void StepKick()
+    {
+        if (!kicking || fallEffect is null || fallEffectWep is null || kickSteppedIn == Clock.FrameCount)
         {
-            t += Clock.DeltaTime * rate;
-            fallEffect.LocalRotation = Quaternion.Slerp(s, target, MathUtil.Clamp01(t));
-            fallEffectWep.LocalRotation = Quaternion.Slerp(sw, target, MathUtil.Clamp01(t));
-            yield return null;
+            return;
         }
+        kickSteppedIn = Clock.FrameCount;
+        if (kickT >= 1f)
+        {
+            kicking = false;
+            return;
+        }
+        kickT += Clock.DeltaTime * kickRate;
+        fallEffect.LocalRotation = Quaternion.Slerp(kickFrom, kickTo, MathUtil.Clamp01(kickT));
+        fallEffectWep.LocalRotation = Quaternion.Slerp(kickFromWep, kickTo, MathUtil.Clamp01(kickT));
     }
 
     /// <summary>Measures the headroom above the capsule into <see cref="distanceToObstacle"/>: the hit distance, or 3. Trigger volumes are no ceiling.</summary>

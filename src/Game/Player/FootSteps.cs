@@ -42,6 +42,8 @@ public sealed class FootSteps : Component, IControllerColliderHitHandler
     private readonly StepSignal signal = new();
     private readonly WaitForSeconds?[] waits = new WaitForSeconds?[3];
     private Routine? timer;
+    private FrameTimer secondLanding;
+    private List<AudioClip>? landingClips;
 
     protected override void OnEnable()
     {
@@ -115,14 +117,27 @@ public sealed class FootSteps : Component, IControllerColliderHitHandler
     /// <summary>The landing: two clips of the last step's surface, a short gap apart.</summary>
     public IEnumerator JumpLand()
     {
+        if (Land() is { } gap)
+        {
+            yield return new WaitForSeconds(gap);
+            SecondLandingClip();
+        }
+    }
+
+    /// <summary>
+    /// The landing as the controller plays it on every jump: the second clip is timed in this
+    /// component's late step, not in a routine per landing. Null when nothing sounded, else the gap.
+    /// </summary>
+    public float? Land()
+    {
         if (soundsGO is null || !soundsGO.IsActiveAndEnabled)
         {
-            yield break;
+            return null;
         }
         var clips = Clips(curMat);
         if (clips is null || clips.Count == 0)
         {
-            yield break;
+            return null;
         }
         var gap = curMat switch
         {
@@ -131,8 +146,35 @@ public sealed class FootSteps : Component, IControllerColliderHitHandler
             _ => 0.12f,
         };
         soundsGO.PlayOneShot(Pick(clips), 0.5f);
-        yield return new WaitForSeconds(gap);
-        soundsGO.PlayOneShot(Pick(clips), 0.4f);
+        landingClips = clips;
+        return gap;
+    }
+
+    /// <summary>Starts the landing with its second clip timed here.</summary>
+    public void LandTimed()
+    {
+        if (Land() is { } gap)
+        {
+            secondLanding.Start(Clock, gap);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (secondLanding.Due(Clock))
+        {
+            SecondLandingClip();
+        }
+    }
+
+    protected override void OnDisable() => secondLanding.Stop();
+
+    private void SecondLandingClip()
+    {
+        if (landingClips is { Count: > 0 } clips)
+        {
+            soundsGO?.PlayOneShot(Pick(clips), 0.4f);
+        }
     }
 
     private IEnumerator Step(int surface, Pace pace)

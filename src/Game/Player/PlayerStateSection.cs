@@ -8,6 +8,9 @@ namespace ShoreHunt.Game.Player;
 /// play begins, in a vehicle, dead), else where it is and what its controller and health say.
 /// Positions in metres; <c>posture</c> is "standing", "crouching" or "prone" (<c>state</c> 0, 1, 2);
 /// <c>carrying</c> while a grabbed object is held, <c>onPlatform</c> while a platform carries the player.
+/// <c>ladder</c> names what the ladder being climbed stands against (its parent: "Hut", or the level
+/// layout) and is null off a ladder; <c>ground</c> names what the player last stood on ("Terrain",
+/// "Hut", "LookoutDeck", ...).
 /// </summary>
 public static class PlayerStateSection
 {
@@ -43,6 +46,18 @@ public static class PlayerStateSection
         w.WriteBoolean("sliding", fps.sliding);
         w.WriteBoolean("falling", fps.falling);
         w.WriteBoolean("onLadder", fps.onLadder);
+        if (fps.onLadder && fps.useladder?.currentLadder is { } ladder)
+        {
+            w.WriteString("ladder", ladder.Transform.Parent?.SceneObject.Name ?? ladder.SceneObject.Name);
+        }
+        else
+        {
+            w.WriteNull("ladder");
+        }
+        if (fps.hit.Collider is { } ground)
+        {
+            w.WriteString("ground", ground.SceneObject.Name);
+        }
         w.WriteBoolean("swimming", fps.swimming);
         var grab = fps.GetComponentInChildren<GrabObjects>();
         w.WriteBoolean("carrying", grab is { grab: true });

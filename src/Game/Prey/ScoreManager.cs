@@ -45,7 +45,25 @@ public sealed class ScoreManager : Component
     public Text? scoreText;
     public Text? levelText;
 
+    /// <summary>Points of a board's kill (100 and 250) are multiples of this; their score texts are made once, up front.</summary>
+    private const int ScoreGrain = 50;
+
+    /// <summary>Scores up to this many grains have their text made once per process.</summary>
+    private const int KeptScores = 1000;
+
+    // A drill scores a kill a second or two; a new string per kill would be garbage all drill long.
+    private static string[]? scoreTexts;
+
     protected override void Awake() => instance = this;
+
+    /// <summary>The score as text: from the kept texts for the range's multiples of 50, built otherwise.</summary>
+    public static string ScoreText(int score)
+    {
+        scoreTexts ??= [.. Enumerable.Range(0, KeptScores + 1).Select(i => (i * ScoreGrain).ToString(System.Globalization.CultureInfo.InvariantCulture))];
+        return score >= 0 && score % ScoreGrain == 0 && score / ScoreGrain <= KeptScores
+            ? scoreTexts[score / ScoreGrain]
+            : score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     protected override void Start()
     {
@@ -56,6 +74,7 @@ public sealed class ScoreManager : Component
             scoreText = hud.scoreText;
             levelText = hud.levelText;
         }
+        ScoreText(0);
     }
 
     protected override void Update()
@@ -82,7 +101,7 @@ public sealed class ScoreManager : Component
         currentScore += val;
         if (scoreText is not null)
         {
-            scoreText.Value = currentScore.ToString();
+            scoreText.Value = ScoreText(currentScore);
         }
         var hud = Live(CanvasManager.instance);
         if (currentScore > 0)
@@ -94,7 +113,7 @@ public sealed class ScoreManager : Component
             lvl += 1;
             if (levelText is not null)
             {
-                levelText.Value = lvl.ToString();
+                levelText.Value = Gauges.GaugeText.Number(lvl);
             }
             if (lvl > 0)
             {
@@ -110,5 +129,14 @@ public sealed class ScoreManager : Component
     {
         alphaHit = 1f;
         aSource?.PlayOneShot(hitSound, SoundVolume);
+    }
+
+    /// <summary>A destroyed instance left in the static would keep its whole scene reachable.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
     }
 }

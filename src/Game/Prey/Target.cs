@@ -13,9 +13,10 @@ namespace ShoreHunt.Game.Prey;
 /// </summary>
 /// <remarks>
 /// Swings may overlap: a board still rising from a reset is sent down when a drill starts. The newest
-/// swing takes over: it swings on from wherever the hinge is, and the older swing stops at its next
-/// step without its ending (no hit points restored, no next target, no reset). So the hinge always
-/// heads for one goal, and it is the goal of the last swing asked for.
+/// swing takes over: it swings on from wherever the hinge is, and the older swing ends there without
+/// its ending (no hit points restored, no next target, no reset). So the hinge always heads for one
+/// goal, and it is the goal of the last swing asked for. The swing is stepped in the board's late
+/// step, one step a frame, the first in the frame it is asked for.
 /// </remarks>
 public sealed class Target : Component
 {
@@ -62,8 +63,11 @@ public sealed class Target : Component
     /// <summary>The board belongs to a running drill (set and cleared by the manager).</summary>
     public bool trainingMode;
 
-    // Counts the swings started; a swing that finds a later number here has been taken over.
-    private int swings;
+    // The running swing: which way, whether it is still under way, and the frame of its last step.
+    private bool swingingUp;
+    private bool swinging;
+    private int steppedIn = -1;
+    private FrameTimer reset;
 
     protected override void Start()
     {
@@ -94,7 +98,7 @@ public sealed class Target : Component
         {
             return;
         }
-        StartRoutine(TargetDown());
+        SwingDown();
         scoreManager?.AddScore(value);
         if (targetManager is { state: TargetManager.Running } manager)
         {
@@ -110,47 +114,15 @@ public sealed class Target : Component
     /// <summary>Swings the board up; it can be hit from the first frame, and gets its hit points back once it stands.</summary>
     public IEnumerator TargetUp()
     {
-        showTarget = true;
-        targetAngle = UpAngle;
-        targetrotation = UpRotation;
-        var swing = ++swings;
-        while (Step(UpRotation))
-        {
-            yield return null;
-            if (swing != swings)
-            {
-                yield break;
-            }
-        }
-        hitPoints = baseHitPoints;
+        SwingUp();
+        yield break;
     }
 
     /// <summary>Swings the board down; at the end a drill moves on to its next board, and outside a drill the board's reset starts.</summary>
     public IEnumerator TargetDown()
     {
-        showTarget = false;
-        targetAngle = 0f;
-        targetrotation = Quaternion.Identity;
-        var swing = ++swings;
-        while (Step(Quaternion.Identity))
-        {
-            yield return null;
-            if (swing != swings)
-            {
-                yield break;
-            }
-        }
-        if (trainingMode)
-        {
-            if (targetManager is { state: TargetManager.Running } manager)
-            {
-                manager.NextTarget();
-            }
-        }
-        else
-        {
-            StartRoutine(ResetTarget());
-        }
+        SwingDown();
+        yield break;
     }
 
     /// <summary>Waits <see cref="resetTime"/>, then stands the board up again unless a drill has claimed it meanwhile.</summary>
@@ -159,8 +131,83 @@ public sealed class Target : Component
         yield return new WaitForSeconds(resetTime);
         if (!trainingMode)
         {
-            StartRoutine(TargetUp());
+            SwingUp();
         }
+    }
+
+    /// <summary>
+    /// <see cref="TargetUp"/> as the range plays it: the swing is stepped in this board's late step
+    /// rather than in a routine per swing, since a drill swings boards up and down all the time.
+    /// </summary>
+    public void SwingUp()
+    {
+        showTarget = true;
+        targetAngle = UpAngle;
+        targetrotation = UpRotation;
+        Begin(up: true);
+    }
+
+    /// <summary><see cref="TargetDown"/>, stepped in the late step like <see cref="SwingUp"/>.</summary>
+    public void SwingDown()
+    {
+        showTarget = false;
+        targetAngle = 0f;
+        targetrotation = Quaternion.Identity;
+        Begin(up: false);
+    }
+
+    private void Begin(bool up)
+    {
+        swingingUp = up;
+        swinging = true;
+        steppedIn = -1;
+        StepSwing();
+    }
+
+    /// <summary>One step of the running swing, at most one a frame; the first in the frame it begins.</summary>
+    private void StepSwing()
+    {
+        if (!swinging || steppedIn == Clock.FrameCount)
+        {
+            return;
+        }
+        steppedIn = Clock.FrameCount;
+        if (Step(swingingUp ? UpRotation : Quaternion.Identity))
+        {
+            return;
+        }
+        swinging = false;
+        if (swingingUp)
+        {
+            hitPoints = baseHitPoints;
+        }
+        else if (trainingMode)
+        {
+            if (targetManager is { state: TargetManager.Running } manager)
+            {
+                manager.NextTarget();
+            }
+        }
+        else
+        {
+            reset.Start(Clock, resetTime);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        StepSwing();
+        if (reset.Due(Clock) && !trainingMode)
+        {
+            SwingUp();
+        }
+    }
+
+    /// <summary>Switching the board off stops its swing and its reset where they are, as it would stop routines.</summary>
+    protected override void OnDisable()
+    {
+        swinging = false;
+        reset.Stop();
     }
 
     /// <summary>

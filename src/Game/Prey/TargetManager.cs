@@ -114,7 +114,7 @@ public sealed class TargetManager : Component
         {
             t.baseHitPoints = hitpoints;
             t.trainingMode = true;
-            t.StartRoutine(t.TargetDown());
+            t.SwingDown();
         }
         timer = duration;
         shownSeconds = -1;
@@ -151,7 +151,7 @@ public sealed class TargetManager : Component
             return;
         }
         var t = allTargets[random.Next(allTargets.Count)];
-        t.StartRoutine(t.TargetUp());
+        t.SwingUp();
     }
 
     /// <summary>The drill is over: the timer goes, the result shows for 10 seconds, then the free range comes back.</summary>
@@ -187,7 +187,7 @@ public sealed class TargetManager : Component
         {
             t.baseHitPoints = hitpoints;
             t.trainingMode = false;
-            t.StartRoutine(t.TargetUp());
+            t.SwingUp();
         }
     }
 

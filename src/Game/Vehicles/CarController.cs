@@ -46,7 +46,7 @@ public sealed class CarController : Component
     public Text? vehiclSpeedText;
     public RigidBody? rigid;
 
-    /// <summary>The read-out's value (twice m/s) at which the HUD's speed ring is full.</summary>
+    /// <summary>The read-out's value (twice m/s) at which the HUD's speed ring is full: the car's top speed, rounded up (set by its model).</summary>
     public float gaugeTopSpeed = 100f;
 
     /// <summary>Last displayed speed value (twice the speed in metres per second).</summary>
@@ -244,9 +244,7 @@ public sealed class CarController : Component
         speed = value;
         if (CanvasManager.instance?.vehicleSpeedGauge is { } ring)
         {
-            var share = Math.Clamp(value / gaugeTopSpeed, 0f, 1f);
-            ring.no1 = share;
-            ring.no2 = 1f - share;
+            SpeedReadout.Fill(ring, value, gaugeTopSpeed);
         }
         var rounded = (int)MathF.Round(value, MidpointRounding.AwayFromZero);
         if (rounded == shownSpeed || vehiclSpeedText is null)

@@ -69,7 +69,10 @@ public sealed class MotorbikeController : Component
     /// <summary>Speed over the ground, m/s, at the last step.</summary>
     public float speed;
 
-    private readonly SpeedReadout readout = new();
+    /// <summary>The read-out's figure (twice m/s) at which the HUD's speed ring is full: 75 km/h flat out reads 41.</summary>
+    public const float GaugeTopSpeed = 50f;
+
+    private readonly SpeedReadout readout = new(GaugeTopSpeed);
     private float gravity = 9.81f;
 
     protected override void Start()

@@ -71,7 +71,10 @@ public sealed class ShipController : Component
     /// <summary>Speed through the water, m/s, at the last step.</summary>
     public float speed;
 
-    private readonly SpeedReadout readout = new();
+    /// <summary>The read-out's figure (twice m/s) at which the HUD's speed ring is full: 61 km/h flat out reads 34.</summary>
+    public const float GaugeTopSpeed = 40f;
+
+    private readonly SpeedReadout readout = new(GaugeTopSpeed);
 
     protected override void Start()
     {

@@ -4,6 +4,7 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Engine.Physics;
+using ShoreHunt.Game.World;
 
 namespace ShoreHunt.Game.Vehicles;
 
@@ -12,7 +13,7 @@ namespace ShoreHunt.Game.Vehicles;
 /// driven: its name and <c>kind</c> ("car", "bike", "boat"), whether boarding has finished
 /// (<c>inVehicle</c>), its speed (km/h and the HUD's read-out), position in metres and how far it leans
 /// from upright (degrees: the body's tilt for a car and a boat, the frame's lean into the turn for a
-/// bike). A car adds its gear index and engine rpm; a boat whether it is <c>floating</c> and how far
+/// bike), and whether it is on one of the island's trails (<c>onPath</c>). A car adds its gear index and engine rpm; a boat whether it is <c>floating</c> and how far
 /// it is on the plane (<c>planing</c>, 0..1); the bike the rider's figure being shown (<c>rider</c>).
 /// The "car" section is there whether anyone drives or not, so a check can see a wreck from outside:
 /// null without a car in the level, else the car driven or, on foot, the one nearest the player: its
@@ -124,6 +125,8 @@ public static class VehicleStateSection
             w.WriteNumber("rpm", MathF.Round(d.rpm));
         }
         StateReport.WriteVector(w, "position", vehicle.Transform.Position);
+        var at = vehicle.Transform.Position;
+        w.WriteBoolean("onPath", runtime.FindObjectOfType<IslandTerrain>(includeInactive: true)?.OnPath(at.X, at.Z) ?? false);
         var up = vehicle.Transform.Up.Y;
         var tilt = MathF.Acos(Math.Clamp(up, -1f, 1f)) * 180f / MathF.PI;
         if (vehicle.GetComponent<MotorbikeController>() is { } bike)

@@ -6,10 +6,12 @@ namespace ShoreHunt.Game.Weapons;
 
 /// <summary>
 /// The bullet marks and impact puffs of a scene, kept and reused instead of spawned per shot: each
-/// effect template gets a ring of <see cref="Capacity"/> copies made on first use, and every hit
-/// takes the oldest, moves it and replays its particles. A long firefight therefore allocates
-/// nothing, and the oldest bullet hole is the one that vanishes. A copy whose new parent was
-/// destroyed goes with it and is made again when its turn comes.
+/// effect template gets a ring of <see cref="Capacity"/> copies, all made (hidden, their particle
+/// buffers sized) at its first hit, and every hit takes the oldest, shows it, moves it and replays
+/// its particles. Made all at once because a surface hit only now and then (a rock among the grass)
+/// would otherwise make a copy at every hit for as long as the fight lasts. A long firefight
+/// therefore allocates nothing, and the oldest bullet hole is the one that vanishes. A copy whose
+/// new parent was destroyed goes with it and is made again when its turn comes.
 /// </summary>
 public sealed class ImpactPool : Component
 {
@@ -19,6 +21,7 @@ public sealed class ImpactPool : Component
     private static ImpactPool? instance;
 
     private readonly Dictionary<Template, Ring> rings = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ParticleSystem> particles = [];
 
     /// <summary>The live pool of <paramref name="runtime"/>'s scene, made on first use.</summary>
     public static ImpactPool For(Runtime runtime)
@@ -35,7 +38,7 @@ public sealed class ImpactPool : Component
     public static int MadeIn(Runtime runtime, Template effect) =>
         Live(instance) is { } pool && pool.Runtime == runtime ? pool.CopiesOf(effect) : 0;
 
-    /// <summary>Copies of <paramref name="effect"/> made so far (for the tests of the pool).</summary>
+    /// <summary>Copies of <paramref name="effect"/> shown so far, up to <see cref="Capacity"/> (for the tests of the pool and the state report).</summary>
     public int CopiesOf(Template effect) => rings.TryGetValue(effect, out var ring) ? ring.Made : 0;
 
     /// <summary>
@@ -44,17 +47,19 @@ public sealed class ImpactPool : Component
     /// </summary>
     public SceneObject Place(Template effect, Vector3 position, Quaternion rotation, float scale, Transform? parent)
     {
-        if (!rings.TryGetValue(effect, out var ring))
-        {
-            ring = new Ring();
-            rings.Add(effect, ring);
-        }
+        var ring = RingOf(effect);
         var copy = ring.Copies[ring.Next];
         if (!Alive(copy))
         {
-            copy = effect.Spawn(position, rotation, Transform);
+            copy = Hidden(effect, position, rotation);
             ring.Copies[ring.Next] = copy;
+            ring.Shown[ring.Next] = false;
+        }
+        if (!ring.Shown[ring.Next])
+        {
+            ring.Shown[ring.Next] = true;
             ring.Made++;
+            copy!.SetActive(true);
         }
         ring.Next = (ring.Next + 1) % Capacity;
         var t = copy!.Transform;
@@ -70,6 +75,46 @@ public sealed class ImpactPool : Component
         return copy;
     }
 
+    /// <summary>
+    /// Makes the ring of <paramref name="effect"/> now if it has none: a firearm does so for its
+    /// marks when it first comes out, so that the first hit on a new surface makes nothing either.
+    /// </summary>
+    public void Prepare(Template? effect)
+    {
+        if (effect is not null)
+        {
+            RingOf(effect);
+        }
+    }
+
+    private Ring RingOf(Template effect)
+    {
+        if (!rings.TryGetValue(effect, out var ring))
+        {
+            ring = new Ring();
+            rings.Add(effect, ring);
+            for (var i = 0; i < Capacity; i++)
+            {
+                ring.Copies[i] = Hidden(effect, Transform.Position, Quaternion.Identity);
+            }
+        }
+        return ring;
+    }
+
+    /// <summary>A copy under the pool, switched off until its first turn, with its particles' room made now.</summary>
+    private SceneObject Hidden(Template effect, Vector3 position, Quaternion rotation)
+    {
+        var copy = effect.Spawn(position, rotation, Transform);
+        copy.GetComponentsInChildren(particles, includeInactive: true);
+        foreach (var p in particles)
+        {
+            p.Reserve();
+        }
+        particles.Clear();
+        copy.SetActive(false);
+        return copy;
+    }
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this))
@@ -81,6 +126,7 @@ public sealed class ImpactPool : Component
     private sealed class Ring
     {
         public readonly SceneObject?[] Copies = new SceneObject?[Capacity];
+        public readonly bool[] Shown = new bool[Capacity];
         public int Next;
         public int Made;
     }

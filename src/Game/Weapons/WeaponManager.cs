@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ShoreHunt.Engine.Audio;
 using ShoreHunt.Engine.Core;
@@ -90,7 +89,8 @@ public sealed class WeaponManager : Component
 
     private Text? noteUI;
 
-    private WaitForSeconds? halfSwitch;
+    private FrameTimer drawAt;
+    private FrameTimer switchDone;
     private readonly System.Random random = new(0xD809);
 
     /// <summary>The weapon hint is up for a gun already carried, which cannot be taken.</summary>
@@ -134,7 +134,7 @@ public sealed class WeaponManager : Component
         weaponsInUse[0] = weaponsInGame[selectWepSlot1];
         weaponsInUse[1] = weaponsInGame[selectWepSlot2];
         weaponToSelect = 0;
-        StartRoutine(DeselectWeapon());
+        DeselectWeapon();
     }
 
     protected override void Update()
@@ -145,24 +145,24 @@ public sealed class WeaponManager : Component
         }
         if (Input.GetKeyDown(KeyCode.Alpha1) && canSwitch && weaponToSelect != 0)
         {
-            StartRoutine(DeselectWeapon());
+            DeselectWeapon();
             weaponToSelect = 0;
         }
         else if (Input.GetKeyDown(KeyCode.Alpha2) && canSwitch && weaponToSelect != 1)
         {
-            StartRoutine(DeselectWeapon());
+            DeselectWeapon();
             weaponToSelect = 1;
         }
         var scroll = Input.GetAxis("Mouse ScrollWheel");
         if (scroll > 0f && canSwitch)
         {
             weaponToSelect = (weaponToSelect + 1) % weaponsInUse.Length;
-            StartRoutine(DeselectWeapon());
+            DeselectWeapon();
         }
         if (scroll < 0f && canSwitch)
         {
             weaponToSelect = (weaponToSelect + weaponsInUse.Length - 1) % weaponsInUse.Length;
-            StartRoutine(DeselectWeapon());
+            DeselectWeapon();
         }
         var origin = Transform.Parent?.Position ?? Transform.Position;
         var forward = Transform.Forward;
@@ -170,8 +170,12 @@ public sealed class WeaponManager : Component
         LookForAmmo(origin, forward);
     }
 
-    /// <summary>The three-step switch: put every slot away, wait, draw <see cref="weaponToSelect"/> as it is then, wait.</summary>
-    public IEnumerator DeselectWeapon()
+    /// <summary>
+    /// The three-step switch: put every slot away, wait, draw <see cref="weaponToSelect"/> as it is
+    /// then, wait. Timed in this component's late step (a routine per switch would be garbage per
+    /// switch); a switch begun while one runs starts the three steps over.
+    /// </summary>
+    public void DeselectWeapon()
     {
         canSwitch = false;
         foreach (var view in weaponsInUse)
@@ -183,11 +187,28 @@ public sealed class WeaponManager : Component
             view.GetComponent<WeaponScriptNEW>()?.Deselect();
             view.SetActive(false);
         }
-        halfSwitch ??= new WaitForSeconds(switchWeaponTime);
-        yield return halfSwitch;
-        SelectWeapon(weaponToSelect);
-        yield return halfSwitch;
-        canSwitch = true;
+        drawAt.Start(Clock, switchWeaponTime);
+        switchDone.Stop();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (drawAt.Due(Clock))
+        {
+            SelectWeapon(weaponToSelect);
+            switchDone.Start(Clock, switchWeaponTime);
+        }
+        else if (switchDone.Due(Clock))
+        {
+            canSwitch = true;
+        }
+    }
+
+    /// <summary>Switching the holder off stops a switch where it is, as it would stop a routine.</summary>
+    protected override void OnDisable()
+    {
+        drawAt.Stop();
+        switchDone.Stop();
     }
 
     /// <summary>Activates slot <paramref name="i"/>'s view model and tells it to draw.</summary>
@@ -214,7 +235,7 @@ public sealed class WeaponManager : Component
         {
             return false;
         }
-        StartRoutine(DeselectWeapon());
+        DeselectWeapon();
         weaponsInUse[weaponToSelect] = weaponsInGame[index];
         return true;
     }
@@ -260,7 +281,7 @@ public sealed class WeaponManager : Component
             if (canSwitch && !equipped && Input.GetKeyDown(KeyCode.E) && found is not null)
             {
                 DropWeapon(weaponToDrop);
-                StartRoutine(DeselectWeapon());
+                DeselectWeapon();
                 weaponsInUse[weaponToSelect] = weaponsInGame[setElement];
                 var taken = found.SceneObject;
                 Log.Info("Sniper alotted" + taken.Name);

@@ -1,11 +1,12 @@
-using System.Collections;
 using ShoreHunt.Engine.Core;
 
 namespace ShoreHunt.Game.Weapons;
 
-// The timed routines: draw, reload (both ammunition modes and the launcher), burst, dry fire, the
-// fire-mode switches and the HUD refresh. Deactivating the view model stops any of them where it is;
-// the next draw puts the state right again.
+// The timed sequences: draw, reload (both ammunition modes and the launcher), burst, dry fire, the
+// fire-mode switches and the HUD refresh. Each is timed in the weapon's own late step by a
+// FrameTimer rather than a routine: a fight reloads, bursts and switches over and over, and a
+// routine per run would be garbage per run. The steps fall in the frames a routine would resume in.
+// Deactivating the view model stops any of them where it is; the next draw puts the state right again.
 public sealed partial class WeaponScriptNEW
 {
     /// <summary>Seconds the dry-fire click keeps itself from playing again.</summary>
@@ -17,12 +18,26 @@ public sealed partial class WeaponScriptNEW
     /// <summary>Seconds the launcher waits before its reload clip and sound.</summary>
     public const float LauncherReloadDelay = 0.5f;
 
-    private static readonly WaitForSeconds DryFireWait = new(DryFireGuard);
-    private static readonly WaitForSeconds ModeSwitchWait = new(ModeSwitchTime);
-    private static readonly WaitForSeconds LauncherDelayWait = new(LauncherReloadDelay);
+    private FrameTimer drawDone;
+    private FrameTimer hudRefresh;
+    private FrameTimer reloadDone;
+    private FrameTimer burstStep;
+    private FrameTimer dryFireDone;
+    private FrameTimer modeSwitchDone;
+    private RefillKind refill;
+    private int burstShots;
+    private bool switchingToSecond;
 
-    /// <summary>Started by the "DrawWeapon" message right after the inventory activates the view model.</summary>
-    public IEnumerator DrawWeapon()
+    /// <summary>How the running reload fills the magazine when it ends: chosen when it begins.</summary>
+    private enum RefillKind
+    {
+        Magazine,
+        FullFromSpares,
+        LastSpares,
+    }
+
+    /// <summary>Answers the "DrawWeapon" message the inventory sends right after it activates the view model.</summary>
+    public void DrawWeapon()
     {
         draw = true;
         if (wepCamera is not null)
@@ -31,10 +46,14 @@ public sealed partial class WeaponScriptNEW
         }
         canSwicthMode = false;
         PlayClipOnSource(soundDraw);
-        StartRoutine(RefreshHud());
+        hudRefresh.Start(Clock, 0f);
         SetClipSpeed(drawAnim, drawAnimSpeed);
         PlayFromStart(drawAnim);
-        yield return new WaitForSeconds(drawTime);
+        drawDone.Start(Clock, drawTime);
+    }
+
+    private void FinishDraw()
+    {
         // This is what frees a reload or a mode switch that a weapon switch cut short.
         reloading = false;
         selected = true;
@@ -42,12 +61,12 @@ public sealed partial class WeaponScriptNEW
         draw = false;
     }
 
-    /// <summary>Reloads by <see cref="ammoMode"/>; started on "Reload".</summary>
-    public IEnumerator Reload()
+    /// <summary>Reloads by <see cref="ammoMode"/>; on "Reload".</summary>
+    public void Reload()
     {
         if (reloading)
         {
-            yield break;
+            return;
         }
         if (ammoMode == Ammo.Magazines)
         {
@@ -58,21 +77,17 @@ public sealed partial class WeaponScriptNEW
                 SetClipSpeed(reloadAnim, reloadAnimSpeed);
                 PlayFromStart(reloadAnim);
                 aSource?.PlayOneShot(soundReload, 1f);
-                yield return new WaitForSeconds(reloadTime);
-                // Whatever was left in the old magazine goes with it.
-                magazines--;
-                bulletsLeft = bulletsPerMag;
+                refill = RefillKind.Magazine;
+                reloadDone.Start(Clock, reloadTime);
+                return;
             }
-            canvas?.UpdateAmmoUI(bulletsLeft, magazines, projectiles);
-            reloading = false;
-            canSwicthMode = true;
-            isFiring = false;
+            EndMagazineReload();
         }
         else if (ammoMode == Ammo.Bullets)
         {
             if (magazines < 1 || bulletsLeft == bulletsPerMag)
             {
-                yield break;
+                return;
             }
             canSwicthMode = false;
             reloading = true;
@@ -81,28 +96,53 @@ public sealed partial class WeaponScriptNEW
             if (magazines > bulletsPerMag)
             {
                 aSource?.PlayOneShot(soundReload, 0.7f);
-                yield return new WaitForSeconds(reloadTime);
-                magazines -= bulletsPerMag - bulletsLeft;
-                bulletsLeft = bulletsPerMag;
+                refill = RefillKind.FullFromSpares;
             }
             else
             {
                 aSource?.PlayOneShot(soundReload, 1f);
-                yield return new WaitForSeconds(reloadTime);
+                refill = RefillKind.LastSpares;
+            }
+            reloadDone.Start(Clock, reloadTime);
+        }
+    }
+
+    private void FinishReload()
+    {
+        switch (refill)
+        {
+            case RefillKind.Magazine:
+                // Whatever was left in the old magazine goes with it.
+                magazines--;
+                bulletsLeft = bulletsPerMag;
+                EndMagazineReload();
+                return;
+            case RefillKind.FullFromSpares:
+                magazines -= bulletsPerMag - bulletsLeft;
+                bulletsLeft = bulletsPerMag;
+                break;
+            case RefillKind.LastSpares:
                 var n = Math.Min(bulletsPerMag, magazines + bulletsLeft);
                 magazines -= n - bulletsLeft;
                 bulletsLeft = n;
-            }
-            canSwicthMode = true;
-            reloading = false;
-            canvas?.UpdateAmmoUI(bulletsLeft, magazines, projectiles);
+                break;
         }
+        canSwicthMode = true;
+        reloading = false;
+        canvas?.UpdateAmmoUI(bulletsLeft, magazines, projectiles);
+    }
+
+    private void EndMagazineReload()
+    {
+        canvas?.UpdateAmmoUI(bulletsLeft, magazines, projectiles);
+        reloading = false;
+        canSwicthMode = true;
+        isFiring = false;
     }
 
     /// <summary>
     /// Blocks firing and weapon switching for the launcher's reload; the count of rounds does not
-    /// change. Timed by <see cref="StepLauncherReload"/> rather than a routine: it follows every
-    /// launch, and a routine per launch would be garbage per launch.
+    /// change. Timed by <see cref="StepLauncherReload"/>: it follows every launch.
     /// </summary>
     private void ReloadLauncher()
     {
@@ -129,7 +169,37 @@ public sealed partial class WeaponScriptNEW
         launcherDoneAt = float.PositiveInfinity;
     }
 
-    /// <summary>The launcher reload's timed steps, once a frame after the frame's input has been read.</summary>
+    /// <summary>The timed steps that are due, once a frame after the frame's input has been read, in the order the sequences begin.</summary>
+    private void StepTimed()
+    {
+        if (drawDone.Due(Clock))
+        {
+            FinishDraw();
+        }
+        if (hudRefresh.Due(Clock))
+        {
+            RefreshHud();
+        }
+        if (reloadDone.Due(Clock))
+        {
+            FinishReload();
+        }
+        if (burstStep.Due(Clock))
+        {
+            StepBurst();
+        }
+        if (dryFireDone.Due(Clock))
+        {
+            playing = false;
+        }
+        if (modeSwitchDone.Due(Clock))
+        {
+            FinishModeSwitch();
+        }
+        StepLauncherReload();
+    }
+
+    /// <summary>The launcher reload's timed steps.</summary>
     private void StepLauncherReload()
     {
         var now = Clock.Time;
@@ -163,65 +233,64 @@ public sealed partial class WeaponScriptNEW
         }
     }
 
-    /// <summary>Putting the view model away stops the launcher reload where it is, as it stops the routines.</summary>
+    /// <summary>Putting the view model away stops every timed sequence where it is, flags and all as they stand.</summary>
     protected override void OnDisable()
     {
+        drawDone.Stop();
+        hudRefresh.Stop();
+        reloadDone.Stop();
+        burstStep.Stop();
+        dryFireDone.Stop();
+        modeSwitchDone.Stop();
         rocketBackAt = float.PositiveInfinity;
         launcherClipAt = float.PositiveInfinity;
         launcherDoneAt = float.PositiveInfinity;
     }
 
-    private IEnumerator Burst()
+    private void Burst()
     {
-        var shots = 0;
         if (reloading || bursting || bulletsLeft <= 0)
         {
             if (bulletsLeft <= 0)
             {
                 StartDryFire();
             }
-            yield break;
+            return;
         }
         CatchUpFireTime();
         if (!(Clock.Time > nextFireTime))
         {
             bursting = false;
-            yield break;
+            return;
         }
-        var wait = new WaitForSeconds(burstTime);
-        while (true)
+        burstShots = 0;
+        StepBurst();
+    }
+
+    /// <summary>One shot of the burst and the wait after it; the wait after the last shot ends the burst.</summary>
+    private void StepBurst()
+    {
+        if (burstShots >= shotsPerBurst)
         {
-            if (shots >= shotsPerBurst)
-            {
-                nextFireTime = Clock.Time + fireRate;
-                bursting = false;
-                yield break;
-            }
-            bursting = true;
-            shots++;
-            // A magazine that runs dry mid-burst leaves the remaining steps to wait without firing.
-            if (bulletsLeft > 0)
-            {
-                FireOneBullet();
-            }
-            yield return wait;
+            nextFireTime = Clock.Time + fireRate;
+            bursting = false;
+            return;
         }
+        bursting = true;
+        burstShots++;
+        // A magazine that runs dry mid-burst leaves the remaining steps to wait without firing.
+        if (bulletsLeft > 0)
+        {
+            FireOneBullet();
+        }
+        burstStep.Start(Clock, burstTime);
     }
 
     private void StartDryFire()
     {
-        // Tested here as well as in the routine so a held trigger on an empty gun starts no routine at all.
-        if (!reloading && !playing)
-        {
-            StartRoutine(DryFire());
-        }
-    }
-
-    private IEnumerator DryFire()
-    {
         if (reloading || playing)
         {
-            yield break;
+            return;
         }
         playing = true;
         aSource?.PlayOneShot(soundEmpty, 0.3f);
@@ -229,40 +298,39 @@ public sealed partial class WeaponScriptNEW
         {
             PlayFromStart(fireEmptyAnim);
         }
-        yield return DryFireWait;
-        playing = false;
+        dryFireDone.Start(Clock, DryFireGuard);
     }
 
-    private IEnumerator SwitchToSecond()
+    private void SwitchMode()
     {
         selected = false;
         canSwicthMode = false;
-        PlayClipOnSource(switchModeSound);
-        // Not rewound: a switch right after another carries on from where the clip is.
-        weaponAnim?.CrossFade(switchAnim, 0.05f);
-        yield return ModeSwitchWait;
-        currentMode = secondMode;
-        fireRate = fireRateSecondMode;
+        if (currentMode == firstMode)
+        {
+            PlayClipOnSource(switchModeSound);
+            // Not rewound: a switch right after another carries on from where the clip is.
+            weaponAnim?.CrossFade(switchAnim, 0.05f);
+            switchingToSecond = true;
+        }
+        else
+        {
+            PlayFromStart(switchAnim);
+            PlayClipOnSource(switchModeSound);
+            switchingToSecond = false;
+        }
+        modeSwitchDone.Start(Clock, ModeSwitchTime);
+    }
+
+    private void FinishModeSwitch()
+    {
+        currentMode = switchingToSecond ? secondMode : firstMode;
+        fireRate = switchingToSecond ? fireRateSecondMode : fireRateFirstMode;
         selected = true;
         canSwicthMode = true;
     }
 
-    private IEnumerator SwitchToFirst()
+    private void RefreshHud()
     {
-        selected = false;
-        canSwicthMode = false;
-        PlayFromStart(switchAnim);
-        PlayClipOnSource(switchModeSound);
-        yield return ModeSwitchWait;
-        currentMode = firstMode;
-        fireRate = fireRateFirstMode;
-        selected = true;
-        canSwicthMode = true;
-    }
-
-    private IEnumerator RefreshHud()
-    {
-        yield return null;
         canvas?.ShowCrosshair(1);
         SetCrossAlpha(1f);
         canvas?.UpdateAmmoUI(bulletsLeft, magazines, projectiles);

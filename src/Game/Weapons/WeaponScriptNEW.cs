@@ -16,7 +16,7 @@ namespace ShoreHunt.Game.Weapons;
 /// muzzle flash and the bullet's impact. The inventory activates the view model, sends it
 /// "DrawWeapon", and calls <see cref="Deselect"/> before it puts it away. Times are seconds of game
 /// time, angles degrees; the spread value is dimensionless (it scales each bullet's deflection).
-/// This file holds the fields, the per-frame step and aiming; the shots and the timed routines
+/// This file holds the fields, the per-frame step and aiming; the shots and the timed sequences
 /// live in the partial files beside it.
 /// </summary>
 public sealed partial class WeaponScriptNEW : Component
@@ -308,6 +308,14 @@ public sealed partial class WeaponScriptNEW : Component
             scopeTexture = CanvasManager.instance?.sniperScope;
         }
         SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
+        var marks = ImpactPool.For(Runtime);
+        marks.Prepare(Concrete);
+        marks.Prepare(Wood);
+        marks.Prepare(Metal);
+        marks.Prepare(Dirt);
+        marks.Prepare(Blood);
+        marks.Prepare(Water);
+        marks.Prepare(Untagged);
     }
 
     /// <summary>
@@ -344,13 +352,13 @@ public sealed partial class WeaponScriptNEW : Component
         UpdateSpread();
         if (Input.GetButtonDown("switchFireMode") && secondMode != fireMode.none && canSwicthMode)
         {
-            StartRoutine(currentMode == firstMode ? SwitchToSecond() : SwitchToFirst());
+            SwitchMode();
         }
     }
 
     protected override void LateUpdate()
     {
-        StepLauncherReload();
+        StepTimed();
         if (withSilencer || inScope)
         {
             return;
@@ -408,7 +416,7 @@ public sealed partial class WeaponScriptNEW : Component
                     SingleShot();
                     break;
                 case fireMode.burst:
-                    StartRoutine(Burst());
+                    Burst();
                     break;
                 case fireMode.shotgun:
                     ShotgunShot();
@@ -432,7 +440,7 @@ public sealed partial class WeaponScriptNEW : Component
         }
         if (Input.GetButtonDown("Reload"))
         {
-            StartRoutine(Reload());
+            Reload();
         }
     }
 

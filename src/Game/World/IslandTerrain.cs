@@ -8,13 +8,19 @@ namespace ShoreHunt.Game.World;
 /// <summary>
 /// The island's ground, on the "Terrain" object: the height field the terrain chunks were built
 /// from, sampled exactly as drawn, the triangles a static mesh collider takes, the footstep surface
-/// at a point, and where every piece of scenery stands.
+/// at a point, the trails worn into it, and where every piece of scenery stands.
 /// </summary>
 public sealed class IslandTerrain : Component
 {
     private (Vector3[] Vertices, int[] Indices)? triangles;
 
     public HeightField Field { get; internal set; } = new(2, 2, 1f, Vector2.Zero);
+
+    /// <summary>The trails worn into the ground (none on a bare terrain).</summary>
+    public IslandPaths? Paths { get; internal set; }
+
+    /// <summary>Whether world (x, z) is on the worn tread of one of the island's trails.</summary>
+    public bool OnPath(float x, float z) => Paths?.OnPath(x, z) ?? false;
 
     /// <summary>World height of the still sea in metres.</summary>
     public float SeaLevel { get; internal set; } = IslandShape.SeaLevel;
@@ -48,8 +54,8 @@ public sealed class IslandTerrain : Component
     /// <summary>Ground height in metres at world (x, z): the same surface the terrain mesh draws.</summary>
     public float TerrainHeight(float x, float z) => Field.Sample(x, z);
 
-    /// <summary>"Sand", "Grass" or "Rock" under world (x, z), for footsteps and impacts.</summary>
-    public string SurfaceAt(float x, float z) => IslandShape.Surface(x, z, Field.Sample(x, z), Field.Normal(x, z));
+    /// <summary>"Sand", "Grass" or "Rock" under world (x, z), for footsteps and impacts; a trail's bare earth sounds as sand.</summary>
+    public string SurfaceAt(float x, float z) => OnPath(x, z) ? "Sand" : IslandShape.Surface(x, z, Field.Sample(x, z), Field.Normal(x, z));
 
     /// <summary>Whether world (x, z) is dry land (ground above the sea).</summary>
     public bool IsLand(float x, float z) => Field.Sample(x, z) > SeaLevel;

@@ -154,10 +154,12 @@ public sealed class CharacterControllerTests : IDisposable
         Assert.True((walker.Flags[^1] & CollisionFlags.Below) != 0);
     }
 
-    [Fact]
-    public void Running_across_hilly_terrain_it_follows_the_surface()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Running_across_hilly_terrain_it_follows_the_surface(bool heightField)
     {
-        scene.Terrain(32);
+        scene.Terrain(32, heightField);
         var (cc, _) = scene.WalkingPlayer(new Vector3(-12f, 2f, 0.3f), new Vector3(8f, 0, 1f));
         scene.Until(() => cc.IsGrounded, 60, "landing on the terrain");
         var worst = 0f;

@@ -13,11 +13,13 @@ public sealed class CollisionTests : IDisposable
 
     private EventJournal Listen(Collider c) => c.SceneObject.AddComponent(new EventJournal(journal, () => (int)scene.Physics.StepCount));
 
-    [Fact]
-    public void A_box_landing_on_a_triangle_mesh_gets_one_enter_with_the_contact_normal_and_impact_speed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_box_landing_on_a_triangle_mesh_gets_one_enter_with_the_contact_normal_and_impact_speed(bool heightField)
     {
-        // Flat 4 x 4 mesh of 32 triangles: the box lands across several of them at once.
-        var terrain = scene.Terrain(4, (_, _) => 0f);
+        // Flat 4 x 4 mesh of 32 triangles (or the height field of them): the box lands across several of them at once.
+        var terrain = scene.Terrain(4, heightField, (_, _) => 0f);
         var ground = Listen(terrain);
         var box = scene.Box("Box", new Vector3(0.1f, 2f, 0.2f), Vector3.One, mass: 2f);
         var landed = Listen(box);

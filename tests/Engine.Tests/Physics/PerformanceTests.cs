@@ -106,6 +106,53 @@ public sealed class PerformanceTests(ITestOutputHelper output)
         Assert.Equal(20, hits.Count);
     }
 
+    /// <summary>
+    /// A body meeting shapes it never met: a 4 m box set down on a new spot of flat triangle ground
+    /// every 20 steps (up to ~50 triangles at once) and lifted off again, over 200 spots. The physics
+    /// library files each new pair in one shard of its arbiter dictionary by the pair's hash and sorts
+    /// new contacts through lists of its own, all of which grew at each new high, all through play,
+    /// until the world made room for them up front. After the first few spots nothing may be allocated.
+    /// </summary>
+    [Fact]
+    public void New_contacts_on_ground_never_touched_before_allocate_nothing()
+    {
+        using var scene = new PhysicsScene();
+        scene.Terrain(40, static (_, _) => 0f);
+        var box = scene.Box("Box", new Vector3(0, 5, 0), new Vector3(4, 4, 4), mass: 10f);
+        var hopper = box.SceneObject.AddComponent(new SpotHopper());
+        scene.Frames(3 * SpotHopper.StepsPerSpot);
+
+        var landings = hopper.Landings;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Frames(197 * SpotHopper.StepsPerSpot);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(197, hopper.Landings - landings);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Sets its body down on the next spot of a 14 x 14 grid, 1.3 m apart, for half of every <see cref="StepsPerSpot"/> steps; holds it 4 m up for the other half.</summary>
+    private sealed class SpotHopper : Component, ICollisionEnterHandler
+    {
+        public const int StepsPerSpot = 20;
+        private int step;
+
+        /// <summary>Times the box met the ground.</summary>
+        public int Landings { get; private set; }
+
+        public void OnCollisionEnter(Collision collision) => Landings++;
+
+        protected internal override void FixedUpdate()
+        {
+            var spot = step / StepsPerSpot;
+            var down = step % StepsPerSpot < StepsPerSpot / 2;
+            var rb = GetComponent<RigidBody>()!;
+            rb.Position = new Vector3(-9f + spot % 14 * 1.3f, down ? 1.95f : 6f, -9f + spot / 14 % 14 * 1.3f);
+            rb.Velocity = new Vector3(0, down ? -0.1f : 0f, 0);
+            step++;
+        }
+    }
+
     /// <summary>Walks the controller round a 6 m circle at 5 m/s, pressing down as the game's player does.</summary>
     private sealed class Circler : Component
     {

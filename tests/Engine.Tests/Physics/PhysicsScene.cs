@@ -98,6 +98,26 @@ public sealed class PhysicsScene() : TestRuntime(watchLog: true)
         return collider;
     }
 
+    /// <summary>The same terrain as <see cref="Terrain(int, Func{float, float, float})"/>, as a height-field collider (the same triangles, read on demand).</summary>
+    public HeightFieldCollider FieldTerrain(int cells, Func<float, float, float>? height = null, Vector3 at = default)
+    {
+        height ??= Hills;
+        var half = cells / 2f;
+        var field = new HeightField(cells + 1, cells + 1, 1f, new Vector2(-half, -half));
+        for (var z = 0; z <= cells; z++)
+        {
+            for (var x = 0; x <= cells; x++)
+            {
+                field[x, z] = height(x - half, z - half);
+            }
+        }
+        return Object("Terrain", at).AddComponent(new HeightFieldCollider { Field = field });
+    }
+
+    /// <summary>The terrain as a mesh or as a height field.</summary>
+    public Collider Terrain(int cells, bool heightField, Func<float, float, float>? height = null) =>
+        heightField ? FieldTerrain(cells, height) : Terrain(cells, height);
+
     /// <summary>Gentle hills: at most about 13 degrees of slope.</summary>
     public static float Hills(float x, float z) => 0.6f * MathF.Sin(x * 0.35f) + 0.5f * MathF.Cos(z * 0.3f);
 

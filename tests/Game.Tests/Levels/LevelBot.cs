@@ -86,12 +86,49 @@ internal sealed class LevelBot(TestRuntime game)
             {
                 return true;
             }
-            Face(new Vector3(point.X, Eye.Y, point.Z), level: true);
-            Input.SetKey(KeyCode.W, true);
+            // Turned towards the rungs first: walking on while turning passes a ladder by.
+            Input.SetKey(KeyCode.W, Face(new Vector3(point.X, Eye.Y, point.Z), level: true, within: 15f));
             return false;
         });
         Release();
     }
+
+    /// <summary>Seconds from a jump's take-off until the player comes down on something about a metre higher.</summary>
+    private const float HopSeconds = 0.52f;
+
+    /// <summary>
+    /// Gets up on <paramref name="spot"/> (the top of something a jump reaches) until <paramref name="done"/>:
+    /// walks up to it, and from a step away jumps with just the push on the stick that carries the
+    /// player onto it, since nothing steers in the air; again after each landing short of it.
+    /// </summary>
+    public void JumpOnto(Vector3 spot, Func<bool> done, int budget, string what)
+    {
+        var wait = 0;
+        Loop(budget, what, () =>
+        {
+            if (done())
+            {
+                return true;
+            }
+            var p = Player.Position;
+            var d = new Vector2(spot.X - p.X, spot.Z - p.Z).Length();
+            var facing = Face(new Vector3(spot.X, Eye.Y, spot.Z), level: true, within: 5f);
+            var jump = facing && d < 1.6f && wait-- <= 0;
+            Input.SetKey(KeyCode.W, facing && d >= 1.6f);
+            Input.SetAxis("Vertical", jump ? Math.Clamp(d / HopSeconds / WalkSpeed, 0.05f, 1f) : 0f);
+            Input.SetKey(KeyCode.Space, jump);
+            if (jump)
+            {
+                wait = 45;
+            }
+            return false;
+        });
+        Input.SetAxis("Vertical", 0f);
+        Release();
+    }
+
+    /// <summary>Metres per second of a walk with the stick all the way forward.</summary>
+    private const float WalkSpeed = 6f;
 
     /// <summary>Stands still (looking nowhere new) until <paramref name="done"/>.</summary>
     public void WaitUntil(Func<bool> done, int budget, string what) => Loop(budget, what, done);
@@ -174,15 +211,19 @@ internal sealed class LevelBot(TestRuntime game)
     /// <summary>Seconds between two squeezes of the trigger.</summary>
     public float ShotSeconds { get; set; } = 1.3f;
 
-    /// <summary>Lets go of every key and axis and runs one frame.</summary>
+    /// <summary>The right button stays held through <see cref="Release"/>: something grabbed is being carried.</summary>
+    public bool Carrying { get; set; }
+
+    /// <summary>Lets go of every key and axis (but the right button while carrying) and runs one frame.</summary>
     public void Release()
     {
         Input.SetKey(KeyCode.W, false);
         Input.SetKey(KeyCode.LeftShift, false);
         Input.SetKey(KeyCode.E, false);
         Input.SetKey(KeyCode.R, false);
+        Input.SetKey(KeyCode.Space, false);
         Input.SetKey(KeyCode.Mouse0, false);
-        Input.SetKey(KeyCode.Mouse1, false);
+        Input.SetKey(KeyCode.Mouse1, Carrying);
         Input.SetKey(KeyCode.Return, false);
         StopLooking();
         Frame();
@@ -194,7 +235,7 @@ internal sealed class LevelBot(TestRuntime game)
     /// </summary>
     public List<string>? Record { get; set; }
 
-    private static readonly KeyCode[] RecordedKeys = [KeyCode.W, KeyCode.LeftShift, KeyCode.E, KeyCode.R, KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Return];
+    private static readonly KeyCode[] RecordedKeys = [KeyCode.W, KeyCode.LeftShift, KeyCode.E, KeyCode.R, KeyCode.Space, KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Return];
 
     /// <summary>Runs one frame, writing down its input first when recording.</summary>
     public void Frame()

@@ -100,10 +100,21 @@ public sealed class PlayEveryLevelTests
         },
         [2] = p =>
         {
-            p.Bot.WalkTo(new Vector3(-24, 0, 9), 1.6f, 600, "walk up to the rifle by the hut");
+            // The rifle lies on the porch of the hut by the camp: up its ladder, and down off the porch's side.
             var rifle = p.Gun("rifle");
+            var ladder = p.F.Runtime.FindObjectsOfType<Game.Player.Ladder>().FindAll(l => l.Transform.Parent?.SceneObject.Name == "Hut")
+                .MinBy(l => Vector3.Distance(l.Transform.Position, rifle))!.Transform;
+            var hut = ladder.Parent!;
+            Vector3 AtHut(float x, float z) => hut.Position + Vector3.Transform(new Vector3(x, 0, z), hut.Rotation);
+            var floor = hut.Position.Y + Content.World.IslandBuilder.HutFloorHeight;
+            Assert.InRange(rifle.Y, floor - 0.1f, floor + 0.6f);
+            var fps = p.Bot.Player.SceneObject.GetComponent<Game.Player.FPSController>()!;
+            p.Bot.WalkTo(ladder.Position - ladder.Forward * 1.2f, 0.3f, 600, "walk to the foot of the hut's ladder", run: false);
+            p.Bot.ClimbUntil(hut.Position, () => fps.grounded && !fps.onLadder && p.Bot.Player.Position.Y > floor + 0.9f, 400, "climb onto the hut's porch");
             p.Bot.UseAt(rifle, () => p.Left <= 1, 300, "take the rifle");
             Assert.True(p.Holding("rifle"));
+            p.Bot.WalkTo(AtHut(3.5f, 5.5f), 0.8f, 300, "step off the porch beside the ladder", run: false);
+            p.Bot.WalkTo(AtHut(3.8f, -4f), 0.8f, 300, "walk round the hut");
             p.Bot.WalkTo(new Vector3(2, 0, 108.6f), 0.5f, 2500, "walk to the foot of the lookout's ladder");
             p.Bot.ClimbUntil(new Vector3(2, 0, 112), () => p.Left == 0, 1500, "climb the ladder onto the lookout's deck");
         },

@@ -13,7 +13,45 @@ namespace ShoreHunt.Game.Tests.Levels;
 /// </summary>
 public sealed class ScriptedHuntTests
 {
-    private const float Frame = 0.0166667f;
+    internal const float Frame = 0.0166667f;
+
+    /// <summary>
+    /// Boots <paramref name="level"/> as <c>--level N --no-adverts</c> boots it and plays up to the
+    /// player landing (Return skips the cut scene and acknowledges the objective, as a player presses
+    /// it), with a bot that writes its input down.
+    /// </summary>
+    internal static (LevelBot Bot, GameplayScript_Handler C) Boot(TestRuntime game, int level)
+    {
+        game.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
+        game.Settings.SetInt(Engine.Services.Ads.LocalAdService.OffKey, 1);
+        // As the executable starts with a level chosen: the loading scene, the level built behind it.
+        var first = GameBootstrap.ThroughLoadingScreen(GameBootstrap.Install(game.Runtime, new GameOptions { ContentDirectory = LevelFolders.Content, Level = level, NoAdverts = true }));
+        game.Runtime.Scenes.LoadScene(first);
+        var bot = new LevelBot(game) { Record = [] };
+        // Return skips the cut scene and acknowledges the objective, as a player presses it.
+        for (var i = 0; i < 2000 && Engine.Core.EngineObject.Live(Engine.Core.EngineObject.Live(GameplayScript_Handler.gsh)?.playerClone) is null; i++)
+        {
+            game.Input.SetKey(KeyCode.Return, i % 30 == 0);
+            bot.Frame();
+        }
+        var c = GameplayScript_Handler.gsh!;
+        bot.Release();
+        for (var i = 0; i < 30; i++)
+        {
+            bot.Frame();
+        }
+        return (bot, c);
+    }
+
+    /// <summary>Writes the bot's input and the frame to end on into SHOREHUNT_HUNT_SCRIPTS, when it is set.</summary>
+    internal static void WriteScript(TestRuntime game, LevelBot bot, string name)
+    {
+        if (Environment.GetEnvironmentVariable("SHOREHUNT_HUNT_SCRIPTS") is { Length: > 0 } folder)
+        {
+            File.WriteAllLines(Path.Combine(folder, name + ".input"), bot.Record!);
+            File.WriteAllText(Path.Combine(folder, name + ".frame"), game.FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
 
     [Theory]
     [InlineData(3, true, "hunt-shark")]
@@ -24,23 +62,7 @@ public sealed class ScriptedHuntTests
         using var game = new TestRuntime(Frame, onDisk: true);
         try
         {
-            game.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
-            game.Settings.SetInt(Engine.Services.Ads.LocalAdService.OffKey, 1);
-            var first = GameBootstrap.Install(game.Runtime, new GameOptions { ContentDirectory = LevelFolders.Content, Level = level, NoAdverts = true });
-            game.Runtime.Scenes.LoadScene(first);
-            var bot = new LevelBot(game) { Record = [] };
-            var c = GameplayScript_Handler.gsh!;
-            // Return skips the cut scene and acknowledges the objective, as a player presses it.
-            for (var i = 0; i < 2000 && Engine.Core.EngineObject.Live(c.playerClone) is null; i++)
-            {
-                game.Input.SetKey(KeyCode.Return, i % 30 == 0);
-                bot.Frame();
-            }
-            bot.Release();
-            for (var i = 0; i < 30; i++)
-            {
-                bot.Frame();
-            }
+            var (bot, c) = Boot(game, level);
             if (level == 3)
             {
                 // The rifle lying on the dock, for the shark beyond the shotgun's reach: taken with E in place of the shotgun.
@@ -68,11 +90,7 @@ public sealed class ScriptedHuntTests
             bot.Watch(last!, aim && level != 3, 90);
             game.Until(() => c.LevelCompleted, 600, "level complete");
             Assert.InRange(bot.Shots, 6 * tasks, 6 * tasks + 8);
-            if (Environment.GetEnvironmentVariable("SHOREHUNT_HUNT_SCRIPTS") is { Length: > 0 } folder)
-            {
-                File.WriteAllLines(Path.Combine(folder, name + ".input"), bot.Record!);
-                File.WriteAllText(Path.Combine(folder, name + ".frame"), game.FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
+            WriteScript(game, bot, name);
         }
         finally
         {

@@ -7,15 +7,23 @@ namespace ShoreHunt.Game.Tests.Soak;
 /// A short soak of every level: the bot plays each for half a simulated minute, pausing, restarting
 /// and going home and back every few seconds, and nothing may go wrong (no log errors, exceptions,
 /// bad transforms, objects fallen out of the world, or objects piling up across the reloads). The
-/// long soak is the benchmark's --soak (see README).
+/// bot goes first for what is new in the level: it rides the level's vehicle (the bike of level 4,
+/// the buggy of level 5, the boat of levels 6 to 8), and where there is none it climbs a ladder (a
+/// hut's, the lookout's), counted from the player's own controller. The long soak is the
+/// benchmark's --soak (see README).
 /// </summary>
 public sealed class ShortSoakTests
 {
-    public static TheoryData<int> Levels => [.. Enumerable.Range(0, 11)];
+    /// <summary>Each level and the kind of vehicle the bot must ride in it; none means a ladder to climb.</summary>
+    public static TheoryData<int, string> Levels => new()
+    {
+        { 0, "" }, { 1, "" }, { 2, "" }, { 3, "" }, { 4, "bike" }, { 5, "car" },
+        { 6, "boat" }, { 7, "boat" }, { 8, "boat" }, { 9, "" }, { 10, "" },
+    };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void TheBotPlaysTheLevelWithoutAFault(int level)
+    public void TheBotPlaysTheLevelWithoutAFault(int level, string ride)
     {
         using var session = new SoakSession(level, new SoakPlan
         {
@@ -30,5 +38,13 @@ public sealed class ShortSoakTests
         Assert.True(result.Clean, report);
         Assert.True(result.Bot!.Pauses >= 1 && result.Bot.Restarts >= 1, report);
         Assert.True(result.GameplayLoads >= 2, report);
+        if (ride.Length > 0)
+        {
+            Assert.True(result.Bot.Rides.GetValueOrDefault(ride) >= 1, report);
+        }
+        else
+        {
+            Assert.True(result.Bot.LaddersClimbed >= 1, report);
+        }
     }
 }

@@ -256,7 +256,7 @@ public sealed class FirearmTests
                 Assert.Equal(effect, t.Name);
             }
         }
-        var copy = pool.SceneObject.Transform.ChildCount > 0 ? pool.SceneObject.Transform.GetChild(0).SceneObject : target.Transform.ChildCount > 0 ? target.Transform.GetChild(0).SceneObject : null;
+        var copy = Shown(pool.SceneObject.Transform) ?? Shown(target.Transform);
         if (effect is null)
         {
             Assert.Null(copy);
@@ -294,7 +294,7 @@ public sealed class FirearmTests
         Assert.Equal(0, pool.CopiesOf(ImpactEffects.Untagged)); // never the ground under the water
         if (!finAbove)
         {
-            var splash = pool.SceneObject.Transform.GetChild(0).SceneObject;
+            var splash = Shown(pool.SceneObject.Transform)!;
             Assert.Equal(f.Eye.Y - 1f, splash.Transform.Position.Y, 0.01f);
         }
     }
@@ -436,5 +436,18 @@ public sealed class FirearmTests
         hands.grab = false;
         w.Press("Fire2", 30);
         Assert.True(gun.IsAiming);
+    }
+
+    /// <summary>The first shown child: the pool keeps the copies not yet used switched off beside the ones in use.</summary>
+    private static Engine.Core.SceneObject? Shown(Engine.Core.Transform parent)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).SceneObject.ActiveSelf)
+            {
+                return parent.GetChild(i).SceneObject;
+            }
+        }
+        return null;
     }
 }

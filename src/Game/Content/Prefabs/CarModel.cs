@@ -47,6 +47,12 @@ public sealed record CarModel
     public required float FinalDriveRatio { get; init; }
     public required float MinRpm { get; init; }
     public required float MaxRpm { get; init; }
+
+    /// <summary>
+    /// The HUD read-out's figure (twice the speed in metres per second) at which the speed ring is
+    /// full: the car's top speed flat out on the level, rounded up to a ten.
+    /// </summary>
+    public required float GaugeTopSpeed { get; init; }
     public required float MaxTorque { get; init; }
     public required float TorqueRpm { get; init; }
     public required float MaxPower { get; init; }
@@ -88,6 +94,7 @@ public sealed record CarModel
         FinalDriveRatio = 3.9f,
         MinRpm = 900f,
         MaxRpm = 6800f,
+        GaugeTopSpeed = 100f, // 163 km/h flat out: a read-out of 91
         MaxTorque = 260f,
         TorqueRpm = 3800f,
         MaxPower = 120000f,
@@ -130,6 +137,7 @@ public sealed record CarModel
         FinalDriveRatio = 4.1f,
         MinRpm = 700f,
         MaxRpm = 5000f,
+        GaugeTopSpeed = 80f, // 144 km/h flat out: a read-out of 80
         MaxTorque = 620f,
         TorqueRpm = 2600f,
         MaxPower = 190000f,

@@ -99,6 +99,7 @@ public static class CarPrefab
         var sound = root.AddComponent<SoundController>();
         var car = root.AddComponent<CarController>();
         car.wheels = wheels;
+        car.gaugeTopSpeed = model.GaugeTopSpeed;
         car.centerOfMass = com;
         car.rigid = body;
         car.sc = sound;

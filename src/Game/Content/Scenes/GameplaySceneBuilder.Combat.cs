@@ -97,7 +97,18 @@ public static partial class GameplaySceneBuilder
     /// <summary>The hint line over the bottom of the screen and the use button beside it; both wait for a hint.</summary>
     private static void Note(CanvasManager hud, Transform parent)
     {
+        // The hint line's plate comes first, so the text draws over it; it shows while there is a hint.
+        var plate = Chip(parent, "NotePlate", 10).At(BottomCenter, V(300, 40), V(0, -150));
+        // The key the use and pick-up hints ask for (the look ray's use and the inventory's pick-up both take E).
+        var key = Box(plate.Transform, "Key", Theme.Sand, 5).At(new(0f, 0.5f), V(26, 26), V(10, 0), new(0f, 0.5f));
+        Label(key.Transform, "Label", "E", 18, Theme.InkDark, bold: true);
+        key.SceneObject.SetActive(false);
+        plate.SceneObject.SetActive(false);
         hud.note = Label(parent, "note", "", 24, Theme.Ink, bold: true).At(BottomCenter, V(640, 40), V(0, -150));
+        var fit = hud.note.SceneObject.AddComponent<HintPlate>();
+        fit.text = hud.note;
+        fit.plate = plate.SceneObject.Rect();
+        fit.keyCap = key.SceneObject;
         var use = Disc(parent, "NoteUseButton", 84, Theme.Sand.WithAlpha(0.9f)).At(BottomCenter, V(84, 84), V(0, -196));
         use.Outline = Theme.SandDark;
         use.RaycastTarget = true;
@@ -142,15 +153,22 @@ public static partial class GameplaySceneBuilder
         Label(panel, name, "", 26, Theme.Ink, TextAnchor.MiddleLeft).At(TopLeft, V(360, 44), V(30, 54 + row * 50));
 
     /// <summary>The minimap: a round plate in the top-left corner under the task bar.</summary>
-    private static void MiniMap(Transform parent)
+    private static RectTransform MiniMap(Transform parent)
     {
         var plate = Disc(parent, "MiniMap", MapSize, new Rgba(22, 92, 120, 210)).At(TopLeft, V(MapSize, MapSize), V(Margin, RowTop + RowHeight + 12));
         plate.Outline = Theme.PanelEdge;
         plate.OutlineThickness = 2f;
         var t = plate.Transform;
         Ring(t, "Range", MapSize * 0.5f, Theme.Ink.WithAlpha(0.18f), 0.03f);
-        Label(t, "North", "N", 14, Theme.InkMuted, bold: true).At(TopCenter, V(20, 18), V(0, 4));
+        // The map turns with the player: the N rides round the rim to wherever north lies.
+        var north = Label(t, "North", "N", 14, Theme.Ink, bold: true).At(Center, V(20, 18));
         var map = plate.SceneObject.AddComponent<MiniMap>();
+        map.north = north.SceneObject.Rect();
+        // The player: a white arrow at the centre, pointing the way the camera looks; under the dots,
+        // so a target a few metres off still shows beside it.
+        var arrow = Node(t, "Player").At(Center, V(16, 20));
+        Box(arrow.Transform, "Body", Theme.Ink, 3).At(Center, V(8, 16), V(0, 2));
+        Box(arrow.Transform, "Tip", Theme.Sand, 2).At(TopCenter, V(14, 6));
         var dots = new Image[12];
         for (var i = 0; i < dots.Length; i++)
         {
@@ -161,10 +179,7 @@ public static partial class GameplaySceneBuilder
         }
         map.dots = dots;
         map.radius = MapSize / 2 - 10;
-        // The player: a sand arrow at the centre, pointing the way the camera looks.
-        var arrow = Node(t, "Player").At(Center, V(16, 20));
-        Box(arrow.Transform, "Body", Theme.Ink, 3).At(Center, V(8, 16), V(0, 2));
-        Box(arrow.Transform, "Tip", Theme.Sand, 2).At(TopCenter, V(14, 6));
+        return plate.SceneObject.Rect();
     }
 
     private static void FrameRateLabel(Transform parent)

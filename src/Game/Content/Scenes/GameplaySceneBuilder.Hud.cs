@@ -42,11 +42,11 @@ public static partial class GameplaySceneBuilder
         var mission = Node(playerUI.Transform, "MissionCanvas");
         hud.missionCanvas = mission;
         var m = mission.Transform;
-        TaskBar(gsh, m);
+        var objective = TaskBar(gsh, m);
         TasksLeft(gsh, m, level);
         HudCountdown(gsh, m, level.Level?.HudCountdown ?? LevelCatalog.HudCountdownSeconds);
         var countdown = LayoutCountdown(m);
-        MiniMap(m);
+        var map = MiniMap(m);
         Crosshairs(hud, f);
         hud.hitmarker = Ring(f, "Hitmarker", 40, Rgba.White.WithAlpha(0f), 0.12f);
         HoldIndicator(gsh, f);
@@ -79,7 +79,8 @@ public static partial class GameplaySceneBuilder
         pause.OnClick.Bind(gsh, "pauseGameDialoug");
         gsh.gpButtons = [pause.SceneObject];
 
-        Vehicles(hud, playerUI.Transform);
+        // The minimap and the vehicles' key lines hang under the objective plate, which grows with a long objective.
+        objective.below = [map, .. Vehicles(hud, playerUI.Transform)];
         if (GameOptions.Current.DebugKeys)
         {
             FrameRateLabel(playerUI.Transform);
@@ -92,16 +93,22 @@ public static partial class GameplaySceneBuilder
         return countdown;
     }
 
-    private static void TaskBar(GameplayScript_Handler gsh, Transform parent)
+    private static ObjectivePlate TaskBar(GameplayScript_Handler gsh, Transform parent)
     {
         var bar = Chip(parent, "TopObjDialoug").At(TopLeft, V(600, RowHeight), V(Margin, RowTop));
         var b = bar.Transform;
         // The controller writes the current task into the first child's text: keep it the first child.
-        Label(b, "TaskText", "", 22, Theme.Ink, TextAnchor.MiddleLeft).Fill(30, 32, 20, 8);
-        Box(b, "Accent", Theme.Sand, 3).At(TopLeft, V(5, RowHeight - 28), V(14, 14));
+        // It starts under the caption's row, so however many lines it takes, none runs over the caption.
+        var text = Label(b, "TaskText", "", 22, Theme.Ink, TextAnchor.MiddleLeft).Fill(30, 34, 20, 8);
+        var accent = Box(b, "Accent", Theme.Sand, 3).At(TopLeft, V(5, RowHeight - 28), V(14, 14));
         Caption(b, "Caption", "OBJECTIVE", TextAnchor.UpperLeft).At(TopLeft, V(300, 20), V(30, 12));
+        var fit = bar.SceneObject.AddComponent<ObjectivePlate>();
+        fit.text = text;
+        fit.plate = bar.SceneObject.Rect();
+        fit.accent = accent.SceneObject.Rect();
         bar.SceneObject.SetActive(false);
         gsh.TopObjDialoug = bar.SceneObject;
+        return fit;
     }
 
     private static void TasksLeft(GameplayScript_Handler gsh, Transform parent, SelectedLevel level)
@@ -112,6 +119,14 @@ public static partial class GameplaySceneBuilder
             .At(TopCenter, V(TasksWidth, 56), V(0, 34));
         // A task list counts up, not down: a "0 left" plate would say the opposite of the truth.
         chip.SceneObject.SetActive(level.Level is not { Tasks: 0 });
+        // Over the middle of the view, under the key lines and above the crosshair: a task done says so.
+        var notice = Chip(parent, "TaskDone").At(Center, V(280, 48), V(0, -110));
+        Box(notice.Transform, "Accent", Theme.Sand, 3).At(new(0f, 0.5f), V(5, 28), V(14, 0), new(0f, 0.5f));
+        Label(notice.Transform, "Text", "Task complete", 24, Theme.Ink, bold: true).Fill(20, 0, 0, 0);
+        notice.SceneObject.SetActive(false);
+        var done = chip.SceneObject.AddComponent<TaskDoneNotice>();
+        done.count = gsh.LifeSavedText;
+        done.notice = notice.SceneObject;
     }
 
     /// <summary>Right of the objective, left of the task counter: where both kinds of countdown show.</summary>

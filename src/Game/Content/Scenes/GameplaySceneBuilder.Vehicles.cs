@@ -14,15 +14,21 @@ namespace ShoreHunt.Game.Content.Scenes;
 // any of the three.
 public static partial class GameplaySceneBuilder
 {
-    private static void Vehicles(CanvasManager hud, Transform playerUI)
+    /// <summary>Builds the vehicle HUDs; returns their key lines, which hang under the objective plate.</summary>
+    private static RectTransform[] Vehicles(CanvasManager hud, Transform playerUI)
     {
         var car = Node(playerUI, "VehicleCanvas", active: false);
         hud.vehicleCanvas = car.AddComponent<CanvasGroup>();
-        DriveControls(car.Transform, "Car", "Space  handbrake");
+        var (carPedals, carHint) = DriveControls(car.Transform, "Car", $"{Accent}W S</color>  drive   {Accent}A D</color>  steer   {Accent}Space</color>  handbrake");
         hud.bikeCOntrols = Node(playerUI, "BikeControls", active: false);
-        DriveControls(hud.bikeCOntrols.Transform, "Bike", "Space  rear brake");
+        var (bikePedals, bikeHint) = DriveControls(hud.bikeCOntrols.Transform, "Bike", $"{Accent}W S</color>  drive   {Accent}A D</color>  steer   {Accent}Space</color>  rear brake");
         hud.boatControls = Node(playerUI, "BoatControls", active: false);
-        DriveControls(hud.boatControls.Transform, "Boat", "S  astern");
+        var (boatPedals, boatHint) = DriveControls(hud.boatControls.Transform, "Boat", $"{Accent}W</color>  throttle   {Accent}S</color>  astern   {Accent}A D</color>  steer");
+        // The pedals are on-screen controls like the on-foot stick and buttons: one setting shows or hides them all.
+        if (hud.SceneObject.GetComponent<TouchControls>() is { } touch)
+        {
+            touch.vehicleControls = [carPedals, bikePedals, boatPedals];
+        }
 
         // The vehicle's health, speed and damage, whichever kind is driven.
         var status = Node(playerUI, "VehicleStatus", active: false);
@@ -41,6 +47,7 @@ public static partial class GameplaySceneBuilder
         hud.vehiclSpeedText = Label(speed.Transform, "vehiclSpeedText", "0", 44, Theme.Ink, bold: true).At(Center, V(120, 50), V(0, -6));
         // The read-out counts twice the speed in metres per second, which is no unit a driver knows.
         Caption(speed.Transform, "Unit", "SPEED").At(Center, V(120, 20), V(0, 30));
+        return [carHint, bikeHint, boatHint];
     }
 
     /// <summary>Canvas units: the speedometer's diameter.</summary>
@@ -70,16 +77,28 @@ public static partial class GameplaySceneBuilder
         return wave;
     }
 
-    /// <summary>On-screen pedals, steering and a leave button, holding the same keys the keyboard drives with.</summary>
-    private static void DriveControls(Transform parent, string vehicle, string space)
+    /// <summary>
+    /// On-screen pedals, steering and a leave button, holding the same keys the keyboard drives with,
+    /// in a group of their own that starts hidden (returned: the on-screen controls setting shows it);
+    /// the keyboard hint beside them always shows (returned too: the objective plate places it).
+    /// </summary>
+    private static (SceneObject Pedals, RectTransform Hint) DriveControls(Transform parent, string vehicle, string keys)
     {
+        var pedals = Node(parent, "TouchControls");
+        pedals.Fill();
+        var p = pedals.Transform;
         // Words, not arrows: the HUD font has no arrow glyphs. Steering sits above the health chip.
-        Pedal(parent, vehicle + "Left", "Left", KeyCode.A, V(60, -190), BottomLeft);
-        Pedal(parent, vehicle + "Right", "Right", KeyCode.D, V(180, -190), BottomLeft);
-        Pedal(parent, vehicle + "Throttle", "Gas", KeyCode.W, V(-60, -180), BottomRight);
-        Pedal(parent, vehicle + "Brake", "Brake", KeyCode.S, V(-60, -70), BottomRight);
-        Pedal(parent, vehicle + "Leave", "Exit", KeyCode.E, V(-180, -70), BottomRight);
-        Label(parent, "Hint", $"{vehicle}:  W S  drive   A D  steer   {space}   E  leave", 18, Theme.InkMuted).At(TopCenter, V(600, 30), V(0, RowTop + RowHeight + 12));
+        Pedal(p, vehicle + "Left", "Left", KeyCode.A, V(60, -190), BottomLeft);
+        Pedal(p, vehicle + "Right", "Right", KeyCode.D, V(180, -190), BottomLeft);
+        Pedal(p, vehicle + "Throttle", "Gas", KeyCode.W, V(-60, -180), BottomRight);
+        Pedal(p, vehicle + "Brake", "Brake", KeyCode.S, V(-60, -70), BottomRight);
+        Pedal(p, vehicle + "Leave", "Exit", KeyCode.E, V(-180, -70), BottomRight);
+        pedals.SetActive(false);
+        // Top centre under the row of plates, on a plate of its own: the sky behind it is often bright.
+        // The objective plate moves it down when a long objective makes the plate taller.
+        var hint = HintLine(parent, "Hint", $"{vehicle}:  {keys}   {Accent}E</color>  leave", 18, TopCenter,
+            V(0, RowTop + RowHeight + 12));
+        return (pedals, hint.SceneObject.Transform.Parent!.SceneObject.Rect());
     }
 
     private static void Pedal(Transform parent, string name, string label, KeyCode key, System.Numerics.Vector2 offset, System.Numerics.Vector2 anchor)

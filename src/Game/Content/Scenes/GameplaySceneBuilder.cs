@@ -33,17 +33,52 @@ public static partial class GameplaySceneBuilder
     /// <summary>Seconds one watched video adds to the treasure hunt's countdown.</summary>
     private const float SecondsPerVideo = 30f;
 
+    /// <summary>Loading frames that may wait for the island's data: it takes a few tens of milliseconds on its worker.</summary>
+    private const int DataStages = 4;
+
+    /// <summary>Milliseconds a loading frame waits at most for the island's data still being made on the worker.</summary>
+    private const int DataWaitMs = 20;
+
+    /// <summary>Builds the whole scene at once (a load that is not asynchronous, and tests).</summary>
     public static void Build(Runtime runtime)
+    {
+        foreach (var _ in Stages(runtime))
+        {
+            // Every stage at once.
+        }
+    }
+
+    /// <summary>
+    /// The scene in stages of a few tens of milliseconds, one a frame when it loads in the background
+    /// (the old scene's loading screen moving meanwhile): on a first visit the island's data
+    /// when the splash and the menus had not the time to make them, the island a part at a time, the
+    /// player and the HUD, then the level layouts a few at a time. Yields the share of the build done.
+    /// </summary>
+    public static IEnumerable<float> Stages(Runtime runtime)
     {
         var library = LevelLibrary.LoadContent(GameOptions.Current.ContentDirectory, LevelCatalog.Count);
         // Booting straight into a level (--level N) skips the menus, which is where these are made
         // otherwise; either way the store pays what these files say.
         PersistentObjects.Ensure(library);
+        yield return 0.05f;
+        if (runtime.FindObjectOfType<KeptIsland>(includeInactive: true) is null)
+        {
+            foreach (var share in IslandDataReady())
+            {
+                yield return 0.05f + 0.2f * share;
+            }
+        }
         // Every level plays on the same island: it is built on the first visit and kept from level to level.
-        var island = World.IslandBuilder.Build(runtime, keptFor: GameBootstrap.GameplayScene);
-        WaterVolume(runtime);
+        IslandTerrain? built = null;
+        foreach (var share in World.IslandBuilder.Stages(runtime, t => built = t, keptFor: GameBootstrap.GameplayScene))
+        {
+            yield return 0.25f + 0.35f * share;
+        }
+        var island = built!;
+        WaterVolume(island);
         Skidmarks();
-        runtime.Find("IslandCamera")?.AddComponent<IntroCamera>();
+        var introCamera = Built(runtime, "IslandCamera");
+        introCamera?.AddComponent<IntroCamera>();
 
         // The scene is rebuilt for every level, so its labels can name the level about to be played.
         var stored = runtime.Settings.GetInt(GameplayScript_Handler.SelectedLevelKey, 0);
@@ -77,20 +112,62 @@ public static partial class GameplaySceneBuilder
         navigation.playerController = gsh.player.Transform;
         navigation.playerCamera = gsh.player.GetComponentInChildren<Camera>(includeInactive: true)?.Transform;
         PauseBlur();
+        yield return 0.65f;
 
         var countdown = BuildHud(gsh, selected);
         ScoreKeeper(runtime);
         countdown.time = selected.Level?.Countdown ?? countdown.time;
         BuildDialogs(runtime, gsh, selected);
-        gsh.loadingScreen = UiKit.LoadingScreen("LoadingScreen", LoadingOrder,
-            $"Level {level + 1}  \u00b7  {selected.Name}", "Tip: press Esc at any time to pause the game.", out var bar);
+        gsh.LoadingSubtitles = [.. Enumerable.Range(0, library.Count).Select(i => LoadingSubtitle(new SelectedLevel(i, library[i])))];
+        gsh.loadingScreen = UiKit.LoadingScreen("LoadingScreen", LoadingOrder, gsh.LoadingSubtitles[level],
+            "Tip: press Esc at any time to pause the game.", out var bar);
         gsh.LoadingImage = bar;
+        gsh.LoadingSubtitle = gsh.loadingScreen.Transform.Find("Subtitle")?.SceneObject.GetComponent<Engine.UI.Text>();
         BlastPrefabs.Install();
-        gsh.Levels = Levels(library, level, countdown, island, runtime.Find("IslandCamera")?.Transform);
+        yield return 0.7f;
+
+        var layouts = new SceneObject[library.Count];
+        foreach (var share in Levels(library, level, countdown, island, introCamera?.Transform, layouts))
+        {
+            yield return 0.7f + 0.3f * share;
+        }
+        gsh.Levels = layouts;
         if (gsh.Levels[level].GetComponent<LevelModel_Handler>() is { containsCutScene: true } model)
         {
             SkipButton(gsh, UiKit.CanvasRoot("CutScene", DialogOrder - 1).Transform, model);
         }
+    }
+
+    /// <summary>What the loading screen says of <paramref name="level"/>.</summary>
+    public static string LoadingSubtitle(SelectedLevel level) => $"Level {level.Index + 1}  \u00b7  {level.Name}";
+
+    /// <summary>
+    /// Waits for the island's data (made on a worker from boot) a slice a stage, for a load that came
+    /// before the worker was done: a start with a level chosen, or a fast click through the menus. The
+    /// island's build after waits for whatever is left. Always the same number of stages, however far
+    /// the worker got, so a recorded run's load takes the same frames when it is replayed.
+    /// </summary>
+    private static IEnumerable<float> IslandDataReady()
+    {
+        World.IslandData.Begin();
+        for (var i = 1; i <= DataStages; i++)
+        {
+            World.IslandData.WaitReady(DataWaitMs);
+            yield return (float)i / DataStages;
+        }
+    }
+
+    /// <summary>The root object named <paramref name="name"/> of the scene being built (not of the one still running).</summary>
+    private static SceneObject? Built(Runtime runtime, string name)
+    {
+        foreach (var root in runtime.Scenes.BuildingScene?.Roots ?? [])
+        {
+            if (root.Name == name)
+            {
+                return root;
+            }
+        }
+        return null;
     }
 
     /// <summary>
@@ -108,11 +185,17 @@ public static partial class GameplaySceneBuilder
 
     private static readonly Material SkidMaterial = new("Skidmarks") { Unlit = true, Transparent = true, Color = new Rgba(255, 255, 255, 235) };
 
-    /// <summary>One layout per level index, inactive until the controller picks one; an unavailable level gets an empty one that says why.</summary>
-    private static SceneObject[] Levels(LevelLibrary library, int selected, TimerScript countdown, IslandTerrain island, Transform? introCamera)
+    /// <summary>Layouts a loading frame builds: a few milliseconds each.</summary>
+    private const int LayoutsPerStage = 3;
+
+    /// <summary>
+    /// One layout per level index into <paramref name="layouts"/>, inactive until the controller picks
+    /// one; an unavailable level gets an empty one that says why. Yields the share made after every
+    /// few layouts.
+    /// </summary>
+    private static IEnumerable<float> Levels(LevelLibrary library, int selected, TimerScript countdown, IslandTerrain island, Transform? introCamera, SceneObject[] layouts)
     {
         var parent = new SceneObject("Levels");
-        var layouts = new SceneObject[library.Count];
         float Surface(float x, float z) => SurfaceHeight(island, x, z);
         for (var i = 0; i < layouts.Length; i++)
         {
@@ -120,8 +203,12 @@ public static partial class GameplaySceneBuilder
             layouts[i] = entry.Level is { } data
                 ? LevelLayoutBuilder.Build(data, parent.Transform, Surface, countdown, introCamera, announce: i == selected)
                 : Unavailable(parent.Transform, entry);
+            if ((i + 1) % LayoutsPerStage == 0 && i + 1 < layouts.Length)
+            {
+                yield return (float)(i + 1) / layouts.Length;
+            }
         }
-        return layouts;
+        yield return 1f;
     }
 
     /// <summary>Metres: what a level file's heights stand on at world (x, z): the ground, the dock's deck, or the sea where the ground is under it.</summary>
@@ -169,10 +256,13 @@ public static partial class GameplaySceneBuilder
         }
     }
 
-    /// <summary>The swimming volume under the sea surface; its object sits at the surface.</summary>
-    private static void WaterVolume(Runtime runtime)
+    /// <summary>
+    /// The swimming volume under the sea surface; its object sits at the surface. The sea is the one
+    /// of this island (kept from the last level, or just made), never an old scene's still running.
+    /// </summary>
+    private static void WaterVolume(IslandTerrain island)
     {
-        var surface = runtime.FindObjectOfType<WaterSurface>(includeInactive: true);
+        var surface = island.Transform.Root.SceneObject.GetComponentInChildren<WaterSurface>(includeInactive: true);
         if (surface is null)
         {
             return;

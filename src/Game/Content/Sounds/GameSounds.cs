@@ -92,11 +92,14 @@ public static class GameSounds
     public const int FootstepVariants = 4;
 
     private static readonly string[] FootstepNames = MakeFootstepNames();
-    private static readonly Lazy<IReadOnlyList<AudioClip>> Made = new(Make, LazyThreadSafetyMode.ExecutionAndPublication);
-    private static bool reported;
+    private static readonly Lazy<Task<IReadOnlyList<AudioClip>>> Made = new(() => Task.Run(Make), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static int reported;
 
-    /// <summary>Every clip, made on first use.</summary>
-    public static IReadOnlyList<AudioClip> Clips => Made.Value;
+    /// <summary>Every clip, made on first use (waiting for the workers making them).</summary>
+    public static IReadOnlyList<AudioClip> Clips => Made.Value.GetAwaiter().GetResult();
+
+    /// <summary>Starts making the clips on workers, if nothing has yet: the launch goes on meanwhile.</summary>
+    public static void Begin() => _ = Made.Value;
 
     /// <summary>Wall time the clips took to make, once they have been (zero before).</summary>
     public static TimeSpan SynthesisTime { get; private set; }
@@ -112,21 +115,28 @@ public static class GameSounds
         return FootstepNames[(int)surface * FootstepVariants + v];
     }
 
-    /// <summary>Adds every clip to the runtime's sound bank (making them first if this process has not yet).</summary>
+    /// <summary>Hands every clip to the runtime's sound bank (see <see cref="Install(SoundBank)"/>).</summary>
     public static void Install(Runtime runtime) => Install(runtime.GetSystem<AudioSystem>().Bank);
 
+    /// <summary>
+    /// Hands the bank every clip, still being made on workers: the bank takes them in at its first
+    /// look-up (the first scene's build), by which time the window's opening has hidden the work.
+    /// </summary>
     public static void Install(SoundBank bank)
     {
-        var first = !Made.IsValueCreated;
-        foreach (var clip in Clips)
+        ArgumentNullException.ThrowIfNull(bank);
+        Begin();
+        bank.AddWhenReady(TakeClips);
+    }
+
+    private static IReadOnlyList<AudioClip> TakeClips()
+    {
+        var clips = Clips;
+        if (Interlocked.Exchange(ref reported, 1) == 0)
         {
-            bank.Add(clip);
+            Log.Info($"audio: {clips.Count} clips synthesised in {SynthesisTime.TotalMilliseconds:0} ms");
         }
-        if (first && !reported)
-        {
-            reported = true;
-            Log.Info($"audio: {Clips.Count} clips synthesised in {SynthesisTime.TotalMilliseconds:0} ms");
-        }
+        return clips;
     }
 
     private static IReadOnlyList<AudioClip> Make()
@@ -200,7 +210,10 @@ public static class GameSounds
         jobs.Add((RewardChime, RangeSynth.Reward));
         // Each clip has its own seed, so making them side by side gives the same samples as one by one.
         var clips = new AudioClip[jobs.Count];
-        Parallel.For(0, jobs.Count, i => clips[i] = new AudioClip(jobs[i].Name, Synth.Rate, jobs[i].Make()));
+        // On a third of the cores: they are made while the window opens, and all of them starved the
+        // game's own thread (the launch took 80 ms longer with every core synthesising).
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 3, 2, 8) };
+        Parallel.For(0, jobs.Count, workers, i => clips[i] = new AudioClip(jobs[i].Name, Synth.Rate, jobs[i].Make()));
         SynthesisTime = watch.Elapsed;
         return clips;
     }

@@ -76,13 +76,14 @@ public static partial class IslandBuilder
         return walkway.Encapsulate(landing);
     }
 
-    private static void Huts(HeightField field, SceneryChunks scenery, List<PropPlacement> props)
+    private static void Huts(HeightField field, Transform parent, SceneryChunks scenery, List<PropPlacement> props)
     {
         ReadOnlySpan<(float X, float Z, float Yaw)> huts = [(-27f, 13f, 215f), (-52f, -16f, 170f), (46f, -24f, 200f), (38f, 38f, 245f), (-8f, 30f, 180f), (-33f, -37f, 150f), (68f, -52f, 280f)];
         foreach (var (x, z, yaw) in huts)
         {
             var ground = new Vector3(x, field.Sample(x, z), z);
-            scenery.Add(ground, b => b.At(ground, yaw).AddStiltHut(Vector3.Zero, new Vector3(4.2f, 2.6f, 3.6f), 2.2f, P.Wood, P.Plaster, P.Thatch));
+            scenery.Add(ground, b => b.At(ground, yaw).AddStiltHut(Vector3.Zero, HutSize, HutFloorHeight, P.Wood, P.Plaster, P.Thatch));
+            HutSolids(field, parent, ground, yaw);
             props.Add(new PropPlacement(PropKind.Hut, ground, 2.8f, 6.9f, yaw));
         }
     }
@@ -158,9 +159,9 @@ public static partial class IslandBuilder
         b.Transform = Matrix4x4.Identity;
     }
 
-    private static void Palms(HeightField field, SceneryChunks scenery, List<PropPlacement> props, Random random)
+    private static void Palms(HeightField field, IslandPaths paths, SceneryChunks scenery, List<PropPlacement> props, Random random)
     {
-        var grid = new PropGrid(props);
+        var grid = new PropGrid(props, paths);
         // Counted as they go in: recounting the whole list on every try made placement quadratic.
         var placed = Count(props, PropKind.Palm);
         for (var tries = 0; tries < 6000 && placed < 130; tries++)
@@ -187,9 +188,9 @@ public static partial class IslandBuilder
         }
     }
 
-    private static void Trees(HeightField field, SceneryChunks scenery, List<PropPlacement> props, Random random)
+    private static void Trees(HeightField field, IslandPaths paths, SceneryChunks scenery, List<PropPlacement> props, Random random)
     {
-        var grid = new PropGrid(props);
+        var grid = new PropGrid(props, paths);
         var placed = Count(props, PropKind.RoundTree) + Count(props, PropKind.Pine);
         for (var tries = 0; tries < 12000 && placed < 300; tries++)
         {
@@ -232,9 +233,9 @@ public static partial class IslandBuilder
     /// <summary>The share of a rock's drawn size its solid box takes in each direction.</summary>
     private const float RockSolidShare = 0.72f;
 
-    private static void Rocks(HeightField field, Transform parent, SceneryChunks scenery, List<PropPlacement> props, Random random)
+    private static void Rocks(HeightField field, IslandPaths paths, Transform parent, SceneryChunks scenery, List<PropPlacement> props, Random random)
     {
-        var grid = new PropGrid(props);
+        var grid = new PropGrid(props, paths);
         var placed = Count(props, PropKind.Rock);
         for (var tries = 0; tries < 8000 && placed < 110; tries++)
         {
@@ -268,7 +269,7 @@ public static partial class IslandBuilder
     }
 
     /// <summary>Small bushes as separate renderers sharing three meshes: the renderer draws each mesh's visible copies in one instanced call.</summary>
-    private static void Bushes(HeightField field, Transform parent, List<PropPlacement> props, Random random)
+    private static void Bushes(HeightField field, IslandPaths paths, Transform parent, List<PropPlacement> props, Random random)
     {
         var meshes = new Mesh[3];
         for (var i = 0; i < meshes.Length; i++)
@@ -282,7 +283,7 @@ public static partial class IslandBuilder
         }
         var material = new Material("Bush");
         var group = new SceneObject("Bushes", parent);
-        var grid = new PropGrid(props);
+        var grid = new PropGrid(props, paths);
         var placed = Count(props, PropKind.Bush);
         for (var tries = 0; tries < 9000 && placed < 420; tries++)
         {

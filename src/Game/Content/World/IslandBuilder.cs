@@ -32,6 +32,9 @@ public static partial class IslandBuilder
     /// <summary>Metres past which bushes are left out (a few pixels each by then).</summary>
     public const float BushDistance = 150f;
 
+    /// <summary>Metres the sea reaches past the ground's edge on every side: the world's limit.</summary>
+    public const float SeaReach = 4000f;
+
     /// <summary>World x and z of the ground's south-west corner.</summary>
     public static readonly Vector2 Origin = new(-320f, -280f);
 
@@ -49,35 +52,70 @@ public static partial class IslandBuilder
     /// </summary>
     public static IslandTerrain Build(Runtime runtime, bool withViewCamera = true, int? keptFor = null)
     {
+        IslandTerrain? terrain = null;
+        foreach (var _ in Stages(runtime, t => terrain = t, withViewCamera, keptFor))
+        {
+            // Every part at once.
+        }
+        return terrain!;
+    }
+
+    /// <summary>
+    /// <see cref="Build"/> a part at a time, for a scene built over frames: yields the share done
+    /// (0..1) after each part of a few milliseconds (the ground's chunks a band at a time, then the
+    /// scenery kind by kind), and gives the terrain to <paramref name="built"/> at the end.
+    /// </summary>
+    public static IEnumerable<float> Stages(Runtime runtime, Action<IslandTerrain> built, bool withViewCamera = true, int? keptFor = null)
+    {
         Environment(runtime);
         var kept = keptFor is null ? null : runtime.FindObjectOfType<KeptIsland>(includeInactive: true);
-        var terrain = kept?.Terrain ?? Island(keptFor);
+        var terrain = kept?.Terrain;
+        if (terrain is null)
+        {
+            IslandTerrain? made = null;
+            foreach (var share in Island(keptFor, t => made = t))
+            {
+                yield return share * 0.95f;
+            }
+            terrain = made!;
+        }
         if (withViewCamera)
         {
             ViewCamera(terrain.Field);
         }
-        return terrain;
+        built(terrain);
+        yield return 1f;
     }
 
-    private static IslandTerrain Island(int? keptFor)
+    private static IEnumerable<float> Island(int? keptFor, Action<IslandTerrain> built)
     {
         var data = IslandData.Get();
         var field = data.Field;
         var world = new SceneObject("World");
-        var terrain = Terrain(data, world.Transform);
+        var (terrain, material) = Terrain(data, world.Transform);
+        var cells = Samples - 1;
+        for (var cz = 0; cz < cells; cz += 2 * ChunkCells)
+        {
+            GroundChunks(field, data.Paths, terrain.Transform, material, cz, Math.Min(cells, cz + 2 * ChunkCells));
+            yield return 0.4f * (cz + 2 * ChunkCells) / cells;
+        }
         Sea(field, world.Transform);
 
         var props = new List<PropPlacement>();
         var scenery = new SceneryChunks(ChunkCells * CellSize);
-        var random = new Random(20261223);
+        var random = new Random(Seed);
+        var paths = data.Paths;
         terrain.DockDeck = Dock(field, world.Transform);
-        Huts(field, scenery, props);
+        Huts(field, world.Transform, scenery, props);
         Tower(field, world.Transform, scenery, props);
-        Palms(field, scenery, props, random);
-        Trees(field, scenery, props, random);
-        Rocks(field, world.Transform, scenery, props, random);
+        yield return 0.5f;
+        Palms(field, paths, scenery, props, random);
+        yield return 0.6f;
+        Trees(field, paths, scenery, props, random);
+        yield return 0.8f;
+        Rocks(field, paths, world.Transform, scenery, props, random);
         scenery.Emit(world.Transform, "Scenery", Material.VertexColored, SceneryDetailDistance);
-        Bushes(field, world.Transform, props, random);
+        Bushes(field, paths, world.Transform, props, random);
         terrain.Props = props;
 
         if (keptFor is { } scene)
@@ -87,10 +125,10 @@ public static partial class IslandBuilder
             keeper.Terrain = terrain;
             world.DontDestroyOnLoad();
         }
-        return terrain;
+        built(terrain);
     }
 
-    /// <summary>The ground heights, sampled from the island's shape.</summary>
+    /// <summary>The ground heights, sampled from the island's shape (before the trails are graded in).</summary>
     public static HeightField BuildField()
     {
         var field = new HeightField(Samples, Samples, CellSize, Origin);
@@ -123,42 +161,49 @@ public static partial class IslandBuilder
         settings.Sun = light;
     }
 
-    private static IslandTerrain Terrain(IslandData.Ready data, Transform parent)
+    private static (IslandTerrain Terrain, Material Material) Terrain(IslandData.Ready data, Transform parent)
     {
         var field = data.Field;
         var root = new SceneObject("Terrain", parent) { Tag = "Grass" };
         var terrain = root.AddComponent<IslandTerrain>();
         terrain.Field = field;
+        terrain.Paths = data.Paths;
         terrain.SetTriangles(data.Vertices, data.Indices);
         terrain.SeaLevel = IslandShape.SeaLevel;
-        // The object sits at the origin unrotated, so the height field's world vertices are its local
-        // ones, and the collider takes the triangles made ready on the worker as they are.
-        root.AddComponent<MeshCollider>().SetMesh(data.Ground);
+        // The ground collides as the height field it is: 64 broad-phase patches whose triangles are
+        // read from the heights on demand, not 131,072 triangle shapes (about 300 ms to put in).
+        root.AddComponent<HeightFieldCollider>().Field = field;
         var material = new Material("Ground")
         {
             Texture = new ProceduralTexture(TextureKind.SandGrain, Rgba.White, new Rgba(226, 214, 190), 64),
             TextureScale = 1f,
         };
+        return (terrain, material);
+    }
+
+    /// <summary>The drawn ground's chunks whose cells start at rows <paramref name="fromCell"/> up to <paramref name="toCell"/> (exclusive).</summary>
+    private static void GroundChunks(HeightField field, IslandPaths paths, Transform root, Material material, int fromCell, int toCell)
+    {
         var builder = new MeshBuilder();
+        var color = GroundColor(paths);
         var cells = Samples - 1;
-        for (var cz = 0; cz < cells; cz += ChunkCells)
+        for (var cz = fromCell; cz < toCell; cz += ChunkCells)
         {
             for (var cx = 0; cx < cells; cx += ChunkCells)
             {
-                var chunk = new SceneObject($"Ground {cx / ChunkCells},{cz / ChunkCells}", root.Transform) { Tag = "Grass" };
+                var chunk = new SceneObject($"Ground {cx / ChunkCells},{cz / ChunkCells}", root) { Tag = "Grass" };
                 var r = chunk.AddComponent<MeshRenderer>();
                 builder.Clear();
-                builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, IslandShape.Color, uvPerMetre: 0.5f);
+                builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, color, uvPerMetre: 0.5f);
                 r.Mesh = builder.ToMesh(chunk.Name);
                 builder.Clear();
-                builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, IslandShape.Color, uvPerMetre: 0.5f, step: 2, skirt: 3f);
+                builder.AddHeightField(field, cx, cz, ChunkCells, ChunkCells, color, uvPerMetre: 0.5f, step: 2, skirt: 3f);
                 r.LodMesh = builder.ToMesh(chunk.Name + " far");
                 r.LodDistance = TerrainDetailDistance;
                 r.Material = material;
                 r.IsStatic = true;
             }
         }
-        return terrain;
     }
 
     private static void Sea(HeightField field, Transform parent)
@@ -172,8 +217,12 @@ public static partial class IslandBuilder
         surface.HorizonColor = IslandPalette.SeaHorizon;
         surface.FoamColor = IslandPalette.Foam;
         surface.DeepDepth = 9f;
-        // The swimming volume: from the surface down past the deepest sea bed, over the whole map.
-        surface.Volume = new Bounds(new Vector3(field.Origin.X, -40f, field.Origin.Y), new Vector3(field.MaxX, IslandShape.SeaLevel, field.MaxZ));
+        // The swimming volume: from the surface down past the deepest sea bed, over the ground and on
+        // out to the world's limit, since the sea drawn goes on to the horizon: a boat (or a crate)
+        // taken out past the ground's edge still floats.
+        surface.Volume = new Bounds(
+            new Vector3(field.Origin.X - SeaReach, -40f, field.Origin.Y - SeaReach),
+            new Vector3(field.MaxX + SeaReach, IslandShape.SeaLevel, field.MaxZ + SeaReach));
     }
 
     private static void ViewCamera(HeightField field)

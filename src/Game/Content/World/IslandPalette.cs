@@ -13,6 +13,8 @@ internal static class IslandPalette
     public static readonly Rgba GrassDry = new(150, 170, 82);
     public static readonly Rgba Rock = new(132, 120, 106);
     public static readonly Rgba RockDark = new(104, 96, 88);
+    public static readonly Rgba TrailEarth = new(152, 120, 80);
+    public static readonly Rgba TrailEarthDark = new(126, 98, 66);
 
     public static readonly Rgba Shallow = new(58, 206, 196);
     public static readonly Rgba Deep = new(16, 74, 148);

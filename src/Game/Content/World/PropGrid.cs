@@ -4,10 +4,14 @@ namespace ShoreHunt.Game.Content.World;
 /// The props placed so far, by 8 m cell, so that a spacing check looks at the few props nearby
 /// instead of every one placed: with about a thousand props and tens of thousands of tries, the
 /// full scan was most of the island's generation time. It follows its list as the list grows
-/// (props are only ever appended while the island is made).
+/// (props are only ever appended while the island is made). Trails are kept clear too: nothing is
+/// placed on a path or close enough beside it to stand in a rider's way.
 /// </summary>
-internal sealed class PropGrid(List<PropPlacement> props)
+internal sealed class PropGrid(List<PropPlacement> props, IslandPaths? paths = null)
 {
+    /// <summary>Metres of solid prop reckoned with beside a trail: a trunk, a boulder or a bush all keep this far off the tread.</summary>
+    private const float TrailSideRadius = 1.5f;
+
     private const float Cell = 8f;
     private readonly Dictionary<(int X, int Z), List<int>> cells = [];
     private int indexed;
@@ -17,9 +21,13 @@ internal sealed class PropGrid(List<PropPlacement> props)
     public static float Clearance(in PropPlacement p, float spacing) =>
         p.Kind is PropKind.Hut or PropKind.Tower ? p.Radius + 4f : MathF.Max(spacing, p.Radius + 1.5f);
 
-    /// <summary>True when no prop placed so far stands closer to (x, z) than its <see cref="Clearance"/>.</summary>
+    /// <summary>True when (x, z) is off the trails and no prop placed so far stands closer to it than its <see cref="Clearance"/>.</summary>
     public bool Clear(float x, float z, float spacing)
     {
+        if (paths is not null && paths.Blocks(x, z, TrailSideRadius))
+        {
+            return false;
+        }
         CatchUp();
         var range = MathF.Max(spacing, reach);
         var x0 = CellOf(x - range);
