@@ -110,7 +110,7 @@ public sealed partial class RaylibWorldRenderer : IWorldRenderer
             {
                 meshes.Get(lod);
             }
-            MaterialFor(r.Material, lit!, litInstanced!);
+            MaterialFor(r.Material);
         }
     }
 
