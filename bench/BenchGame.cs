@@ -14,6 +14,12 @@ namespace ShoreHunt.Bench;
 /// </summary>
 internal static class BenchGame
 {
+    /// <summary>The game's content folder beside the benchmark.</summary>
+    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The levels the game plays: every level file in the content folder (the built-in ones at least).</summary>
+    public static int LevelCount => Game.Content.Levels.LevelLibrary.LoadContent(ContentDirectory, Game.Content.Levels.LevelCatalog.Count).Count;
+
     /// <summary>Runs <paramref name="run"/> on a fresh runtime that boots into <paramref name="level"/>, then removes the folder.</summary>
     public static int Run(int level, Func<Runtime, int> run)
     {
@@ -24,7 +30,7 @@ internal static class BenchGame
             GameBootstrap.Install(runtime, new GameOptions
             {
                 Level = level,
-                ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+                ContentDirectory = ContentDirectory,
             });
             var result = run(runtime);
             runtime.Settings.Flush();

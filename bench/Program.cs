@@ -58,9 +58,9 @@ public static class Program
         var level = new Option<int?>("--level") { Description = "The level the headless walk plays (default 0; with --soak, the one level soaked); runs the headless part only unless --only says otherwise.", HelpName = "N" };
         level.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n >= Game.Content.Levels.LevelCatalog.Count))
+            if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n >= BenchGame.LevelCount))
             {
-                r.AddError(string.Create(CultureInfo.InvariantCulture, $"--level must be from 0 to {Game.Content.Levels.LevelCatalog.Count - 1}."));
+                r.AddError(string.Create(CultureInfo.InvariantCulture, $"--level must be from 0 to {BenchGame.LevelCount - 1}."));
             }
         });
         var allLevels = new Option<bool>("--all-levels") { Description = "Walk every level headless in turn; figures get a levelN_ prefix." };
@@ -194,7 +194,7 @@ public static class Program
         if (options.Only == "render" && options.AllLevels)
         {
             // Every level drawn in turn, each in a fresh process (one window, one game per process).
-            for (var level = 0; level < Game.Content.Levels.LevelCatalog.Count; level++)
+            for (int level = 0, count = BenchGame.LevelCount; level < count; level++)
             {
                 var one = options.ForLevel(level);
                 failed |= RenderChild.Run(one, threads: null, prefix: $"level{level}_") != 0;

@@ -24,7 +24,7 @@ internal static class SimulationBench
     {
         seaEntry = -1;
         var levels = options.AllLevels
-            ? Enumerable.Range(0, Game.Content.Levels.LevelCatalog.Count).ToArray()
+            ? Enumerable.Range(0, BenchGame.LevelCount).ToArray()
             : [options.Level ?? 0];
         using var scene = WalkScene.Create(levels[0], options.Cold);
         var runtime = scene.Runtime;

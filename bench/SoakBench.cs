@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Soak;
 
 namespace ShoreHunt.Bench;
@@ -26,7 +25,7 @@ internal static class SoakBench
             return result.Clean ? 0 : 1;
         }
         var c = CultureInfo.InvariantCulture;
-        var count = LevelLibrary.LoadContent(Path.Combine(AppContext.BaseDirectory, "content"), LevelCatalog.Count).Count;
+        var count = BenchGame.LevelCount;
         var outputs = new string[count];
         var failed = 0;
         Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
