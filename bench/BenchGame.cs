@@ -4,6 +4,7 @@ using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Services;
 using ShoreHunt.Engine.Settings;
 using ShoreHunt.Game.Content;
+using ShoreHunt.Game.Gameplay;
 
 namespace ShoreHunt.Bench;
 
@@ -19,6 +20,29 @@ internal static class BenchGame
 
     /// <summary>The levels the game plays: every level file in the content folder (the built-in ones at least).</summary>
     public static int LevelCount => Game.Content.Levels.LevelLibrary.LoadContent(ContentDirectory, Game.Content.Levels.LevelCatalog.Count).Count;
+
+    /// <summary>
+    /// Loads the gameplay scene on <paramref name="runtime"/> and plays until its objective dialog is
+    /// up, then acknowledges it: the level's controller, or null when it never came within the budget.
+    /// </summary>
+    public static GameplayScript_Handler? Play(Runtime runtime)
+    {
+        const int StartBudget = 1200;
+        runtime.Scenes.LoadScene(GameBootstrap.GameplayScene);
+        runtime.Frame(WalkScene.Step);
+        GameplayScript_Handler? gsh = null;
+        for (var i = 0; i < StartBudget; i++)
+        {
+            gsh = GameplayScript_Handler.gsh;
+            if (gsh?.objDialoug is { ActiveSelf: true })
+            {
+                gsh.OkayObjectiveBtn();
+                break;
+            }
+            runtime.Frame(WalkScene.Step);
+        }
+        return gsh;
+    }
 
     /// <summary>Runs <paramref name="run"/> on a fresh runtime that boots into <paramref name="level"/>, then removes the folder.</summary>
     public static int Run(int level, Func<Runtime, int> run)

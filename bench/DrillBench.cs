@@ -1,7 +1,5 @@
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
-using ShoreHunt.Game.Content;
-using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Prey;
 
 namespace ShoreHunt.Bench;
@@ -17,26 +15,13 @@ namespace ShoreHunt.Bench;
 internal static class DrillBench
 {
     private const int Level = 10;
-    private const int StartBudget = 1200;
     private const int Measured = 1200;
 
     public static int Run(BenchOptions options) => BenchGame.Run(Level, runtime => Measure(runtime, options));
 
     private static int Measure(Runtime runtime, BenchOptions options)
     {
-        runtime.Scenes.LoadScene(GameBootstrap.GameplayScene);
-        runtime.Frame(WalkScene.Step);
-        GameplayScript_Handler? gsh = null;
-        for (var i = 0; i < StartBudget; i++)
-        {
-            gsh = GameplayScript_Handler.gsh;
-            if (gsh?.objDialoug is { ActiveSelf: true })
-            {
-                gsh.OkayObjectiveBtn();
-                break;
-            }
-            runtime.Frame(WalkScene.Step);
-        }
+        var gsh = BenchGame.Play(runtime);
         var range = runtime.FindObjectOfType<TargetManager>();
         if (gsh is null || range is null || range.allTargets.Count == 0)
         {

@@ -1,8 +1,6 @@
 using System.Numerics;
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
-using ShoreHunt.Game.Content;
-using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Player;
 using ShoreHunt.Game.World;
 
@@ -17,7 +15,6 @@ namespace ShoreHunt.Bench;
 internal static class SwimBench
 {
     private const int Level = 7;
-    private const int StartBudget = 1200;
     private const int WarmUp = 900;
     private const int Measured = 1800;
 
@@ -31,19 +28,7 @@ internal static class SwimBench
 
     private static int Measure(Runtime runtime, BenchOptions options)
     {
-        runtime.Scenes.LoadScene(GameBootstrap.GameplayScene);
-        runtime.Frame(WalkScene.Step);
-        GameplayScript_Handler? gsh = null;
-        for (var i = 0; i < StartBudget; i++)
-        {
-            gsh = GameplayScript_Handler.gsh;
-            if (gsh?.objDialoug is { ActiveSelf: true })
-            {
-                gsh.OkayObjectiveBtn();
-                break;
-            }
-            runtime.Frame(WalkScene.Step);
-        }
+        var gsh = BenchGame.Play(runtime);
         var player = gsh?.player?.GetComponent<FPSController>();
         var island = runtime.FindObjectOfType<IslandTerrain>();
         if (player is null || island is null)

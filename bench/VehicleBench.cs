@@ -1,8 +1,6 @@
 using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.Physics;
-using ShoreHunt.Game.Content;
-using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Vehicles;
 
 namespace ShoreHunt.Bench;
@@ -17,7 +15,6 @@ namespace ShoreHunt.Bench;
 /// </summary>
 internal static class VehicleBench
 {
-    private const int StartBudget = 1200;
     private const int WarmUp = 900;
 
     /// <summary>Frames of one steering cycle: three quarters left, a quarter straight.</summary>
@@ -35,19 +32,7 @@ internal static class VehicleBench
 
     private static int Measure(Runtime runtime, string prefix, int level, bool boat, BenchOptions options)
     {
-        runtime.Scenes.LoadScene(GameBootstrap.GameplayScene);
-        runtime.Frame(WalkScene.Step);
-        GameplayScript_Handler? gsh = null;
-        for (var i = 0; i < StartBudget; i++)
-        {
-            gsh = GameplayScript_Handler.gsh;
-            if (gsh?.objDialoug is { ActiveSelf: true })
-            {
-                gsh.OkayObjectiveBtn();
-                break;
-            }
-            runtime.Frame(WalkScene.Step);
-        }
+        var gsh = BenchGame.Play(runtime);
         runtime.Frame(WalkScene.Step);
         VehicleScript? driven = null;
         var others = new List<CarController>();
