@@ -1,4 +1,5 @@
 using ShoreHunt.Engine.Core;
+using ShoreHunt.Engine.Input;
 using ShoreHunt.Engine.UI;
 using ShoreHunt.Game.Content;
 using ShoreHunt.Game.Content.Scenes;
@@ -77,6 +78,36 @@ public sealed class HudReadabilityTests : IDisposable
         note.Value = "";
         game.Frames(1);
         Assert.False(fit.Showing);
+    }
+
+    /// <summary>
+    /// The round use button over a hint is a touch control: on the desktop (auto, keys in use) it never
+    /// covers the view, however often a hint asks for it; after a touch, or with the on-screen
+    /// controls on, it shows with its hint, and with them off it stays hidden.
+    /// </summary>
+    [Fact]
+    public void TheUseButtonOverAHintShowsOnlyWithTheOnScreenControls()
+    {
+        Play(0);
+        var hud = CanvasManager.instance!;
+        var button = hud.NoteUseButton!;
+        button.SetActive(true); // what the use ray does while its hint is up
+        game.Frames(2);
+        Assert.False(button.ActiveInHierarchy, "auto, on the desktop");
+        game.Input.TouchSeen = true;
+        game.Frames(2);
+        Assert.True(button.ActiveInHierarchy, "auto, after a touch");
+        game.Input.TouchSeen = false;
+        game.Input.LastInputWasPointer = false;
+        game.Frames(2);
+        Assert.False(button.ActiveInHierarchy, "auto, keys used again");
+        game.Input.TapKey(KeyCode.F2);
+        game.Frames(2);
+        Assert.True(button.ActiveInHierarchy, "on");
+        game.Input.TapKey(KeyCode.F2);
+        game.Input.TouchSeen = true;
+        game.Frames(2);
+        Assert.False(button.ActiveInHierarchy, "off, even after a touch");
     }
 
     [Fact]

@@ -132,6 +132,9 @@ public sealed class CanvasManager : Component
     /// <summary>Use / pick-up button shown with a hint.</summary>
     public SceneObject? NoteUseButton;
 
+    /// <summary>The use button's group, shown only while the on-screen controls are.</summary>
+    public SceneObject? NoteUseGroup;
+
     /// <summary>Death overlay shown when a level fails.</summary>
     public SceneObject? playerDead;
 

@@ -4,7 +4,7 @@ using ShoreHunt.Engine.Input;
 namespace ShoreHunt.Game.Gameplay;
 
 /// <summary>
-/// Shows or hides the on-screen controls, the on-foot HUD's and each vehicle's pedals alike, by the
+/// Shows or hides the on-screen controls, the on-foot HUD's, each vehicle's pedals and the use button over a hint alike, by the
 /// "TouchControls" setting (0 auto: shown after a touch, hidden again once keys or a gamepad are
 /// used; 1 always; 2 never).
 /// F2 steps through the three. While they show, the desktop leaves the pointer free to press them.
@@ -18,6 +18,9 @@ public sealed class TouchControls : Component
 
     /// <summary>The pedal groups of the vehicle HUDs (car, bike, boat): shown and hidden with <see cref="controls"/>.</summary>
     public SceneObject[] vehicleControls = [];
+
+    /// <summary>On-screen buttons that come with a hint (the use button over it): shown with <see cref="controls"/>.</summary>
+    public SceneObject[] hintButtons = [];
 
     private bool touched;
 
@@ -43,6 +46,10 @@ public sealed class TouchControls : Component
         };
         Show(controls, show);
         foreach (var group in vehicleControls)
+        {
+            Show(group, show);
+        }
+        foreach (var group in hintButtons)
         {
             Show(group, show);
         }

@@ -109,7 +109,11 @@ public static partial class GameplaySceneBuilder
         fit.text = hud.note;
         fit.plate = plate.SceneObject.Rect();
         fit.keyCap = key.SceneObject;
-        var use = Disc(parent, "NoteUseButton", 84, Theme.Sand.WithAlpha(0.9f)).At(BottomCenter, V(84, 84), V(0, -196));
+        // The round use button over the hint is for fingers: it stands in a group the on-screen
+        // controls setting shows and hides (on the desktop the hint's key cap names the key).
+        var useGroup = Node(parent, "NoteUseGroup", active: false);
+        hud.NoteUseGroup = useGroup;
+        var use = Disc(useGroup.Transform, "NoteUseButton", 84, Theme.Sand.WithAlpha(0.9f)).At(BottomCenter, V(84, 84), V(0, -196));
         use.Outline = Theme.SandDark;
         use.RaycastTarget = true;
         var input = use.SceneObject.AddComponent<InputButton>();

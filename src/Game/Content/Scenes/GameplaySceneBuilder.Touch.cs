@@ -44,6 +44,7 @@ public static partial class GameplaySceneBuilder
 
         var touch = hudRoot.AddComponent<TouchControls>();
         touch.controls = group;
+        touch.hintButtons = hud.NoteUseGroup is { } useGroup ? [useGroup] : [];
         group.SetActive(false);
     }
 
