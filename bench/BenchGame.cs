@@ -79,6 +79,16 @@ internal static class BenchGame
     /// <summary>Frames played unmeasured after the full collection: the first frame after it runs on cold caches (4-5 ms of a 0.2 ms frame).</summary>
     private const int AfterCollection = 5;
 
+    /// <summary>The measured stretch's cost figures, named <paramref name="prefix"/> + "_sim_ms_median" and so on.</summary>
+    public static void CostFigures(string prefix, double[] samples, long bytes, int collections)
+    {
+        Report.Figure(prefix + "_sim_ms_median", Samples.Median(samples), "ms");
+        Report.Figure(prefix + "_sim_ms_p99", Samples.P99(samples), "ms");
+        Report.Figure(prefix + "_sim_ms_max", Samples.Percentile(samples, 1.0), "ms");
+        Report.Figure(prefix + "_alloc_bytes_per_frame", (double)bytes / samples.Length, "bytes", 1);
+        Report.Figure(prefix + "_gc_gen0_collections", collections, "collections", 0);
+    }
+
     /// <summary>
     /// Times <paramref name="frames"/> calls of <paramref name="frame"/> (milliseconds each) after a
     /// full collection and <see cref="AfterCollection"/> unmeasured calls, with the bytes allocated on

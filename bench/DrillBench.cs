@@ -71,11 +71,7 @@ internal static class DrillBench
 
         Report.Figure("drill_level", Level, "level", 0);
         Report.Figure("drill_boards_down", downs, "boards", 0);
-        Report.Figure("drill_sim_ms_median", Samples.Median(samples), "ms");
-        Report.Figure("drill_sim_ms_p99", Samples.P99(samples), "ms");
-        Report.Figure("drill_sim_ms_max", Samples.Percentile(samples, 1.0), "ms");
-        Report.Figure("drill_alloc_bytes_per_frame", (double)bytes / samples.Length, "bytes", 1);
-        Report.Figure("drill_gc_gen0_collections", collections, "collections", 0);
+        BenchGame.CostFigures("drill", samples, bytes, collections);
         if (!stillRunning)
         {
             Report.Note("drill: the drill ended inside the measured frames");

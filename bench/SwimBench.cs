@@ -84,11 +84,7 @@ internal static class SwimBench
 
         Report.Figure("swim_level", Level, "level", 0);
         Report.Figure("swim_frames_swimming", swimming, "frames", 0);
-        Report.Figure("swim_sim_ms_median", Samples.Median(samples), "ms");
-        Report.Figure("swim_sim_ms_p99", Samples.P99(samples), "ms");
-        Report.Figure("swim_sim_ms_max", Samples.Percentile(samples, 1.0), "ms");
-        Report.Figure("swim_alloc_bytes_per_frame", (double)bytes / samples.Length, "bytes", 1);
-        Report.Figure("swim_gc_gen0_collections", collections, "collections", 0);
+        BenchGame.CostFigures("swim", samples, bytes, collections);
         return 0;
     }
 

@@ -104,11 +104,7 @@ internal static class VehicleBench
 
         Report.Figure(prefix + "_level", level, "level", 0);
         Report.Figure(prefix + "_vehicles_moving", 1 + others.Count, "vehicles", 0);
-        Report.Figure(prefix + "_sim_ms_median", Samples.Median(samples), "ms");
-        Report.Figure(prefix + "_sim_ms_p99", Samples.P99(samples), "ms");
-        Report.Figure(prefix + "_sim_ms_max", Samples.Percentile(samples, 1.0), "ms");
-        Report.Figure(prefix + "_alloc_bytes_per_frame", (double)bytes / samples.Length, "bytes", 1);
-        Report.Figure(prefix + "_gc_gen0_collections", collections, "collections", 0);
+        BenchGame.CostFigures(prefix, samples, bytes, collections);
         Report.Figure(prefix + "_speed_at_end", speed * 3.6f, "km/h", 1);
         return 0;
     }

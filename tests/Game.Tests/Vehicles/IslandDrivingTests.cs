@@ -1,9 +1,6 @@
 using System.Numerics;
-using ShoreHunt.Engine.Core;
 using ShoreHunt.Engine.Input;
 using ShoreHunt.Game.Content;
-using ShoreHunt.Game.Content.Scenes;
-using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Gameplay;
 using ShoreHunt.Game.Tests.Levels;
 using ShoreHunt.Game.Vehicles;
@@ -304,18 +301,5 @@ public sealed class IslandDrivingTests(ITestOutputHelper output) : IDisposable
         game.Frames(2);
     }
 
-    private GameplayScript_Handler Play(int level)
-    {
-        GameSounds.Install(game.Runtime);
-        game.Runtime.Scenes.Register(1, "MainMenu", _ => new SceneObject("Menu"));
-        game.Runtime.Scenes.Register(3, "Gameplay", GameplaySceneBuilder.Build);
-        GameOptions.Current = new GameOptions { ContentDirectory = LevelFolders.Content };
-        game.Settings.SetInt(GameplayScript_Handler.SelectedLevelKey, level);
-        game.Runtime.Scenes.LoadScene(3);
-        var gsh = GameplayScript_Handler.gsh!;
-        game.Until(() => gsh.objDialoug!.ActiveSelf, 600, "objective dialog");
-        gsh.objDialoug!.GetComponent<ObjectiveButton>()!.Okay();
-        game.Frames(2);
-        return gsh;
-    }
+    private GameplayScript_Handler Play(int level) => RealLevel.Play(game, level);
 }

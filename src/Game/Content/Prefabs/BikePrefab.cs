@@ -5,7 +5,6 @@ using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Content.Levels;
-using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Vehicles;
 
 namespace ShoreHunt.Game.Content.Prefabs;
@@ -129,21 +128,11 @@ public static class BikePrefab
 
         // Not under the frame: a collider on a part that turns would make the body rebuild its shapes.
         var seat = new SceneObject("Seat", root.Transform);
-        var enter = new SceneObject("VehicleEnter", seat.Transform) { Layer = USE.UsableLayer };
-        var enterBox = enter.AddComponent<BoxCollider>();
-        enterBox.IsTrigger = true;
         // From just over the ground to head height, so a player looking at the bike from beside it meets it.
-        enterBox.Size = new Vector3(0.9f, 2.0f, 2.1f);
-        enterBox.Center = new Vector3(0, 1.0f - RestHeight + 0.05f, 0);
-        var engage = new SceneObject("EngageBike", root.Transform);
-        engage.Transform.LocalPosition = new Vector3(0, 1.45f - RestHeight, -0.2f);
-        LevelParts.Sparks(engage, new Rgba(120, 200, 255), new Rgba(40, 90, 255, 0), 0.4f);
-        var entry = enter.AddComponent<VehicleScript>();
+        var (entry, engage) = VehicleEntry.Wire(VehicleEntry.Point(seat.Transform), root,
+            new Vector3(0.9f, 2.0f, 2.1f), new Vector3(0, 1.0f - RestHeight + 0.05f, 0),
+            chase, pivot.Transform, exit.Transform, "EngageBike", new Vector3(0, 1.45f - RestHeight, -0.2f), 0.4f);
         entry.isBike = true;
-        entry.vehicle = root;
-        entry.vehicleCamera = chase;
-        entry.vehicleCameraTarget = pivot.Transform;
-        entry.GetOutPosition = exit.Transform;
         entry.VehicleEngageBike = engage;
 
         return new Parts(root, body, bike, drivetrain, front, rear, entry, chase, rider);

@@ -5,7 +5,6 @@ using ShoreHunt.Engine.Mathematics;
 using ShoreHunt.Engine.Physics;
 using ShoreHunt.Engine.Rendering;
 using ShoreHunt.Game.Content.Levels;
-using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Vehicles;
 
 namespace ShoreHunt.Game.Content.Prefabs;
@@ -92,25 +91,15 @@ public static class BoatPrefab
         chase.maxDis = 22f;
         cameraObject.AddComponent<AudioListener>().Enabled = false;
 
-        var enter = new SceneObject("VehicleEnter", root.Transform) { Layer = USE.UsableLayer };
+        var enter = VehicleEntry.Point(root.Transform);
         // The pilot first: the entry point's first child is who stands at the helm.
         var pilot = new SceneObject("Pilot", enter.Transform);
         LevelParts.Visual(pilot, m.Pilot, Vector3.One, null);
         pilot.SetActive(false);
-        var enterBox = enter.AddComponent<BoxCollider>();
-        enterBox.IsTrigger = true;
         // Up to the eyes of someone standing on the dock above, within reach of the use ray over the bow or stern.
-        enterBox.Size = new Vector3(HullSize.X + 0.6f, 5f, HullSize.Z + 2.4f);
-        enterBox.Center = new Vector3(0, 2.3f, 0);
-        var engage = new SceneObject("EngageBoat", root.Transform);
-        engage.Transform.LocalPosition = new Vector3(0, 1.4f, 0.3f);
-        LevelParts.Sparks(engage, new Rgba(120, 200, 255), new Rgba(40, 90, 255, 0), 0.6f);
-        var entry = enter.AddComponent<VehicleScript>();
+        var (entry, engage) = VehicleEntry.Wire(enter, root, new Vector3(HullSize.X + 0.6f, 5f, HullSize.Z + 2.4f), new Vector3(0, 2.3f, 0),
+            chase, pivot.Transform, exit.Transform, "EngageBoat", new Vector3(0, 1.4f, 0.3f), 0.6f);
         entry.isBoat = true;
-        entry.vehicle = root;
-        entry.vehicleCamera = chase;
-        entry.vehicleCameraTarget = pivot.Transform;
-        entry.GetOutPosition = exit.Transform;
         entry.VehicleEngageBoat = engage;
         return new Parts(root, body, floats, ship, entry, chase, pilot, wake);
     }

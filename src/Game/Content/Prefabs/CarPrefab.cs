@@ -7,7 +7,6 @@ using ShoreHunt.Engine.Audio;
 using ShoreHunt.Game.Content.Levels;
 using ShoreHunt.Game.Content.Sounds;
 using ShoreHunt.Game.Menus;
-using ShoreHunt.Game.Player;
 using ShoreHunt.Game.Vehicles;
 
 namespace ShoreHunt.Game.Content.Prefabs;
@@ -137,23 +136,14 @@ public static class CarPrefab
         chase.minDis = 5f;
         chase.maxDis = 20f;
 
-        var enter = new SceneObject("VehicleEnter", root.Transform) { Layer = USE.UsableLayer };
-        var enterBox = enter.AddComponent<BoxCollider>();
-        enterBox.IsTrigger = true;
         // From the wheels' foot up to head height, so a player looking at the car from beside it meets it.
         var bottom = -model.RestHeight;
         var top = MathF.Max(model.BodyCenter.Y + model.BodySize.Y * 0.5f + 0.3f, 2f - model.RestHeight);
-        enterBox.Size = new Vector3(model.BodySize.X + 0.4f, top - bottom, model.BodySize.Z + 0.2f);
-        enterBox.Center = new Vector3(model.BodyCenter.X, (top + bottom) * 0.5f, model.BodyCenter.Z);
-        var engage = new SceneObject("EngageCar", root.Transform);
-        engage.Transform.LocalPosition = new Vector3(0, model.BodyCenter.Y + model.BodySize.Y * 0.5f + 0.6f, 0);
-        LevelParts.Sparks(engage, new Rgba(120, 200, 255), new Rgba(40, 90, 255, 0), 0.6f);
-        var entry = enter.AddComponent<VehicleScript>();
+        var (entry, engage) = VehicleEntry.Wire(VehicleEntry.Point(root.Transform), root,
+            new Vector3(model.BodySize.X + 0.4f, top - bottom, model.BodySize.Z + 0.2f),
+            new Vector3(model.BodyCenter.X, (top + bottom) * 0.5f, model.BodyCenter.Z),
+            chase, pivot.Transform, exit.Transform, "EngageCar", new Vector3(0, model.BodyCenter.Y + model.BodySize.Y * 0.5f + 0.6f, 0), 0.6f);
         entry.isCar = true;
-        entry.vehicle = root;
-        entry.vehicleCamera = chase;
-        entry.vehicleCameraTarget = pivot.Transform;
-        entry.GetOutPosition = exit.Transform;
         entry.VehicleEngageCar = engage;
 
         var bank = Runtime.Current.GetSystem<AudioSystem>().Bank;
