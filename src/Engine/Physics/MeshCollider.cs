@@ -18,7 +18,6 @@ public sealed class MeshCollider : Collider
     private Vector3[] vertices = [];
     private int[] triangles = [];
     private bool convex;
-    private PreparedMesh? prepared;
     private Vector3 localMin;
     private Vector3 localMax;
 
@@ -41,23 +40,12 @@ public sealed class MeshCollider : Collider
 
     internal override bool IsTriangleMesh => !convex;
 
-    /// <summary>The prepared triangles this collider was given, if any.</summary>
-    internal PreparedMesh? Prepared => convex ? null : prepared;
-
-    /// <summary>The collider took its prepared triangles from the world's preloaded ground.</summary>
-    internal void TookPrepared(PreparedMesh mesh)
-    {
-        localMin = mesh.Min;
-        localMax = mesh.Max;
-    }
-
     /// <summary>Sets the mesh: <paramref name="meshVertices"/> in local metres, <paramref name="meshTriangles"/> three indices a triangle (ignored for a convex collider).</summary>
     public void SetMesh(Vector3[] meshVertices, int[]? meshTriangles = null)
     {
         ArgumentNullException.ThrowIfNull(meshVertices);
         vertices = meshVertices;
         triangles = meshTriangles ?? [];
-        prepared = null;
         if (triangles.Length % 3 != 0)
         {
             throw new ArgumentException("Triangle indices come three a triangle.", nameof(meshTriangles));
@@ -65,29 +53,8 @@ public sealed class MeshCollider : Collider
         GeometryChanged();
     }
 
-    /// <summary>
-    /// Sets the mesh from triangles prepared ahead of time (<see cref="PreparedMesh.Prepare"/>). On an
-    /// unscaled collider with a body of its own (static ground) the prepared triangles are used as they
-    /// are; anywhere else they are baked again like any mesh.
-    /// </summary>
-    public void SetMesh(PreparedMesh mesh)
-    {
-        ArgumentNullException.ThrowIfNull(mesh);
-        vertices = mesh.Vertices;
-        triangles = mesh.Triangles;
-        prepared = mesh;
-        GeometryChanged();
-    }
-
     internal override void CreateShapes(in ShapePlacement placement, List<RigidBodyShape> into)
     {
-        if (!convex && prepared is { } ready && placement == ShapePlacement.Identity(Vector3.One))
-        {
-            localMin = ready.Min;
-            localMax = ready.Max;
-            AddTriangles(ready.Mesh, into);
-            return;
-        }
         if (vertices.Length == 0)
         {
             return;

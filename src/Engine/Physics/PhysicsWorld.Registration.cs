@@ -169,10 +169,7 @@ public sealed partial class PhysicsWorld
         var rb = c is HeightFieldCollider ? null : FindBody(c.Transform);
         if (rb is null)
         {
-            if (!AdoptPreloaded(c))
-            {
-                CreateOwnBody(c, MotionType.Static);
-            }
+            CreateOwnBody(c, MotionType.Static);
             return;
         }
         c.Attached = rb;
